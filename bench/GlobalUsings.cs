@@ -1,3 +1,9 @@
 global using System.Numerics;
 global using System.Collections;
 global using Bumbleroad.Platform;
+global using Bumbleroad;
+global using Bumbleroad.Art;
+global using Bumbleroad.Shell;
+global using Bumbleroad.Race;
+global using Bumbleroad.Progress;
+global using Bumbleroad.Fx;

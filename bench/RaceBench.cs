@@ -40,7 +40,7 @@ public static class RaceBench
         PrefStore.SetInt(PrefKeys.SelectedMap, 1);
         PrefStore.SetInt(PrefKeys.SelectedLevel, level);
         PrefStore.SetInt(PrefKeys.SelectedCar, 0);
-        SceneLoader.LoadSceneNow(RaceNames.MapScenes[0]);
+        SceneLoader.LoadSceneNow(SceneNames.RaceScenes[0]);
         var parts = RaceScene.Last;
         // through the countdown, then the pedal held down
         for (int i = 0; i < 60 * 12 && !parts.Race.isRace; i++) Engine.Step(Dt);

@@ -97,7 +97,7 @@ public static class WindowBench
         }
         bool capped = args[1] == "capped";
         var f = args[0] == "gallery"
-            ? MeasureScene(new Bumbleroad.BumbleroadGame(), args[2], capped, "--gallery")
+            ? MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--gallery")
             : MeasureScene(new BusyScene(), args[2], capped);
         Report(args[0], capped, f);
         if (f.Frames == 0) Environment.Exit(1);
@@ -114,7 +114,7 @@ public static class WindowBench
             Console.Error.WriteLine("usage: window-start DATA-DIR");
             Environment.Exit(2);
         }
-        int code = GameHost.Main(["--data-dir", args[0], "--mute", "--seconds", "0.3"], new Bumbleroad.BumbleroadGame(), WindowHost.Run);
+        int code = GameHost.Main(["--data-dir", args[0], "--mute", "--seconds", "0.3"], new Bumbleroad.Shell.BumbleroadGame(), WindowHost.Run);
         if (code != GameHost.ExitOk || WindowHost.FirstFrameSeconds <= 0)
         {
             Console.Error.WriteLine($"window-start: the game ended with code {code} before a frame was drawn");

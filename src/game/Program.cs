@@ -2,5 +2,5 @@ namespace Bumbleroad;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameHost.Main(args, new BumbleroadGame(), WindowHost.Run);
+    public static int Main(string[] args) => GameHost.Main(args, new Shell.BumbleroadGame(), WindowHost.Run);
 }

@@ -149,7 +149,7 @@ public class BadSavedDataTests : IDisposable
         int read = 0, balances = 0;
         using (var fx = new EngineFixture())
         {
-            GameScenes.RegisterAll();
+            foreach (var m in GameModules.All) m.RegisterScenes();
             names.AddRange(SceneRegistry.All.Select(s => s.Name));
         }
         foreach (string scene in names)

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// Every painted family on one scrollable page, so the look can be judged at a glance:

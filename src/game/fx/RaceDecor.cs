@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// Lively touches for the race scenes, whoever built them: a band of thin clouds high in the sky
@@ -16,8 +19,8 @@ public static class RaceDecor
 
     static void OnSceneLoaded(string scene)
     {
-        if (!ShellNames.IsRaceScene(scene)) return;
-        var cam = GameObject.Find(CarNames.MainCamera);
+        if (!SceneNames.IsRaceScene(scene)) return;
+        var cam = GameObject.Find(Tags.MainCamera);
         if (!cam || cam.transform.Find(CloudsName)) return;
         AddClouds(cam.transform);
     }

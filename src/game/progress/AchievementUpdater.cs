@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>The one way achievement progress is added. Progress is a float stored under the
 /// achievement's key; reaching the target is marked under key + "unlock".</summary>

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>The entry points through which the games report achievement progress.</summary>
 public class Achievement_Update : Behaviour

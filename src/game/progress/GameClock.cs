@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The local wall clock the daily reward and the car gift wait on. The game reads the device's

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// Makes the achievement and daily-reward objects that live for the whole run: the progress

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>The stored keys of achievements, daily rewards and the car gift. Spelling is part of the saved data.</summary>
 public static class ProgressKeys

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Sets up the chosen level when the race scene opens: which level object and track piece are
@@ -78,7 +81,7 @@ public class Active_Level : Behaviour
 
     static GameManager FindManager()
     {
-        var go = GameObject.FindWithTag(RaceNames.GameManagerTag);
+        var go = GameObject.FindWithTag(Tags.GameManagerTag);
         return go ? go.GetComponent<GameManager>() : null;
     }
 
@@ -102,7 +105,7 @@ public class Active_Level : Behaviour
         PrefStore.SetInt(PrefKeys.GamePlayNext, 1);
         Time.timeScale = 1f;
         // Until the car selection exists, the same car goes straight into the next level.
-        string next = SceneRegistry.TryGet(RaceNames.SelectedCar, out _) ? RaceNames.SelectedCar : SceneLoader.GetActiveSceneName();
+        string next = SceneRegistry.TryGet(SceneNames.SelectedCar, out _) ? SceneNames.SelectedCar : SceneLoader.GetActiveSceneName();
         SceneLoader.LoadSceneAsync(next);
     }
 

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The connecting screen shown as a race scene opens: one look for racing, one for endless.</summary>
 public class Connecting_Serever : Behaviour

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Progress;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Runs a race: the HUD numbers and bars, the distance reached, the fuel that burns by time,
@@ -63,7 +66,7 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        _mainPage = SceneLoader.GetActiveSceneName() == RaceNames.MainMenu;
+        _mainPage = SceneLoader.GetActiveSceneName() == SceneNames.MainMenu;
         if (!_mainPage && highdistanceText) highdistanceText.text = NumberText.Of(PrefStore.GetInt(DistanceKey));
         isAchivement = true;
         SetShown(FuelIcon, IsEndless);
@@ -86,7 +89,7 @@ public partial class GameManager
         if (FuelTXT) FuelTXT.text = NumberText.Of((int)MathF.Floor(TotalFuel));
 
         yield return WaitForEndOfFrame.Instance;
-        var car = GameObject.FindWithTag(RaceNames.PlayerTag);
+        var car = GameObject.FindWithTag(Tags.PlayerTag);
         if (car)
         {
             player = car.transform;
@@ -94,7 +97,7 @@ public partial class GameManager
             SetEngineVolume(0f);
         }
         Started = true;
-        if (RaceNames.IsMapScene(SceneLoader.GetActiveSceneName()) && _playerCar && _playerCar.wheelParticle)
+        if (SceneNames.IsRaceScene(SceneLoader.GetActiveSceneName()) && _playerCar && _playerCar.wheelParticle)
             _playerCar.wheelParticle.main.startColor = groundColor;
 
         StartCoroutine(DistanceLoop());
@@ -205,7 +208,7 @@ public partial class GameManager
             if (car) { car.maxSpeed = 0f; car.motorPower = 0f; }
         }
         if (x < targetDistance + 6) return;
-        if (MainPage) { SceneLoader.LoadScene(RaceNames.MainMenu); return; }
+        if (MainPage) { SceneLoader.LoadScene(SceneNames.MainMenu); return; }
         if (IsEndless || IsFinish) return;
         if (car)
         {

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The level-end board of a race scene: the ranking rows the finish line fills, the seconds
@@ -39,7 +39,7 @@ public partial class LevelComplete_Controller : Behaviour
     IEnumerator Begin()
     {
         instance = this;
-        var go = GameObject.Find(RaceNames.GameManagerName);
+        var go = GameObject.Find(Tags.GameManagerName);
         gameManager = go ? go.GetComponent<GameManager>() : null;
         foreach (var b in ComleteBtn) if (b) b.SetActive(false);
         yield return new WaitForSeconds(1f);

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The level-end board of a race scene.</summary>
 public partial class LevelComplete_Controller : Behaviour

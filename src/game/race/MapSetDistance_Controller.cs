@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>Distance badges of the map screen; owns the run's greatest endless distance.</summary>
 public partial class MapSetDistance_Controller : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The map screen. Its <see cref="instance"/> stays reachable after the screen is left,
 /// so the endless race can read the map last chosen.</summary>

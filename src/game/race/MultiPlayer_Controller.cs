@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Starts a race: spawns the player's car (and in racing mode the two computer cars with their
@@ -49,7 +52,7 @@ public partial class MultiPlayer_Controller : Behaviour
         var template = PickPlayerTemplate();
         if (template is null) { Log.Warning("MultiPlayer_Controller: no car to spawn"); return; }
         var car = Instantiate(template, transform.position, transform.rotation);
-        playerCar = Prepare(car, RaceNames.PlayerTag, RaceNames.PlayerTrigger, PlayerLayer);
+        playerCar = Prepare(car, Tags.PlayerTag, Tags.PlayerTrigger, PlayerLayer);
 
         if (GameManager.IsEndless)
         {
@@ -114,10 +117,10 @@ public partial class MultiPlayer_Controller : Behaviour
     public IEnumerator LoadAiCars()
     {
         yield return new WaitForSeconds(1.5f);
-        enemy1 = SpawnComputer(aiCars, ai1Ahead, RaceNames.Ai1Tag, RaceNames.Ai1Trigger, Ai1Layer, 15f, out enemy1Manage);
+        enemy1 = SpawnComputer(aiCars, ai1Ahead, Tags.Ai1Tag, Tags.Ai1Trigger, Ai1Layer, 15f, out enemy1Manage);
 
         yield return new WaitForSeconds(1.5f);
-        enemy2 = SpawnComputer(aiCars2, ai2Ahead, RaceNames.Ai2Tag, RaceNames.Ai2Trigger, Ai2Layer, 17f, out enemy2Manage);
+        enemy2 = SpawnComputer(aiCars2, ai2Ahead, Tags.Ai2Tag, Tags.Ai2Trigger, Ai2Layer, 17f, out enemy2Manage);
 
         yield return new WaitForSeconds(1.5f);
         SmoothFollow2D.isStart = true;
@@ -261,7 +264,7 @@ public partial class MultiPlayer_Controller : Behaviour
 
     static GameManager FindManager()
     {
-        var go = GameObject.FindWithTag(RaceNames.GameManagerTag);
+        var go = GameObject.FindWithTag(Tags.GameManagerTag);
         return go ? go.GetComponent<GameManager>() : null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Decimal texts of whole numbers, each made once: the HUD rewrites its numbers many times a

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The race scene's leaving operations, shared by the level-end board and the out-of-fuel
@@ -18,7 +20,7 @@ public partial class Pause : Behaviour
         if (Sound_Effect.instance) Sound_Effect.instance.Click_SoundPlay();
         Time.timeScale = 1f;
         // Until the main page exists, home is the first screen of the game.
-        if (SceneRegistry.TryGet(RaceNames.MainMenu, out _)) SceneLoader.LoadSceneAsync(RaceNames.MainMenu);
+        if (SceneRegistry.TryGet(SceneNames.MainMenu, out _)) SceneLoader.LoadSceneAsync(SceneNames.MainMenu);
         else if (SceneRegistry.Count > 0) SceneLoader.LoadSceneAsync(SceneRegistry.All[0].Name);
     }
 }

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The finish line: ranks the cars as their contact triggers cross it, fills the rows of the
@@ -22,7 +24,7 @@ public class Rank_Count : Behaviour
 
     protected override void Awake()
     {
-        var go = GameObject.FindWithTag(RaceNames.GameManagerTag);
+        var go = GameObject.FindWithTag(Tags.GameManagerTag);
         gameManager = go ? go.GetComponent<GameManager>() : null;
         Counted = 3;
         StarCount = 0;
@@ -39,7 +41,7 @@ public class Rank_Count : Behaviour
         var race = MultiPlayer_Controller.instance;
         switch (other.tag)
         {
-            case RaceNames.Ai2Trigger:
+            case Tags.Ai2Trigger:
             {
                 other.gameObject.SetActive(false);
                 int row = rankCount++;
@@ -48,7 +50,7 @@ public class Rank_Count : Behaviour
                 OnCheckStarCount();
                 break;
             }
-            case RaceNames.Ai1Trigger:
+            case Tags.Ai1Trigger:
             {
                 other.gameObject.SetActive(false);
                 int row = rankCount++;
@@ -57,7 +59,7 @@ public class Rank_Count : Behaviour
                 OnCheckStarCount();
                 break;
             }
-            case RaceNames.PlayerTrigger:
+            case Tags.PlayerTrigger:
             {
                 other.gameObject.SetActive(false);
                 rankCount++;

@@ -1,21 +1,25 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
 
-/// <summary>The game as the engine sees it: the scenes in build order and the start-up.</summary>
+namespace Bumbleroad.Shell;
+
+/// <summary>The game as the engine sees it: every module's scenes in build order, then the start-up.</summary>
 public sealed class BumbleroadGame : IGameEntry
 {
-    public void RegisterScenes() => GameScenes.RegisterAll();
+    public void RegisterScenes()
+    {
+        foreach (var m in GameModules.All) m.RegisterScenes();
+    }
 
     public void Boot(LaunchOptions options)
     {
+        RunState.Reset();
         // Pictures and sounds are made once per run, before the first scene needs them.
-        Bumbleroad.Art.ArtKit.PaintAll();
-        SoundKit.RegisterAll();
-        ShellBoot.Start(options);
-        ProgressBoot.Create();
-        if (options.Endless) GameManager.IsEndless = true;
+        foreach (var m in GameModules.All) m.PaintArt();
+        foreach (var m in GameModules.All) m.MakeSounds();
+        foreach (var m in GameModules.All) m.Boot(options);
         WindowHost.DrawOwnFps = false; // the game's FPSDisplay answers --show-fps
     }
 
     public string FirstScene(LaunchOptions options)
-        => options.Gallery ? GalleryScene.Name : SceneRegistry.Count > 0 ? SceneRegistry.All[0].Name : null;
+        => options.Gallery ? Bumbleroad.Art.GalleryScene.Name : SceneRegistry.Count > 0 ? SceneRegistry.All[0].Name : null;
 }

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>The coin label of a screen: shows the stored balance when the screen opens and on request.</summary>
 public class Coin_Update : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>A scene switch for the engine's log output.</summary>
 public class DisableLogs : Behaviour

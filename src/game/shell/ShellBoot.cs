@@ -1,7 +1,9 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
 
-/// <summary>What the shell sets up once per run, before the first scene: the settings file, the
-/// sound of every scene, the mute of --mute, the frame counter of --show-fps.</summary>
+namespace Bumbleroad.Shell;
+
+/// <summary>What the shell sets up once per run, before the first scene: the settings file and
+/// the frame counter of --show-fps.</summary>
 public static class ShellBoot
 {
     public const string FpsObjectName = "FPS";
@@ -9,9 +11,6 @@ public static class ShellBoot
     public static void Start(LaunchOptions options)
     {
         ShellSettings.Load(PrefStore.DataDir);
-        Sound_Setting.LaunchedMuted = options?.Mute ?? false;
-        SceneSound.Install();
-        RaceDecor.Install();
         if (options?.ShowFps == true) FpsCounter();
         // The shell's pictures are painted while the splash plays.
         Task.Run(ShellArt.PaintAll);

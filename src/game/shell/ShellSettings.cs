@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The addresses the main page opens, kept in "settings.json" in the data folder so a grown-up

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>The button click of the scene's sound player, when the scene has one.</summary>
 public static class ShellSound

@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>Finding tagged objects in a stable order, and sounds played once at a place.</summary>
 public static class UIExtension

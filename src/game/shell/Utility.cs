@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>Single-finger touch reading in world space. Two fingers count as no touch.</summary>
 public static class Utility

@@ -257,7 +257,7 @@ public class EffectTests : IDisposable
         CarController car = null;
         Engine.Build(() =>
         {
-            var body = new GameObject("Body") { tag = CarNames.PlayerTag };
+            var body = new GameObject("Body") { tag = Tags.PlayerTag };
             car = body.AddComponent<CarController>();
             car.enabled = false;
         });
@@ -278,9 +278,9 @@ public class EffectTests : IDisposable
     public void The_race_scenes_get_the_drifting_cloud_band()
     {
         RaceDecor.Install();
-        SceneRegistry.Register(ShellNames.RaceScenes[0], () => ShellUi.NewCamera(Color.white));
-        ShellRig.Open(ShellNames.RaceScenes[0]);
-        var clouds = GameObject.Find(CarNames.MainCamera).transform.Find(RaceDecor.CloudsName);
+        SceneRegistry.Register(SceneNames.RaceScenes[0], () => ShellUi.NewCamera(Color.white));
+        ShellRig.Open(SceneNames.RaceScenes[0]);
+        var clouds = GameObject.Find(Tags.MainCamera).transform.Find(RaceDecor.CloudsName);
         Assert.NotNull(clouds);
         Assert.Equal(RaceDecor.CloudScroll, clouds.gameObject.GetComponent<ScrollTexture>().scrollSpeed);
     }

@@ -168,7 +168,7 @@ public class SoundSwitchTests : IDisposable
         PrefStore.SetInt(PrefKeys.ClickSound, 1);
         SceneRegistry.Register("Menu A", () => SoundRig.EnsureMenuMusic());
         SceneRegistry.Register("Menu B", () => new GameObject("Nothing but this"));
-        SceneRegistry.Register(ShellNames.RaceScenes[2], () => new GameObject("Track"));
+        SceneRegistry.Register(SceneNames.RaceScenes[2], () => new GameObject("Track"));
 
         ShellRig.Open("Menu A");
         Assert.NotNull(Sound_Effect.instance);
@@ -181,7 +181,7 @@ public class SoundSwitchTests : IDisposable
         Assert.True(_audio.Playing("music_menu"));
         Assert.Equal(menuPlays, _audio.Count("music_menu"));
 
-        ShellRig.Open(ShellNames.RaceScenes[2]);
+        ShellRig.Open(SceneNames.RaceScenes[2]);
         Assert.Empty(_rig.Errors);
         Assert.False(_audio.Playing("music_menu"));
         Assert.True(_audio.Playing("music_race"));

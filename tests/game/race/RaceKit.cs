@@ -9,23 +9,7 @@ internal static class RaceKit
     public const float Dt = 1f / 60f;
 
     /// <summary>The values that live for a whole run of the game, back to their launch values.</summary>
-    public static void ResetRunState(int seed = 7)
-    {
-        GameManager.IsEndless = false;
-        MapSetDistance_Controller.count = 0;
-        Map_Selection.instance = null; // a map screen of an earlier test would choose the map
-        LevelComplete_Controller.rateUsId = 0;
-        Rank_Count.StarCount = 0;
-        Rank_Count.isPlayer = false;
-        SmoothFollow2D.isStart = false;
-        SmoothFollow2D.isGameOver = false;
-        Connected_Player.flag_CountValue1 = Connected_Player.flag_CountValue2 = 0;
-        Connected_Player.nameCountplayer = Connected_Player.nameCountai1 = Connected_Player.nameCountai2 = 0;
-        AchievementUpdater.achivementKeys.Clear();
-        AchievementUpdater.achivementTargetPrograss.Clear();
-        Time.timeScale = 1f;
-        Rng.Seed(seed);
-    }
+    public static void ResetRunState(int seed = 7) => RunState.Reset(seed);
 
     public static void Frames(int n) => EngineFixture.Frames(n, Dt);
 

@@ -18,26 +18,26 @@ public class BalloonLoadingTests : IDisposable
     }
 
     static readonly string[] ClawScenes =
-        { ShellNames.Machine2, ShellNames.Machine3, ShellNames.Machine4, ShellNames.Machine5, ShellNames.BunnyShop, ShellNames.ClawSelection, ShellNames.ClawMainMenu };
+        { SceneNames.Machine2, SceneNames.Machine3, SceneNames.Machine4, SceneNames.Machine5, SceneNames.BunnyShop, SceneNames.ClawSelection, SceneNames.ClawMainMenu };
 
     [Theory]
-    [InlineData(1, ShellNames.Machine2)]
-    [InlineData(2, ShellNames.Machine2)]
-    [InlineData(3, ShellNames.Machine3)]
-    [InlineData(4, ShellNames.Machine4)]
-    [InlineData(5, ShellNames.Machine5)]
-    [InlineData(6, ShellNames.BunnyShop)]
-    [InlineData(8, ShellNames.ClawSelection)]
-    [InlineData(9, ShellNames.ClawMainMenu)]
+    [InlineData(1, SceneNames.Machine2)]
+    [InlineData(2, SceneNames.Machine2)]
+    [InlineData(3, SceneNames.Machine3)]
+    [InlineData(4, SceneNames.Machine4)]
+    [InlineData(5, SceneNames.Machine5)]
+    [InlineData(6, SceneNames.BunnyShop)]
+    [InlineData(8, SceneNames.ClawSelection)]
+    [InlineData(9, SceneNames.ClawMainMenu)]
     public void The_fourth_freed_bunny_opens_the_scene_of_the_scene_number(int number, string scene)
     {
         foreach (var s in ClawScenes) ShellRig.Stub(s);
         LoadingManager._SceneNumber = number;
-        ShellRig.Open(ShellNames.BalloonLoading);
+        ShellRig.Open(SceneNames.BalloonLoading);
         var m = EngineObject.FindObjectOfType<LoadingManager>();
         for (int i = 1; i <= 3; i++) Pop(m, i);
         ShellRig.Seconds(0.5f);
-        Assert.Equal(ShellNames.BalloonLoading, ShellRig.Scene);
+        Assert.Equal(SceneNames.BalloonLoading, ShellRig.Scene);
         Pop(m, 4);
         Assert.True(ShellRig.Until(() => ShellRig.Scene == scene, 1f));
     }
@@ -45,7 +45,7 @@ public class BalloonLoadingTests : IDisposable
     [Fact]
     public void A_freed_bunny_falls_and_bounces_the_hint_goes_and_the_bar_runs_a_quarter_on()
     {
-        ShellRig.Open(ShellNames.BalloonLoading);
+        ShellRig.Open(SceneNames.BalloonLoading);
         var m = EngineObject.FindObjectOfType<LoadingManager>();
         Assert.Equal(Enumerable.Range(0, 10), m._RandomArray.OrderBy(i => i));
         Assert.NotNull(GameObject.Find(LoadingManager.HandName));
@@ -76,29 +76,29 @@ public class BalloonLoadingTests : IDisposable
     public void A_scene_not_built_yet_sends_the_child_to_the_mini_game_menu_and_a_number_outside_the_table_stays()
     {
         LoadingManager._SceneNumber = 3;
-        ShellRig.Open(ShellNames.BalloonLoading);
+        ShellRig.Open(SceneNames.BalloonLoading);
         var m = EngineObject.FindObjectOfType<LoadingManager>();
         for (int i = 1; i <= 4; i++) Pop(m, i);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.MiniGames, 1f));
-        Assert.Single(_rig.Warnings, w => w.Contains(ShellNames.Machine3));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.MiniGames, 1f));
+        Assert.Single(_rig.Warnings, w => w.Contains(SceneNames.Machine3));
         Assert.Empty(_rig.Errors);
 
         LoadingManager._SceneNumber = 12;
-        ShellRig.Open(ShellNames.BalloonLoading);
+        ShellRig.Open(SceneNames.BalloonLoading);
         m = EngineObject.FindObjectOfType<LoadingManager>();
         for (int i = 1; i <= 4; i++) Pop(m, i);
         ShellRig.Seconds(1f);
-        Assert.Equal(ShellNames.BalloonLoading, ShellRig.Scene);
+        Assert.Equal(SceneNames.BalloonLoading, ShellRig.Scene);
     }
 
     [Fact]
     public void A_claw_button_stores_the_scene_number_and_opens_the_balloon_scene()
     {
-        ShellRig.Open(ShellNames.MiniGames);
+        ShellRig.Open(SceneNames.MiniGames);
         var button = new GameObject("Next").AddComponent<LoadScene>();
         button.SceneName = 6;
         button.LoadNextScene();
         Assert.Equal(6, LoadingManager._SceneNumber);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.BalloonLoading, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.BalloonLoading, 1f));
     }
 }

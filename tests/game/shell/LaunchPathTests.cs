@@ -15,20 +15,20 @@ public class LaunchPathTests : IDisposable
         // Last run the child turned both off.
         PrefStore.SetInt(PrefKeys.Music, 0);
         PrefStore.SetInt(PrefKeys.ClickSound, 0);
-        Assert.Equal(ShellNames.Splash, SceneRegistry.All[0].Name);
+        Assert.Equal(SceneNames.Splash, SceneRegistry.All[0].Name);
         SceneLoader.LoadSceneNow(SceneRegistry.All[0].Name);
 
         ShellRig.Seconds(4.95f);
-        Assert.Equal(ShellNames.Splash, ShellRig.Scene);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.Main, 2f));
-        var main = _rig.Loads.Single(l => l.scene == ShellNames.Main).at;
+        Assert.Equal(SceneNames.Splash, ShellRig.Scene);
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.Main, 2f));
+        var main = _rig.Loads.Single(l => l.scene == SceneNames.Main).at;
         // The load starts at 5 s; the background load takes its few tenths.
         Assert.InRange(main, 5f, 5f + 0.8f + 0.1f);
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.Music));
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.ClickSound));
 
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.MainMenu, 3f));
-        var page = _rig.Loads.Single(l => l.scene == ShellNames.MainMenu).at;
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.MainMenu, 3f));
+        var page = _rig.Loads.Single(l => l.scene == SceneNames.MainMenu).at;
         Assert.InRange(page - main, 2f, 2f + 0.05f);
         Assert.Empty(_rig.Errors);
     }
@@ -36,7 +36,7 @@ public class LaunchPathTests : IDisposable
     [Fact]
     public void The_face_drop_started_twice_runs_once_and_lands_one_second_after_the_posts_settle()
     {
-        SceneLoader.LoadSceneNow(ShellNames.Splash);
+        SceneLoader.LoadSceneNow(SceneNames.Splash);
         var anim = EngineObject.FindObjectOfType<SplashAnimation>();
         var face = anim.FacialParent;
         Assert.False(face.activeSelf);
@@ -61,7 +61,7 @@ public class LaunchPathTests : IDisposable
     [Fact]
     public void The_logo_pieces_reach_their_places_of_the_step_table()
     {
-        SceneLoader.LoadSceneNow(ShellNames.Splash);
+        SceneLoader.LoadSceneNow(SceneNames.Splash);
         ShellRig.Seconds(2.1f);
         AssertAt(SplashAnimation.PinkArrow, -1.55f, 0.01f);
         AssertAt(SplashAnimation.BlueArrow, 1.549f, -0.016f);

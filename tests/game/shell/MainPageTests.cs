@@ -14,9 +14,9 @@ public class MainPageTests : IDisposable
     [Fact]
     public void The_privacy_notice_shows_on_every_visit_until_accepted_and_never_again_after()
     {
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         Assert.True(Panel(MainPageScene.PrivacyPanel).activeSelf);
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         Assert.True(Panel(MainPageScene.PrivacyPanel).activeSelf);
 
         ShellRig.Tap("Accept");
@@ -24,7 +24,7 @@ public class MainPageTests : IDisposable
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.PrivacyPolicy));
 
         // Hidden from the moment the page is built, before its first frame.
-        SceneLoader.LoadSceneNow(ShellNames.MainMenu);
+        SceneLoader.LoadSceneNow(SceneNames.MainMenu);
         Assert.False(Panel(MainPageScene.PrivacyPanel).activeSelf);
         // The privacy button still shows it on request.
         ShellRig.Frames(1);
@@ -36,7 +36,7 @@ public class MainPageTests : IDisposable
     public void Escape_asks_whether_to_quit_no_hides_the_question_and_yes_quits()
     {
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         Assert.False(Panel(MainPageScene.ExitPanel).activeSelf);
 
         ShellRig.Key(KeyCode.Escape);
@@ -57,12 +57,12 @@ public class MainPageTests : IDisposable
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
         PrefStore.SetInt(PrefKeys.GamePlayNext, 1);
         GameManager.IsEndless = true;
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         Assert.Equal(0, PrefStore.GetInt(PrefKeys.GamePlayNext));
         Assert.False(GameManager.IsEndless);
 
         ShellRig.Tap(MainPageScene.PlayButton);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.ModeSelection, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.ModeSelection, 1f));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class MainPageTests : IDisposable
             File.WriteAllText(Path.Combine(dir, ShellSettings.FileName),
                 "{\"storeUrl\": \"https://shop.example.net/bumbleroad\", \"moreGamesUrl\": \"https://shop.example.net/maker\", \"privacyPolicyUrl\": \"https://example.net/privacy\"}");
             ShellSettings.Load(dir);
-            ShellRig.Open(ShellNames.MainMenu);
+            ShellRig.Open(SceneNames.MainMenu);
 
             ShellRig.Tap("Read");
             ShellRig.Tap("Accept");
@@ -94,7 +94,7 @@ public class MainPageTests : IDisposable
     public void The_demo_car_drives_itself_silently_at_demo_speed_and_the_page_starts_over_past_the_finish()
     {
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         var demo = StartPoint1.instance;
         Assert.Equal(CarTemplates.PlayerCount, demo.cars.Count);
         var car = demo.playerCar;
@@ -110,8 +110,8 @@ public class MainPageTests : IDisposable
         ShellRig.Seconds(10f);
         Assert.True(car.transform.position.X > DemoTrack.Finish / 2f, $"the demo car only reached x = {car.transform.position.X}");
 
-        int visits = _rig.Loads.Count(l => l.scene == ShellNames.MainMenu);
-        Assert.True(ShellRig.Until(() => _rig.Loads.Count(l => l.scene == ShellNames.MainMenu) > visits, 25f), "the page never started over");
+        int visits = _rig.Loads.Count(l => l.scene == SceneNames.MainMenu);
+        Assert.True(ShellRig.Until(() => _rig.Loads.Count(l => l.scene == SceneNames.MainMenu) > visits, 25f), "the page never started over");
         Assert.NotSame(demo, StartPoint1.instance);
         Assert.NotNull(StartPoint1.instance.playerCar);
         Assert.True(StartPoint1.instance.playerCar.transform.position.X < 5f);
@@ -121,7 +121,7 @@ public class MainPageTests : IDisposable
     [Fact]
     public void The_demo_car_waits_while_a_panel_is_open_and_drives_on_when_it_closes()
     {
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         var car = StartPoint1.instance.playerCar;
         ShellRig.Seconds(6f);
         Assert.True(car.transform.position.X < 3f, $"the car drove to {car.transform.position.X} under the privacy notice");

@@ -14,7 +14,7 @@ public class MenuTests : IDisposable
     {
         PrefStore.SetInt(PrefKeys.BigDistance, 1234);
         GameManager.IsEndless = true;
-        ShellRig.Open(ShellNames.ModeSelection);
+        ShellRig.Open(SceneNames.ModeSelection);
         Assert.Equal("1234", GameObject.Find(ModeSelectionScene.BestDistance).GetComponent<Text>().text);
         Assert.False(GameManager.IsEndless);
         Assert.Null(GameObject.Find("DemoLayer"));
@@ -23,74 +23,107 @@ public class MenuTests : IDisposable
     [Fact]
     public void Endless_then_racing_leaves_the_endless_flag_cleared()
     {
-        ShellRig.Stub(ShellNames.SelectedCar);
-        ShellRig.Open(ShellNames.ModeSelection);
+        ShellRig.Stub(SceneNames.SelectedCar);
+        ShellRig.Open(SceneNames.ModeSelection);
         ShellRig.Tap(ModeSelectionScene.Endless);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.SelectedCar, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.SelectedCar, 1f));
         Assert.True(GameManager.IsEndless);
 
         // Back on the main page and racing this time.
-        ShellRig.Open(ShellNames.MainMenu);
+        ShellRig.Open(SceneNames.MainMenu);
         Assert.False(GameManager.IsEndless);
-        ShellRig.Open(ShellNames.ModeSelection);
+        ShellRig.Open(SceneNames.ModeSelection);
         GameManager.IsEndless = true; // even if something set it on the way
         ShellRig.Tap(ModeSelectionScene.Racing);
         Assert.False(GameManager.IsEndless);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.SelectedCar, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.SelectedCar, 1f));
     }
 
     [Fact]
     public void A_mode_whose_screen_is_not_built_yet_keeps_the_child_here_without_an_error()
     {
-        ShellRig.Open(ShellNames.ModeSelection);
+        ShellRig.Open(SceneNames.ModeSelection);
         ShellRig.Tap(ModeSelectionScene.Racing);
         ShellRig.Seconds(0.5f);
-        Assert.Equal(ShellNames.ModeSelection, ShellRig.Scene);
+        Assert.Equal(SceneNames.ModeSelection, ShellRig.Scene);
         Assert.Empty(_rig.Errors);
-        Assert.Contains(_rig.Warnings, w => w.Contains(ShellNames.SelectedCar));
+        Assert.Contains(_rig.Warnings, w => w.Contains(SceneNames.SelectedCar));
 
         ShellRig.Tap(ModeSelectionScene.MiniGames);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.MiniGames, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.MiniGames, 1f));
     }
 
     [Fact]
     public void Entry_6_opens_the_map_selection_in_endless_mode()
     {
-        ShellRig.Stub(ShellNames.MapSelected);
-        ShellRig.Open(ShellNames.MiniGames);
+        ShellRig.Stub(SceneNames.MapSelected);
+        ShellRig.Open(SceneNames.MiniGames);
         Assert.Null(GameObject.Find("Endless").GetComponent<LockedTile>());
         ShellRig.Tap("Endless");
         Assert.True(GameManager.IsEndless);
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.MapSelected, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.MapSelected, 1f));
+        Assert.Empty(_rig.Errors);
+    }
+
+    /// <summary>A mini-game as a new folder would bring it: one scene and one tile.</summary>
+    sealed class ToyModule : GameModule
+    {
+        public const string Scene = "Toy_Scene";
+        public override string Name => "toy";
+        public override void RegisterScenes() => ShellRig.Stub(Scene);
+        public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(3, "Toy", Scene, "sun") };
+    }
+
+    [Fact]
+    public void A_module_brings_its_tile_to_the_menu_with_one_line_and_takes_it_away_without()
+    {
+        ShellRig.Open(SceneNames.MiniGames);
+        Assert.Null(GameObject.Find("Toy"));
+
+        var toy = new ToyModule();
+        GameModules.Add(toy);
+        try
+        {
+            toy.RegisterScenes();
+            ShellRig.Open(SceneNames.MiniGames);
+            var tile = GameObject.Find("Toy");
+            Assert.NotNull(tile);
+            Assert.Null(tile.GetComponent<LockedTile>());
+            // entry 3 of the menu is the toy's scene, whatever else is present
+            Assert.Equal(ToyModule.Scene, EngineObject.FindObjectOfType<Mini_Game_Controller>().MiniGameSceneString[2]);
+            ShellRig.Tap(tile);
+            Assert.True(ShellRig.Until(() => ShellRig.Scene == ToyModule.Scene, 1f));
+        }
+        finally { GameModules.Remove(toy); }
+
+        ShellRig.Open(SceneNames.MiniGames);
+        Assert.Null(GameObject.Find("Toy"));
         Assert.Empty(_rig.Errors);
     }
 
     [Fact]
-    public void Tiles_of_games_not_built_yet_are_locked_and_a_tap_only_wiggles_them()
+    public void A_tile_whose_scene_is_missing_is_locked_and_a_tap_only_wiggles_it()
     {
-        ShellRig.Stub(ShellNames.ClawSelection);
-        ShellRig.Open(ShellNames.MiniGames);
-        var locked = MiniGameMenuScene.Entries.Skip(1).Select(e => e.Tile).ToArray();
-        foreach (var name in locked)
+        var toy = new ToyModule(); // its scene is never registered
+        GameModules.Add(toy);
+        try
         {
-            var tile = GameObject.Find(name);
+            ShellRig.Open(SceneNames.MiniGames);
+            var tile = GameObject.Find("Toy");
             Assert.NotNull(tile.GetComponent<LockedTile>());
             ShellRig.Tap(tile);
             ShellRig.Seconds(0.3f);
-            Assert.Equal(ShellNames.MiniGames, ShellRig.Scene);
+            Assert.Equal(SceneNames.MiniGames, ShellRig.Scene);
         }
+        finally { GameModules.Remove(toy); }
         Assert.False(GameManager.IsEndless);
         Assert.Empty(_rig.Errors);
-
-        // The one game of the build opens.
-        ShellRig.Tap("Claw");
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.ClawSelection, 1f));
     }
 
     [Fact]
     public void Back_to_home_resumes_time_and_goes_to_its_scene_asking_again_if_the_first_load_did_not_take()
     {
-        ShellRig.Open(ShellNames.MiniGames);
+        ShellRig.Open(SceneNames.MiniGames);
         Time.timeScale = 0.1f;
         var back = EngineObject.FindObjectOfType<Back_ToMainPage>();
         Assert.Same(back, Back_ToMainPage.instance);
@@ -100,17 +133,17 @@ public class MenuTests : IDisposable
         ShellRig.Seconds(0.3f);
         Assert.Equal(2, _rig.Warnings.Count(w => w.Contains("Nowhere")));
 
-        back.SceneString = ShellNames.MainMenu;
+        back.SceneString = SceneNames.MainMenu;
         ShellRig.Tap("Home");
-        Assert.True(ShellRig.Until(() => ShellRig.Scene == ShellNames.MainMenu, 1f));
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == SceneNames.MainMenu, 1f));
     }
 
     [Fact]
     public void Back_home_goes_to_the_first_scene_of_the_build()
     {
-        ShellRig.Open(ShellNames.MiniGames);
+        ShellRig.Open(SceneNames.MiniGames);
         new GameObject("Home Button").AddComponent<BackHome>().LoadHome();
         ShellRig.Frames(1);
-        Assert.Equal(ShellNames.Splash, ShellRig.Scene);
+        Assert.Equal(SceneNames.Splash, ShellRig.Scene);
     }
 }

@@ -51,7 +51,7 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
         int code = GameHost.Main(new[] { "--mute", "--seed", "5", "--input-script", script, "--data-dir", Path.Combine(_dir, "data") },
             new BumbleroadGame(), WindowHost.Run);
         Assert.Equal(0, code);
-        Assert.Equal(ShellNames.ModeSelection, SceneLoader.GetActiveSceneName());
+        Assert.Equal(SceneNames.ModeSelection, SceneLoader.GetActiveSceneName());
         Assert.Empty(_fx.Errors);
 
         Look(Shot("splash.png"), img =>

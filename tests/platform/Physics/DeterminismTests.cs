@@ -11,7 +11,7 @@ public class DeterminismTests : IDisposable
     static ulong RaceHash(int steps)
     {
         Engine.Reset();
-        var cars = Race();
+        var cars = PhysicsKit.Race();
         Steps(steps);
         ulong h = 14695981039346656037UL;
         void Mix(float f) { h ^= (uint)BitConverter.SingleToInt32Bits(f); h *= 1099511628211UL; }

@@ -1,3 +1,4 @@
+using Bumbleroad.Fx;
 using SkiaSharp;
 
 namespace Bumbleroad.Art;

@@ -1,4 +1,7 @@
-namespace Bumbleroad.Sound;
+using Bumbleroad.Race;
+using Bumbleroad.Progress;
+
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// The one-shot effects and the engine loop. Each method makes raw samples; SoundKit adds the

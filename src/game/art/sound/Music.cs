@@ -1,4 +1,6 @@
-namespace Bumbleroad.Sound;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// Struck and plucked voices shared by the music and the jingles. With wrap the buffer is one

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Bumbleroad.Sound;
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// Measurements for checking the kit without ears: levels, DC, pitch, loop joins, attacks, and

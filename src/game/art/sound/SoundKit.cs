@@ -1,8 +1,8 @@
+using Bumbleroad.Progress;
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Bumbleroad.Sound;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// Every sound of the game, synthesised at start (nothing is read from files). Clips are made

@@ -1,4 +1,4 @@
-namespace Bumbleroad.Sound;
+namespace Bumbleroad.Art;
 
 /// <summary>
 /// The kit's own noise source (SplitMix64). Each clip seeds one from its name, so the samples

@@ -1,6 +1,7 @@
+using Bumbleroad.Race;
 using System.Runtime.CompilerServices;
 
-namespace Bumbleroad.Sound;
+namespace Bumbleroad.Art;
 
 public enum Wave { Sine, Triangle, Saw }
 

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>An arrow that breathes: its width eases to 98% and back, slowly.</summary>
 public class ArrowEffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A crane arm that swings 3 degrees either way.</summary>
 public class CranEffect : Behaviour

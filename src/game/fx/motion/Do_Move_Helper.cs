@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// A move set up in the scene: after a delay, to a position in the object's own space. Ping-pong

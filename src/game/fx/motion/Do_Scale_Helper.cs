@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A scale set up in the scene: after a delay, once, or back and forth for ever.</summary>
 public class Do_Scale_Helper : Behaviour

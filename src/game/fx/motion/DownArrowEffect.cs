@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>An arrow that bobs down and back, for ever.</summary>
 public class DownArrowEffect : Behaviour

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// Effects are tuned in the world units of the main camera. A UI element lives in design pixels,

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>The few tween shapes the effect components share.</summary>
 public static class FxTween

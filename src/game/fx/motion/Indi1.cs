@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>A pointer that slides to its spot again and again, showing where to go.</summary>
 public class Indi1 : Behaviour

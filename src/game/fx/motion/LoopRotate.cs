@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A wheel that turns for ever at 45 degrees a second: three turns, then again.</summary>
 public class LoopRotate : Behaviour

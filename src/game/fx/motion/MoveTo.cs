@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>A move that scenes and animation events start with all its settings at once.</summary>
 public class MoveTo : Behaviour

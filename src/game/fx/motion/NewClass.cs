@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A little scene's opener: one of fourteen voices ("random1".."random14") greets the child.</summary>
 public class NewClass : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A nose (or any round thing) that squeezes to its own scale at its own pace.</summary>
 public class NoseEffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A slow spin: a little turn, then round and round at 20 degrees a second for a very long time.</summary>
 public class Rotation : Behaviour

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// The end of a little scene, shared by the components that carry one: the "next" arrow bounces

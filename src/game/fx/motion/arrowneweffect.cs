@@ -1,6 +1,8 @@
 // The game's scenes know this component by its all-lower-case name.
 #pragma warning disable CS8981
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>An arrow that nods down and to the left, for ever.</summary>
 public class arrowneweffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A head that tilts one degree either way.</summary>
 public class headEffect : Behaviour

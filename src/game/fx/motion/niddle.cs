@@ -1,6 +1,6 @@
 // The game's scenes know this component by its all-lower-case name.
 #pragma warning disable CS8981
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A needle that trembles 5 degrees either way.</summary>
 public class niddle : Behaviour

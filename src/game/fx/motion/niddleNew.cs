@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>A needle that trembles 3 degrees either way.</summary>
 public class niddleNew : Behaviour

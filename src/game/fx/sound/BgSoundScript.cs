@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Keeps the background sound object alive from screen to screen.</summary>
 public class BgSoundScript : Behaviour

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// Sound for every scene, whoever built it: each scene gets a sound player if it has none, a
@@ -15,7 +18,7 @@ public static class SceneSound
         if (!EngineObject.FindObjectOfType<Sound_Effect>(true)) SoundRig.AddSoundEffect();
 
         var race = EngineObject.FindObjectOfType<GamePlayBgSound_Controll>(true);
-        if (!race && ShellNames.IsRaceScene(scene)) race = SoundRig.AddRaceMusic();
+        if (!race && SceneNames.IsRaceScene(scene)) race = SoundRig.AddRaceMusic();
 
         var menu = UiBgSound_Controll.Live;
         if (!menu) return;

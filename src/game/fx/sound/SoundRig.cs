@@ -1,4 +1,8 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+using Bumbleroad.Progress;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// The sound objects scenes are given: the scene's sound player with the synthesised clips, the

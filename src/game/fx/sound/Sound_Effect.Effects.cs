@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 // The rest of the scene's sound player: drags and effects under the sound switch, and the
 // kitchen-toy sounds of the mini-games, some of which loop until told to stop.

@@ -1,6 +1,8 @@
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
 using System.Reflection;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// The sound and music switches of a settings panel. Each switch shows the button that turns the

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>The sounds of a title animation, one operation per event of the animation.</summary>
 public class TitleSound : Behaviour

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>The menu music on its own object's audio source, following the music switch.</summary>
 public class UiBgSound_Controll : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Takes its object away after a time.</summary>
 public class Destorye_Object : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// Eyelids that come and go: the picture shows for half a second or so, then hides for one to

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Frames per second of the last frame, for grown-ups checking the game (--show-fps).</summary>
 public class FPSDisplay : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Empties its image from full, 0.005 a frame.</summary>
 public class FillDown : FillEffect

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// A bar that runs from empty to full (or full to empty) by a fixed step every frame once it is

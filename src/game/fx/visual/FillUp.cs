@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Fills its image from empty, 0.005 a frame.</summary>
 public class FillUp : FillEffect

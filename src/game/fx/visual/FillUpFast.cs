@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Fills its image from empty, 0.05 a frame (a stroke that draws itself).</summary>
 public class FillUpFast : FillEffect

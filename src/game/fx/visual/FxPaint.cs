@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Colour and visibility of a picture, whether it is a world sprite or a UI image.</summary>
 public static class FxPaint

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Restarts its particles every period by switching its object off and on.</summary>
 public class ParticlePeriod : Behaviour

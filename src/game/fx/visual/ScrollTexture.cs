@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// A picture that slides with the player's car: the faster the car, the faster it scrolls, until
@@ -20,7 +22,7 @@ public class ScrollTexture : Behaviour
         if (SmoothFollow2D.isGameOver) return;
         if (!_car)
         {
-            var go = GameObject.FindWithTag(CarNames.PlayerTag);
+            var go = GameObject.FindWithTag(Tags.PlayerTag);
             _car = go ? go.GetComponent<CarController>() : null;
         }
         CheckSpeed = _car ? _car.speed : 0f;

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Keeps a renderer on its sorting layer and order, even if something else changes them.</summary>
 public class SetSortingLayer : Behaviour

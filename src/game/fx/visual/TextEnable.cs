@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// A counter that runs up from its start value until its time is up, then blanks for a moment

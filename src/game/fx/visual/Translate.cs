@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Drifts up (its own up) at a steady speed: balloons, bubbles.</summary>
 public class Translate : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Two pictures that take turns, a second each: a tree that sways, a door that opens.</summary>
 public class TreeEffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Three pictures that take turns, a second each; the fourth object shows with the third.</summary>
 public class TreeEffectForThree : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>Sizes its camera so one world unit is <see cref="pixelsToUnits"/> screen pixels.</summary>
 public class UPixelPerfectCamera : Behaviour

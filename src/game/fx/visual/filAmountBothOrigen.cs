@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>
 /// A bar that grows from one side and then shrinks towards the other, for ever. Its first child's

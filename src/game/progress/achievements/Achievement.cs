@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>One achievement as the panel shows it. Authored data: see <see cref="AchievementDefinitions"/>.</summary>
 public class Achievement

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The achievements of the game, in the panel's order: one for each key the games advance.

@@ -1,6 +1,8 @@
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>One row of the achievements panel: icon, name, line, progress bar, reward and claim.</summary>
 public class AchievementItem : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The achievements panel: one row per definition, filled from the stored progress each time

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The two pop-ups of the progress adder: the unlock pop-up when a target is first reached, and

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>The count bubble on the achievements button: how many achievements wait to be claimed.</summary>
 public class AchivementButton : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>An achievement pop-up: it drops in, stays 2 s, then lets the next one come and hides.</summary>
 public class AchivementUnlockNotification : Behaviour

@@ -1,6 +1,7 @@
-using static Bumbleroad.ProgressKeys;
+using Bumbleroad.Fx;
+using static Bumbleroad.Progress.ProgressKeys;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>Reads and writes the stored achievement state: progress, reached marks and claim marks.</summary>
 public class VRT_GameData : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>Counts shared by the achievement objects for the whole run.</summary>
 public static class VRT_GlobalConstant

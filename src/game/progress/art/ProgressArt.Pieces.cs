@@ -1,9 +1,11 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
+using Bumbleroad.Art;
+using Bumbleroad.Fx;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
-namespace Bumbleroad.Art;
+namespace Bumbleroad.Progress;
 
 /// <summary>The panel pieces: title ribbon, rows, tiles, cards, badges, the progress fill, sun rays.</summary>
 public static partial class ProgressArt

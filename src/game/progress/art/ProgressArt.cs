@@ -1,9 +1,11 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
+using Bumbleroad.Art;
+using Bumbleroad.Fx;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
-namespace Bumbleroad.Art;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The pictures of achievements, daily rewards and the car gift, painted on first use and kept

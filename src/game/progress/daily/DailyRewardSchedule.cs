@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The once-a-day timing of the daily rewards, on the local clock, kept in the store: the day

@@ -1,6 +1,7 @@
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>One day of the daily-rewards window: its number, picture and amount, and whether it is taken, ready or to come.</summary>
 public class DailyRewardTile : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>The second listener of the claim event: the running total of every daily amount claimed.</summary>
 public class DailyRewardTotal : Behaviour

@@ -1,6 +1,7 @@
+using Bumbleroad.Shell;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// What the game does with a daily reward: the claim handler (coins, car packs, achievements),

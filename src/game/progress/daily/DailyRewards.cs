@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// Our daily-rewards component: seven rewards (amount, unit, picture), the once-a-day schedule of

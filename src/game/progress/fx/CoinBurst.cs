@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>A handful of coins that spring out of a button and fade: the answer to a coin reward.</summary>
 public static class CoinBurst

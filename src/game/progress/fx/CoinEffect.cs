@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>A coin shower from where this object stands, each time it is shown.</summary>
 public class CoinEffect : Behaviour

@@ -1,4 +1,9 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Art;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The chimes of achievements and rewards, played once on the run-long progress object. They

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>Turns its object slowly for ever (the sun rays behind a prize), on real time.</summary>
 public class Spin : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// The car gift: a countdown that starts the first time the gift is shown and runs on the local

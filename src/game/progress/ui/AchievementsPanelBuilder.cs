@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// Builds the achievements panel: a dimmed screen, a big white card under a sunny title ribbon,

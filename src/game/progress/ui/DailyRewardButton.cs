@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Progress;
 
 /// <summary>The main page's daily-gift button: a bouncing dot while a gift waits.</summary>
 public class DailyRewardButton : Behaviour

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>Builds the two achievement pop-ups that drop in from the top of any screen.</summary>
 internal static class PopupBuilder

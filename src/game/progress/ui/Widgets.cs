@@ -1,6 +1,7 @@
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Progress;
 
 /// <summary>
 /// Small builders for the progress panels: rectangles, pictures, labels and buttons at design

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The collision outline of a painted car body: the convex hull of its solid pixels, cut off

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Drives one car: the throttle (+1 gas, -1 brake/reverse, 0 released) becomes the speed of the
@@ -53,7 +55,7 @@ public class CarController : Behaviour
 
     protected override void Awake()
     {
-        var cam = GameObject.Find(CarNames.MainCamera);
+        var cam = GameObject.Find(Tags.MainCamera);
         if (!cam) return;
         smoothFollow2D = cam.GetComponent<SmoothFollow2D>();
         var p = cam.transform.position;
@@ -76,7 +78,7 @@ public class CarController : Behaviour
         }
         _ownBodies = OwnBodies();
 
-        var manager = GameObject.FindWithTag(CarNames.GameManagerTag);
+        var manager = GameObject.FindWithTag(Tags.GameManagerTag);
         gameManager = manager ? manager.GetComponent<GameManager>() : null;
         EngineSoundS = GetComponent<AudioSource>();
         if (gameManager && gameManager.Jump) gameManager.Jump.onClick.AddListener(CheckJump);

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The wheel dust and exhaust puffs every car carries; both start with emission off.</summary>
 public static class CarEffects

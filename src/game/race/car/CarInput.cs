@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The on-screen pedals: gas and brake set the throttle of the car being driven, and the
@@ -20,10 +22,10 @@ public class CarInput : Behaviour
     {
         isSpeedUp = false;
         isSpeedDown = false;
-        _mainPage = SceneLoader.GetActiveSceneName() == CarNames.MainMenu;
+        _mainPage = SceneLoader.GetActiveSceneName() == SceneNames.MainMenu;
         if (!GameManager)
         {
-            var manager = GameObject.FindWithTag(CarNames.GameManagerTag);
+            var manager = GameObject.FindWithTag(Tags.GameManagerTag);
             if (manager) GameManager = manager.GetComponent<GameManager>();
         }
         Invoke(nameof(TakeCar), TakeCarDelay);

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The keyboard as a second pair of pedals: Right/D press the gas pedal, Left/A the brake pedal

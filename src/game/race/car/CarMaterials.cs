@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>Surfaces of the cars. The tyres are very grippy so that even on a slick ground
 /// (the physics combines frictions as their geometric mean) a car climbs its hills.</summary>

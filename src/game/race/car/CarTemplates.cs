@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Every car of the game as a template, built once from the painted cars and kept:
@@ -44,7 +44,7 @@ public static class CarTemplates
     public static GameObject Player(int index)
     {
         index = Math.Clamp(index, 0, PlayerCount - 1);
-        lock (Gate) return Players[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), CarNames.PlayerTag, CarNames.PlayerTrigger, sound: true);
+        lock (Gate) return Players[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), Tags.PlayerTag, Tags.PlayerTrigger, sound: true);
     }
 
     /// <summary>Computer car 1 (n = 0) or 2 (n = 1), each with its own look.</summary>
@@ -53,14 +53,14 @@ public static class CarTemplates
         n = Math.Clamp(n, 0, OpponentCount - 1);
         lock (Gate)
             return Opponents[n] ??= Build(CarArt.OpponentInfo(n), CarTuning.ForOpponent(n),
-                n == 0 ? CarNames.Ai1Tag : CarNames.Ai2Tag, n == 0 ? CarNames.Ai1Trigger : CarNames.Ai2Trigger, sound: true);
+                n == 0 ? Tags.Ai1Tag : Tags.Ai2Tag, n == 0 ? Tags.Ai1Trigger : Tags.Ai2Trigger, sound: true);
     }
 
     /// <summary>The player's car without an engine sound, for the main page's demo drive.</summary>
     public static GameObject Demo(int index)
     {
         index = Math.Clamp(index, 0, PlayerCount - 1);
-        lock (Gate) return Demos[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), CarNames.PlayerTag, CarNames.PlayerTrigger, sound: false);
+        lock (Gate) return Demos[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), Tags.PlayerTag, Tags.PlayerTrigger, sound: false);
     }
 
     /// <summary>The body of a car made from one of these templates (it carries the CarController).</summary>

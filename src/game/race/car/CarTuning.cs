@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// How a car drives and feels: motor torque, suspension, masses and the place of its centre of

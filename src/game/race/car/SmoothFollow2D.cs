@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The race camera: holds the followed car at a fixed point of the screen, without lag, and
@@ -17,7 +17,7 @@ public class SmoothFollow2D : Behaviour
     public static bool isGameOver;
 
     [NotCopied] public Transform target;
-    public string targetTag = CarNames.PlayerTag;
+    public string targetTag = Tags.PlayerTag;
     /// <summary>Viewport point at which the target is held.</summary>
     public Vector2 position = new(0.3f, 0.5f);
     [NotCopied] public Vector3 point, delta, destination, NewPosition;

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The speedometer: the needle shows the player's car speed, 4 degrees clockwise per unit per
@@ -42,7 +42,7 @@ public class SpeedMeter_Controller : Behaviour
     {
         if (!_car)
         {
-            var car = GameObject.FindWithTag(CarNames.PlayerTag);
+            var car = GameObject.FindWithTag(Tags.PlayerTag);
             _car = car ? car.GetComponent<CarController>() : null;
         }
         if (_car) CheckSpeedo = _car.speed;

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Per-car upgrades read when the car is made: engine and speed levels set the motor power and
@@ -19,7 +19,7 @@ public class UpgradeLoader : Behaviour
         if (!carController) carController = GetComponent<CarController>();
         if (!manager)
         {
-            var go = GameObject.FindWithTag(CarNames.GameManagerTag);
+            var go = GameObject.FindWithTag(Tags.GameManagerTag);
             if (go) manager = go.GetComponent<GameManager>();
         }
         if (carController)

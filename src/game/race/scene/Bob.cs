@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>Bobs gently up and down about where it was placed (the player's pointer).</summary>
 public class Bob : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Fills the connecting screen's bar as the race scene opens, asking the screen to show whoever

@@ -1,7 +1,7 @@
 using Bumbleroad.Art;
-using static Bumbleroad.RaceUi;
+using static Bumbleroad.Race.RaceUi;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The screen that opens a race: three cards, the player's car and then the two computer cars

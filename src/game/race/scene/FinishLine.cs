@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The finish line of a level: a checkered post and flag at the target distance, with the
 /// tall trigger that ranks the cars crossing it.</summary>

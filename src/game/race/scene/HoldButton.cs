@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A button that acts on press and on release rather than on click: the pedals and the horn.

@@ -4,7 +4,7 @@ using Bumbleroad.Art;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The race's own small pictures, painted once on first use: the racers' flags (made-up, cheerful

@@ -1,6 +1,7 @@
-using static Bumbleroad.RaceUi;
+using Bumbleroad.Art;
+using static Bumbleroad.Race.RaceUi;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The race HUD at 1920x1080: pause and distance top left, the race's progress bar (racing) or

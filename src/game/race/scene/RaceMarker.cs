@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The marker that floats above each car: flag or player pointer, display name, crown.</summary>
 public static class RaceMarker

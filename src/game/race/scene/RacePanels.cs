@@ -1,7 +1,7 @@
 using Bumbleroad.Art;
-using static Bumbleroad.RaceUi;
+using static Bumbleroad.Race.RaceUi;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The panels over a race: the level-complete board (stars, the three ranked rows, the coins of

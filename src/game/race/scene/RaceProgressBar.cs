@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The three racers' markers riding along the HUD's distance bar: each sits at its car's share of

@@ -1,6 +1,8 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Builds the race scene of a map: camera and backdrop, sounds, the race manager with its level
@@ -18,10 +20,10 @@ public static class RaceScene
     /// <summary>Registers the nine race scenes, map 1 first.</summary>
     public static void RegisterAll()
     {
-        for (int m = 1; m <= RaceNames.MapScenes.Length; m++)
+        for (int m = 1; m <= SceneNames.RaceScenes.Length; m++)
         {
             int map = m;
-            SceneRegistry.Register(RaceNames.MapScenes[m - 1], () => Build(map), LoadSeconds);
+            SceneRegistry.Register(SceneNames.RaceScenes[m - 1], () => Build(map), LoadSeconds);
         }
     }
 
@@ -49,13 +51,13 @@ public static class RaceScene
     public static Parts Build(int map)
     {
         ArtKit.PaintAll();
-        map = Math.Clamp(map, 1, RaceNames.MapScenes.Length);
+        map = Math.Clamp(map, 1, SceneNames.RaceScenes.Length);
         bool endless = GameManager.IsEndless;
         var parts = new Parts { Map = map };
         var theme = MapThemes.Get(map);
 
         // --- camera and backdrop ---
-        var camGo = new GameObject(RaceNames.MainCameraName) { tag = "MainCamera" };
+        var camGo = new GameObject(Tags.MainCamera) { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographic = false;
         cam.fieldOfView = 60f;
@@ -82,7 +84,7 @@ public static class RaceScene
         music.endlessPlay.loop = true;
 
         // --- the race manager and the level set-up ---
-        var managerGo = new GameObject(RaceNames.GameManagerName) { tag = RaceNames.GameManagerTag };
+        var managerGo = new GameObject(Tags.GameManagerName) { tag = Tags.GameManagerTag };
         var manager = managerGo.AddComponent<GameManager>();
         var level = managerGo.AddComponent<Active_Level>();
         parts.Manager = manager;

@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>Small builders for the race's UI trees at the 1920x1080 design size (y up).</summary>
 public static class RaceUi

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>A sparkle that swells and shrinks for as long as it is shown (celebrations).</summary>
 public class Twinkle : Behaviour

@@ -1,25 +1,16 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>Scenes, stored keys and names the selection screens resolve at run time.</summary>
 public static class SelectNames
 {
-    public const string CarScene = "Selected_Car";
-    public const string MapScene = "Map_Selected";
-    public const string LevelScene = "Selected_Level";
-    public const string MainMenu = "Main_Menu";
-
     /// <summary>1 once the car list has shown itself off on the first visit.</summary>
     public const string ScrollRectMove = "ScrollRectMove";
 
     /// <summary>Best stars earned on a level: "LevelStars" + map + "_" + level index (0..5).</summary>
     public static string LevelStars(int map, int level) => "LevelStars" + map + "_" + level;
-
-    /// <summary>The race scene of each map, map n at position n - 1.</summary>
-    public static readonly string[] MapScenes =
-    {
-        "City_GamePlay1", "Country_GamePlay2", "Beach_GamePlay3", "Mountain_GamePlay4", "Snow_GamePlay5",
-        "Racing_GamePlay6", "Forest_GamePlay7", "Candy_GamePlay8", "IcCream_GamePlay9",
-    };
 
     /// <summary>The names a grown-up reads under the map pictures, map n at position n - 1.</summary>
     public static readonly string[] MapNames =

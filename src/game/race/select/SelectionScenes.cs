@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The car, map and level screens in build order.</summary>
 public static class SelectionScenes
@@ -6,8 +6,8 @@ public static class SelectionScenes
     public static void Register()
     {
         // The load times let the loading covers and the drive-off show for a moment.
-        SceneRegistry.Register(SelectNames.CarScene, CarSelectionScene.Build, loadSeconds: 0.5f);
-        SceneRegistry.Register(SelectNames.MapScene, MapSelectionScene.Build, loadSeconds: 0.6f);
-        SceneRegistry.Register(SelectNames.LevelScene, LevelSelectionScene.Build, loadSeconds: 0.5f);
+        SceneRegistry.Register(SceneNames.SelectedCar, CarSelectionScene.Build, loadSeconds: 0.5f);
+        SceneRegistry.Register(SceneNames.MapSelected, MapSelectionScene.Build, loadSeconds: 0.6f);
+        SceneRegistry.Register(SceneNames.SelectedLevel, LevelSelectionScene.Build, loadSeconds: 0.5f);
     }
 }

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>Pictures, sounds and surfaces the track is made of, from the art and sound kits.</summary>
 internal static class TrackArt

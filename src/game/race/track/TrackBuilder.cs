@@ -1,6 +1,7 @@
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Builds a map's tracks: the three racing pieces (levels 1-2, 3-4, 5-6), the endless track and

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// One built track piece: its root (ground, hazards, fuel cans, props), its coin group (a separate

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The numbers the tracks are made from: level distances, piece lengths, seeds and difficulty.

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Sizes on the track. The cars are drawn 1.8 times their painted size, so the track's things

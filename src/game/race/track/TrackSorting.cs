@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+
+namespace Bumbleroad.Race;
 
 /// <summary>Drawing order of the track's things (sorting layer "Default" unless named).</summary>
 public static class TrackSorting

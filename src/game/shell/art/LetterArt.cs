@@ -1,7 +1,7 @@
 using Bumbleroad.Art;
 using SkiaSharp;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>Single fat letters that drop in one by one (the loading caption), UI size.</summary>
 internal static class LetterArt

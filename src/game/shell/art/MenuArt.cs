@@ -1,10 +1,11 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>White glyphs the art kit's icon set lacks (128 px, to set on a button) and a few menu pieces.</summary>
 internal static class MenuArt

@@ -1,7 +1,7 @@
 using Bumbleroad.Art;
 using SkiaSharp;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The shell's own pictures (the splash logo, the menu tiles, the balloon scene), painted in the

@@ -1,10 +1,12 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
+using Bumbleroad.Fx;
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>The pictures on the mini-game tiles: one toy for each game, in the house style (300 px).</summary>
 internal static class TileArt

@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// "LoadingScene", the claw game's balloon loading scene: four bunnies hang on balloons over a

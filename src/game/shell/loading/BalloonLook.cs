@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>Gives a floating balloon its own colour, size and pace when it appears.</summary>
 public class BalloonLook : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>The tap target of a bunny's balloon: a tap starts its pop in the loading manager.</summary>
 public class BalloonTap : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>A claw-game button that opens a scene through the balloon loading scene's number.</summary>
 public class LoadScene : Behaviour
@@ -6,12 +6,12 @@ public class LoadScene : Behaviour
     /// <summary>The number stored in <see cref="LoadingManager._SceneNumber"/>.</summary>
     public int SceneName;
     /// <summary>The scene loaded now (the balloon loading scene, usually).</summary>
-    public string _SceneName = ShellNames.BalloonLoading;
+    public string _SceneName = SceneNames.BalloonLoading;
 
     public void LoadNextScene()
     {
         LoadingManager._SceneNumber = SceneName;
         ShellSound.Click();
-        ShellNames.LoadIfThere(_SceneName);
+        SceneNames.LoadIfThere(_SceneName);
     }
 }

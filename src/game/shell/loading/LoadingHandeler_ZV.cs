@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The progress loading screen in front of a race: the target loads in the background with its

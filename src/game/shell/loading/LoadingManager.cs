@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The claw game's balloon loading scene: bunnies hang on balloons, more balloons float up, and
@@ -92,22 +95,22 @@ public class LoadingManager : Behaviour
         string scene = SceneFor(_SceneNumber);
         if (scene is null) return;
         if (_SceneNumber == 9) Log.Info("remove");
-        if (ShellNames.Exists(scene)) { Platform.SceneLoader.LoadSceneAsync(scene); return; }
+        if (SceneNames.Exists(scene)) { Platform.SceneLoader.LoadSceneAsync(scene); return; }
         Log.Warning($"LoadingManager: scene \"{scene}\" (number {_SceneNumber}) is not part of this build; back to the mini-game menu");
-        if (ShellNames.Exists(ShellNames.MiniGames)) Platform.SceneLoader.LoadSceneAsync(ShellNames.MiniGames);
+        if (SceneNames.Exists(SceneNames.MiniGames)) Platform.SceneLoader.LoadSceneAsync(SceneNames.MiniGames);
     }
 
     /// <summary>The scene of each scene number; null for a number outside 1 to 9.</summary>
     public static string SceneFor(int number) => number switch
     {
-        1 or 2 => ShellNames.Machine2,
-        3 => ShellNames.Machine3,
-        4 => ShellNames.Machine4,
-        5 => ShellNames.Machine5,
-        6 => ShellNames.BunnyShop,
-        7 => ShellNames.BalloonLoading,
-        8 => ShellNames.ClawSelection,
-        9 => ShellNames.ClawMainMenu,
+        1 or 2 => SceneNames.Machine2,
+        3 => SceneNames.Machine3,
+        4 => SceneNames.Machine4,
+        5 => SceneNames.Machine5,
+        6 => SceneNames.BunnyShop,
+        7 => SceneNames.BalloonLoading,
+        8 => SceneNames.ClawSelection,
+        9 => SceneNames.ClawMainMenu,
         _ => null,
     };
 

@@ -1,6 +1,8 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The loading screen other screens put up to open a race (or any scene): a whole-screen button

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The toy-car loading animation: the road drops in with a bounce, the car drives on and brakes,

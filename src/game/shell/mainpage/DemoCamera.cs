@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The main page's camera: keeps the demo car in the lower left of the screen, following it

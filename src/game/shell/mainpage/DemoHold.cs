@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// Holds the demo car while a panel of the main page is open, so the page does not start over

@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The main page's road: gentle rolling hills any car climbs at demo speed, flat where the car

@@ -1,6 +1,9 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Progress;
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// "Main_Menu", the main page: a car of the game drives by itself over rolling hills of a map
@@ -24,7 +27,7 @@ public static class MainPageScene
         DemoBackdrop.Build(cam, theme);
         DemoTrack.Build(theme);
 
-        var manager = new GameObject("GameManager") { tag = CarNames.GameManagerTag };
+        var manager = new GameObject("GameManager") { tag = Tags.GameManagerTag };
         manager.AddComponent<GameManager>().targetDistance = DemoTrack.Finish;
 
         var start = new GameObject("StartPoint1");

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The main page: play opens the mode selection; the corner buttons open the store pages and the
@@ -10,7 +12,7 @@ public class Main_Page : Behaviour
     public static Main_Page instance;
 
     /// <summary>The scene the play button opens.</summary>
-    public string SceneString = ShellNames.ModeSelection;
+    public string SceneString = SceneNames.ModeSelection;
     public GameObject privacy_policy, Rate_us, Exit;
     /// <summary>The sound settings panel.</summary>
     public GameObject Settings;
@@ -35,7 +37,7 @@ public class Main_Page : Behaviour
 
     public void OnClickPlayBtn()
     {
-        ShellNames.LoadIfThere(SceneString);
+        SceneNames.LoadIfThere(SceneString);
         ClickSound();
     }
 

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 // The main page's demo drive: a car drawn at random from the list drives by itself, silently,
 // at a gentle top speed. The page's race manager reloads the page when it is past the finish,

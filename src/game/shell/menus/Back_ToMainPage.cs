@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>The back-to-home button of a screen: resumes time and goes to the scene set on it.</summary>
 public class Back_ToMainPage : Behaviour
@@ -7,7 +7,7 @@ public class Back_ToMainPage : Behaviour
 
     public static Back_ToMainPage instance;
 
-    public string SceneString = ShellNames.MainMenu;
+    public string SceneString = SceneNames.MainMenu;
 
     protected override void Awake() => instance = this;
 
@@ -21,7 +21,7 @@ public class Back_ToMainPage : Behaviour
         try
         {
             Time.timeScale = 1f;
-            ShellNames.LoadIfThere(SceneString);
+            SceneNames.LoadIfThere(SceneString);
             ShellSound.Click();
             // Once more in a moment if this screen is still here (the load did not take).
             Invoke(nameof(LoadAgain), RetrySeconds);
@@ -34,7 +34,7 @@ public class Back_ToMainPage : Behaviour
 
     public void LoadAgain()
     {
-        if (this) ShellNames.LoadIfThere(SceneString);
+        if (this) SceneNames.LoadIfThere(SceneString);
     }
 
     public void OnDisableBtn() => gameObject.SetActive(false);

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>A tile whose game is not ready yet: a tap makes it wiggle and pop, and nothing else.</summary>
 public class LockedTile : Behaviour

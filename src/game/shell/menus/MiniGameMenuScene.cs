@@ -1,63 +1,57 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
-/// "Mini_GamesSelection": a tile for every mini-game over a candy landscape. A tile whose game is
-/// part of the build opens it; the others are friendly locked tiles. Entry 6 is the endless car
+/// "Mini_GamesSelection": a tile for every mini-game over a candy landscape. Every module present brings
+/// its tiles; one whose scene is missing shows as a friendly locked tile. Entry 6 is the endless car
 /// game (the map selection in endless mode). The claw swings, the balloons bob, the squishy toy
 /// blinks, and the title drops in with its sounds.
 /// </summary>
 public static class MiniGameMenuScene
 {
-    public sealed record Entry(string Tile, string Scene, string Color);
-
-    /// <summary>The menu's entries, entry n at position n - 1.</summary>
-    public static readonly Entry[] Entries =
-    {
-        new("Claw", ShellNames.ClawSelection, "grape"),
-        new("Pairs", ShellNames.PairsMissions, "mint"),
-        new("Puzzle", ShellNames.PuzzleTrack, "tangerine"),
-        new("Balloon", ShellNames.BalloonPop, "sun"),
-        new("Squishy", ShellNames.SquishyToys, "cherry"),
-        new("Endless", ShellNames.MapSelected, "mint"),
-        new("Coloring", ShellNames.ColoringBook, "grape"),
-    };
-
     public static void Build()
     {
         ShellUi.NewCamera(MapThemes.Get(8).SkyTop);
         var canvas = ShellUi.NewCanvas("MiniGames Canvas");
         ShellUi.Landscape(canvas, 8, 110f);
         var menu = new GameObject("Mini_Game_Controller").AddComponent<Mini_Game_Controller>();
-        foreach (var e in Entries) menu.MiniGameSceneString.Add(e.Scene);
+        // The tiles of the modules present; entry n opens position n - 1 of the menu's list.
+        var tiles = GameModules.Tiles.Where(e => e.Entry >= 1).ToList();
+        int last = tiles.Count > 0 ? tiles.Max(e => e.Entry) : 0;
+        for (int n = 1; n <= last; n++) menu.MiniGameSceneString.Add(tiles.FirstOrDefault(e => e.Entry == n)?.Scene ?? "");
 
         var back = ShellUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
-        back.gameObject.AddComponent<Back_ToMainPage>().SceneString = ShellNames.MainMenu;
+        back.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MainMenu;
         back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
 
         Title(canvas);
 
         var size = new Vector2(340f, 340f);
-        for (int i = 0; i < Entries.Length; i++)
+        // up to four in the first row, the rest in the second, each row centred
+        int top = Math.Min(4, tiles.Count);
+        for (int i = 0; i < tiles.Count; i++)
         {
-            int row = i < 4 ? 0 : 1;
-            int col = row == 0 ? i : i - 4;
-            int inRow = row == 0 ? 4 : 3;
-            var pos = new Vector2((col - (inRow - 1) / 2f) * 400f, row == 0 ? 120f : -270f);
-            Tile(canvas, menu, i + 1, Entries[i], pos, size);
+            int row = i < top ? 0 : 1;
+            int col = row == 0 ? i : i - top;
+            int inRow = row == 0 ? top : tiles.Count - top;
+            float y = tiles.Count <= 4 ? -75f : row == 0 ? 120f : -270f;
+            var pos = new Vector2((col - (inRow - 1) / 2f) * 400f, y);
+            Tile(canvas, menu, tiles[i], pos, size);
         }
     }
 
-    static void Tile(Component canvas, Mini_Game_Controller menu, int entry, Entry e, Vector2 pos, Vector2 size)
+    static void Tile(Component canvas, Mini_Game_Controller menu, MiniGameTile e, Vector2 pos, Vector2 size)
     {
-        bool open = ShellNames.Exists(entry == Mini_Game_Controller.EndlessEntry ? ShellNames.MapSelected : e.Scene);
-        var button = ShellUi.Square(canvas, e.Tile, open ? e.Color : "cloud", null, pos, size, null, null);
+        bool open = SceneNames.Exists(e.Scene);
+        var button = ShellUi.Square(canvas, e.Name, open ? e.Color : "cloud", null, pos, size, null, null);
         var tile = button.rectTransform;
-        Picture(tile, e.Tile);
+        if (e.Picture is not null) e.Picture(tile);
+        else Picture(tile, e.Name);
         if (open)
         {
-            button.onClick.AddListener(menu.gameObject, nameof(Mini_Game_Controller.OnClickMiniGamePlay), entry);
+            button.onClick.AddListener(menu.gameObject, nameof(Mini_Game_Controller.OnClickMiniGamePlay), e.Entry);
             return;
         }
         // Not built yet: the toy shows faded behind a padlock, and a tap only wiggles.

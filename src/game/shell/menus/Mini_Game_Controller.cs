@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The mini-game menu: entry n opens the scene at position n - 1 of the list; entry 6 opens the
@@ -18,10 +20,10 @@ public class Mini_Game_Controller : Behaviour
             Log.Warning($"Mini_Game_Controller: there is no entry {a}");
             return;
         }
-        ShellNames.LoadIfThere(MiniGameSceneString[a - 1]);
+        SceneNames.LoadIfThere(MiniGameSceneString[a - 1]);
         if (a == EndlessEntry)
         {
-            ShellNames.LoadIfThere(ShellNames.MapSelected);
+            SceneNames.LoadIfThere(SceneNames.MapSelected);
             GameManager.IsEndless = true;
         }
     }
@@ -30,6 +32,6 @@ public class Mini_Game_Controller : Behaviour
     public bool IsOpen(int a)
     {
         if (a < 1 || a > MiniGameSceneString.Count) return false;
-        return ShellNames.Exists(a == EndlessEntry ? ShellNames.MapSelected : MiniGameSceneString[a - 1]);
+        return SceneNames.Exists(a == EndlessEntry ? SceneNames.MapSelected : MiniGameSceneString[a - 1]);
     }
 }

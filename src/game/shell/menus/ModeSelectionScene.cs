@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The mode selection: three big tiles over a painted landscape. Racing shows a car under a
@@ -23,7 +24,7 @@ public static class ModeSelectionScene
 
         var back = ShellUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
         var home = back.gameObject.AddComponent<Back_ToMainPage>();
-        home.SceneString = ShellNames.MainMenu;
+        home.SceneString = SceneNames.MainMenu;
         back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
 
         var size = new Vector2(500f, 560f);

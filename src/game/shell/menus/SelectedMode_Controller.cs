@@ -1,6 +1,7 @@
+using Bumbleroad.Race;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The mode selection: racing and endless lead to the car selection with the mode set, the third
@@ -21,17 +22,17 @@ public class SelectedMode_Controller : Behaviour
     }
 
     public void OnClickRacingMode() => GameManager.IsEndless = false;
-    public void wait2() => Open(ShellNames.SelectedCar);
+    public void wait2() => Open(SceneNames.SelectedCar);
 
     public void OnClickendlessMode() => GameManager.IsEndless = true;
-    public void wait1() => Open(ShellNames.SelectedCar);
+    public void wait1() => Open(SceneNames.SelectedCar);
 
     public void OnClickMiniGameMode() { }
-    public void wait3() => Open(ShellNames.MiniGames);
+    public void wait3() => Open(SceneNames.MiniGames);
 
     static void Open(string scene)
     {
         ShellSound.Click();
-        ShellNames.LoadIfThere(scene);
+        SceneNames.LoadIfThere(scene);
     }
 }

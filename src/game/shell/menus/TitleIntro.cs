@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// The mini-game title's little show, calling its <see cref="TitleSound"/> events as it goes:

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>The start-up screen: both sound switches on at every launch, then the main page 2 s later.</summary>
 public class Loading : Behaviour
@@ -12,5 +14,5 @@ public class Loading : Behaviour
         Invoke(nameof(loadMainMenu), Seconds);
     }
 
-    public void loadMainMenu() => SceneLoader.LoadScene(ShellNames.MainMenu);
+    public void loadMainMenu() => SceneLoader.LoadScene(SceneNames.MainMenu);
 }

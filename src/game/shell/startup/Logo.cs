@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>The splash's timer: after <see cref="sleepTime"/> seconds the start-up screen loads.</summary>
 public class Logo : Behaviour
@@ -7,5 +7,5 @@ public class Logo : Behaviour
 
     protected override void Awake() => Invoke(nameof(LoadMainScene), sleepTime);
 
-    public void LoadMainScene() => SceneLoader.LoadSceneAsync(ShellNames.Main);
+    public void LoadMainScene() => SceneLoader.LoadSceneAsync(SceneNames.Main);
 }

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// Puts the maker's logo together, step after step: each step starts the next from the end of

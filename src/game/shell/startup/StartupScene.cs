@@ -1,6 +1,7 @@
+using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// "Main", the start-up screen: a sunny landscape with the game's name and a little car that

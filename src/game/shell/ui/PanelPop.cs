@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>A panel that pops in whenever it is shown: from small, past its size, and back.</summary>
 public class PanelPop : Behaviour

@@ -1,6 +1,7 @@
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Shell;
 
 /// <summary>
 /// Builds the shell's screens: rectangles, pictures, labels, big round buttons with an icon,
@@ -21,7 +22,7 @@ public static class ShellUi
 
     public static Camera NewCamera(Color background, float orthographicSize = 5.4f)
     {
-        var cam = new GameObject(CarNames.MainCamera) { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new GameObject(Tags.MainCamera) { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = background;
         cam.orthographic = true;
         cam.orthographicSize = orthographicSize;

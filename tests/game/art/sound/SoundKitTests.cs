@@ -1,5 +1,4 @@
 using Bumbleroad.Platform;
-using Bumbleroad.Sound;
 
 namespace Bumbleroad.Tests.Game.Sound;
 

@@ -30,7 +30,7 @@ public class RaceSceneTests : IDisposable
         PrefStore.SetInt("SelectedMap", map);
         PrefStore.SetInt("SelectedLevel", level);
         PrefStore.SetInt("SelectedCar", car);
-        Assert.True(SceneLoader.LoadSceneNow(RaceNames.MapScenes[map - 1]));
+        Assert.True(SceneLoader.LoadSceneNow(SceneNames.RaceScenes[map - 1]));
         return RaceScene.Last;
     }
 

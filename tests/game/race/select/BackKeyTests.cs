@@ -9,9 +9,9 @@ public class BackKeyTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Theory]
-    [InlineData(SelectNames.CarScene, SelectNames.MainMenu)]
-    [InlineData(SelectNames.MapScene, SelectNames.CarScene)]
-    [InlineData(SelectNames.LevelScene, SelectNames.MapScene)]
+    [InlineData(SceneNames.SelectedCar, SceneNames.MainMenu)]
+    [InlineData(SceneNames.MapSelected, SceneNames.SelectedCar)]
+    [InlineData(SceneNames.SelectedLevel, SceneNames.MapSelected)]
     public void Escape_is_the_back_button(string screen, string previous)
     {
         PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
@@ -21,9 +21,9 @@ public class BackKeyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SelectNames.CarScene, "Map Loading")]
-    [InlineData(SelectNames.MapScene, "Loading")]
-    [InlineData(SelectNames.LevelScene, "Loading 1")]
+    [InlineData(SceneNames.SelectedCar, "Map Loading")]
+    [InlineData(SceneNames.MapSelected, "Loading")]
+    [InlineData(SceneNames.SelectedLevel, "Loading 1")]
     public void Escape_does_nothing_while_the_next_screen_is_loading(string screen, string cover)
     {
         PrefStore.SetInt(SelectNames.ScrollRectMove, 1);

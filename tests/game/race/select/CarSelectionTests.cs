@@ -14,7 +14,7 @@ public class CarSelectionTests : IDisposable
     [Fact]
     public void The_first_visit_tours_the_list_once_per_installation()
     {
-        _rig.Open(SelectNames.CarScene, frames: 0);
+        _rig.Open(SceneNames.SelectedCar, frames: 0);
         Assert.Equal(1, PrefStore.GetInt(SelectNames.ScrollRectMove));
         Assert.Equal(Car_Selection.TourRightX, ListX, 1);          // the list starts at its first car
 
@@ -29,7 +29,7 @@ public class CarSelectionTests : IDisposable
         Seconds(1f);
         Assert.Equal(Car_Selection.TourRightX, ListX, 1);          // inside the scroll range: nothing springs back
 
-        _rig.Open(SelectNames.CarScene);
+        _rig.Open(SceneNames.SelectedCar);
         Seconds(3.5f);
         Assert.Equal(Car_Selection.TourRightX, ListX, 1);          // the second visit stays put
     }
@@ -38,7 +38,7 @@ public class CarSelectionTests : IDisposable
     public void Every_car_is_an_open_button_in_its_pack()
     {
         PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
-        _rig.Open(SelectNames.CarScene);
+        _rig.Open(SceneNames.SelectedCar);
         var screen = Car_Selection.instance;
         Assert.Equal(CarArt.Count, screen.CarsButton.Count);
         for (int i = 0; i < CarArt.Count; i++)
@@ -66,7 +66,7 @@ public class CarSelectionTests : IDisposable
     {
         PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
         Coins.Add(35);
-        _rig.Open(SelectNames.CarScene);
+        _rig.Open(SceneNames.SelectedCar);
         Assert.Equal("35", Car_Selection.instance.coinprice.text);
         Seconds(CarIntro);
         var car5 = Car_Selection.instance.CarsButton[4].gameObject;
@@ -77,7 +77,7 @@ public class CarSelectionTests : IDisposable
         Tap(car5);
         Assert.Equal(4, PrefStore.GetInt(PrefKeys.SelectedCar));
         Assert.True(Car_Selection.instance.maploading.activeSelf);
-        Until(SelectNames.MapScene, 1.5f);
+        Until(SceneNames.MapSelected, 1.5f);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class CarSelectionTests : IDisposable
         Frames(1);
 
         board.OnClickNextLevel();
-        Until(SelectNames.CarScene);
+        Until(SceneNames.SelectedCar);
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.GamePlayNext));
         Assert.Equal(2, PrefStore.GetInt(PrefKeys.SelectedLevel));
 
@@ -101,9 +101,9 @@ public class CarSelectionTests : IDisposable
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.SelectedCar));
         Assert.True(Car_Selection.instance.Loading.activeSelf);
         Seconds(1.9f);
-        Assert.Equal(SelectNames.CarScene, Active);                // the race opens 2 s after the choice
+        Assert.Equal(SceneNames.SelectedCar, Active);                // the race opens 2 s after the choice
         Until("Beach_GamePlay3", 0.5f);
-        Assert.Equal(new[] { "Beach_GamePlay3", SelectNames.CarScene, "Beach_GamePlay3" }, _rig.Loaded.Select(l => l.scene));
+        Assert.Equal(new[] { "Beach_GamePlay3", SceneNames.SelectedCar, "Beach_GamePlay3" }, _rig.Loaded.Select(l => l.scene));
         Assert.Equal(2, PrefStore.GetInt(PrefKeys.SelectedLevel));
     }
 }

@@ -27,7 +27,7 @@ public class LevelSelectionTests : IDisposable
         PrefStore.SetInt(PrefKeys.SelectedMap, selectedMap);
         PrefStore.SetInt(PrefKeys.SelectedMapLast, lastMap);
         int map = mapChange == 1 ? selectedMap : lastMap;
-        _rig.Open(SelectNames.LevelScene);
+        _rig.Open(SceneNames.SelectedLevel);
         var screen = Level_Selection.instance;
         Assert.All(screen.levelButtons, b => Assert.True(b.interactable));
         Assert.All(screen.lockImages, l => Assert.False(l.activeSelf));
@@ -42,7 +42,7 @@ public class LevelSelectionTests : IDisposable
         Assert.False(loader.loadingButton.gameObject.activeSelf);
         Seconds(3f);
         Assert.True(loader.loadingButton.gameObject.activeSelf && loader.loadingButton.interactable);
-        Assert.Equal(SelectNames.LevelScene, Active);
+        Assert.Equal(SceneNames.SelectedLevel, Active);
         Tap(loader.loadingButton.gameObject);
         Until(race, 0.5f);
     }
@@ -52,10 +52,10 @@ public class LevelSelectionTests : IDisposable
     {
         PrefStore.SetInt(PrefKeys.MapChange, 1);
         PrefStore.SetInt(PrefKeys.SelectedMap, 1);
-        _rig.Open(SelectNames.LevelScene);
+        _rig.Open(SceneNames.SelectedLevel);
         Level_Selection.instance.LoadGamePlay(1);
         Seconds(12f);
-        Assert.Equal(SelectNames.LevelScene, Active);
+        Assert.Equal(SceneNames.SelectedLevel, Active);
         Until("City_GamePlay1", 2f);
     }
 
@@ -68,7 +68,7 @@ public class LevelSelectionTests : IDisposable
         LevelStars.Record(2, 1, 2);
         LevelStars.Record(2, 1, 1);     // a worse race keeps the better count
         LevelStars.Record(3, 2, 3);     // another map's stars stay there
-        _rig.Open(SelectNames.LevelScene);
+        _rig.Open(SceneNames.SelectedLevel);
         int Filled(int level) => Enumerable.Range(1, 3).Count(s =>
             Level_Selection.instance.levelButtons[level - 1].transform.Find("Star " + s).gameObject.GetComponent<Image>().sprite.name == "UI/Star");
         Assert.Equal(new[] { 3, 2, 0, 0, 0, 0 }, Enumerable.Range(1, 6).Select(Filled));

@@ -16,7 +16,7 @@ public class MapSelectionTests : IDisposable
     {
         PrefStore.SetInt(PrefKeys.CongratsMap(3), 1);
         PrefStore.SetInt(PrefKeys.CongratsMap(2), 1);
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         var screen = Map_Selection.instance;
         Assert.True(screen.CongrtsPop.activeSelf);
         Assert.Equal("Country", screen.NameText.text);
@@ -25,31 +25,31 @@ public class MapSelectionTests : IDisposable
         Assert.Equal(2, PrefStore.GetInt(PrefKeys.CongratsMap(2)));
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.CongratsMap(3)));
         Escape();
-        Assert.Equal(SelectNames.MapScene, Active);                // no way back while the pop-up is up
+        Assert.Equal(SceneNames.MapSelected, Active);                // no way back while the pop-up is up
 
         Seconds(3.05f);
         Assert.False(screen.CongrtsPop.activeSelf);
         Assert.True(screen.Back.activeSelf);
 
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         Assert.Equal("Beach", Map_Selection.instance.NameText.text);
         Assert.Equal(2, PrefStore.GetInt(PrefKeys.CongratsMap(3)));
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         Assert.False(Map_Selection.instance.CongrtsPop.activeSelf);
         Assert.True(Map_Selection.instance.Back.activeSelf);
     }
 
     // map, endless, expected keys (SelectedMap, SelectedMapLast, MapChange), scene opened, seconds before the load starts
     [Theory]
-    [InlineData(3, false, 3, 0, 1, SelectNames.LevelScene, 0.2f)]
-    [InlineData(8, false, 8, 8, 0, SelectNames.LevelScene, 0f)]
+    [InlineData(3, false, 3, 0, 1, SceneNames.SelectedLevel, 0.2f)]
+    [InlineData(8, false, 8, 8, 0, SceneNames.SelectedLevel, 0f)]
     [InlineData(3, true, 3, 0, 1, "Beach_GamePlay3", 0.2f)]
     [InlineData(8, true, 5, 8, 0, "Candy_GamePlay8", 1.5f)]
     public void A_map_button_stores_the_map_and_opens_the_next_screen(int map, bool endless, int selected, int last, int change, string scene, float delay)
     {
         GameManager.IsEndless = endless;
         PrefStore.SetInt(PrefKeys.SelectedMap, 5);   // left from an earlier choice
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         float tapped = Time.unscaledTime;
         Tap(MapButton(map));
         Assert.Equal(map, Map_Selection.instance.getDistanceValue);
@@ -71,7 +71,7 @@ public class MapSelectionTests : IDisposable
         PrefStore.SetInt(PrefKeys.BigDistance, 900);
         PrefStore.SetInt(PrefKeys.DistanceCount(1), 300);
         PrefStore.SetInt(PrefKeys.DistanceCount(9), 45);
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         var badges = EngineObject.FindObjectOfType<MapSetDistance_Controller>();
         Assert.Equal(10, badges.DistanceText.Count);
         Assert.Equal(("300", "0", "45"), (badges.DistanceText[1].text, badges.DistanceText[2].text, badges.DistanceText[9].text));
@@ -88,7 +88,7 @@ public class MapSelectionTests : IDisposable
     public void The_number_of_finished_maps_reports_its_achievement(int finished, string achievement, float progress)
     {
         PrefStore.SetInt(PrefKeys.SelectedMapUnlock, finished);
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         Assert.Equal(achievement == "Unlockbackground4" ? progress : 0f, PrefStore.GetFloat("Unlockbackground4"));
         Assert.Equal(achievement == "UnlockBackground8" ? progress : 0f, PrefStore.GetFloat("UnlockBackground8"));
     }
@@ -96,7 +96,7 @@ public class MapSelectionTests : IDisposable
     [Fact]
     public void Every_map_button_is_open_and_maps_7_to_9_use_the_second_kind()
     {
-        _rig.Open(SelectNames.MapScene);
+        _rig.Open(SceneNames.MapSelected);
         var screen = Map_Selection.instance;
         Assert.Equal(SelectNames.Maps, screen.playbtn1.Count);
         for (int map = 1; map <= SelectNames.Maps; map++)

@@ -81,7 +81,7 @@ public class RaceOverlayTests : IDisposable
         Tap(PauseButton);
         Tap(Find("Home"));
         Assert.Equal(1f, Time.timeScale);
-        Until(SelectNames.MainMenu, 1f);
+        Until(SceneNames.MainMenu, 1f);
     }
 
     static (LevelComplete_Controller board, GameManager gm) Board()
@@ -126,7 +126,7 @@ public class RaceOverlayTests : IDisposable
         board.OnCheckPlayBtn();
         Tap(board.ComleteBtn[0]);
         Assert.Equal((3, 1), (PrefStore.GetInt(PrefKeys.SelectedLevel), PrefStore.GetInt(PrefKeys.GamePlayNext)));
-        Until(SelectNames.CarScene, 1f);
+        Until(SceneNames.SelectedCar, 1f);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class SelectRig : IDisposable
         AchievementUpdater.achivementKeys.Clear();
         AchievementUpdater.achivementTargetPrograss.Clear();
         SelectionScenes.Register();
-        foreach (var name in SelectNames.MapScenes.Append(SelectNames.MainMenu))
+        foreach (var name in SceneNames.RaceScenes.Append(SceneNames.MainMenu))
         {
             string n = name;
             SceneRegistry.Register(n, () => new GameObject("Stand-in " + n), loadSeconds: 0f);

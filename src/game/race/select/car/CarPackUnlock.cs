@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// One pack of cars on the car screen. Every pack behaves the same: its cars are shown owned

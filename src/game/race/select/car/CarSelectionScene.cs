@@ -1,6 +1,8 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Builds "Selected_Car": a sky-and-hills page with the back button, the title, the coin
@@ -30,7 +32,7 @@ public static class CarSelectionScene
         SelectUi.Backdrop(canvas, 2);
 
         var screen = canvas.gameObject.AddComponent<Car_Selection>();
-        screen.SceneString.AddRange(SelectNames.MapScenes);
+        screen.SceneString.AddRange(SceneNames.RaceScenes);
         SelectUi.OwnSound(canvas.gameObject, SoundKit.Whoosh);
         screen.Purchased = SelectUi.Sprite("Icons/check");
 

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The car screen: every car is a button in one long horizontal list, all of them open.
@@ -87,7 +89,7 @@ public class Car_Selection : Behaviour
         else
         {
             if (maploading) maploading.SetActive(true);
-            SelectNames.Load(SelectNames.MapScene);
+            SelectNames.Load(SceneNames.MapSelected);
         }
         PrefStore.SetInt(PrefKeys.SelectedCar, a - 1);
         var choose = GetComponent<AudioSource>();
@@ -111,6 +113,6 @@ public class Car_Selection : Behaviour
     public void checkback()
     {
         SelectNames.Click();
-        SelectNames.Load(SelectNames.MainMenu);
+        SelectNames.Load(SceneNames.MainMenu);
     }
 }

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The animal pack of the car screen.</summary>
 public class Car_UnlockAnimal : CarPackUnlock

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The candy pack of the car screen.</summary>
 public class Car_UnlockCandy : CarPackUnlock

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The fruit pack of the car screen.</summary>
 public class Car_UnlockFruite : CarPackUnlock

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The super hero pack of the car screen. Daily rewards set "SuperHeroCarUnlock".</summary>
 public class Car_UnlockSuperHero : CarPackUnlock

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>A picture that keeps changing: a random one of <see cref="randomBtn"/> every <see cref="time"/> seconds.</summary>
 public class randomCarEnableBtn : Behaviour

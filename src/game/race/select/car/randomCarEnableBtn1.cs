@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>One object at a time: every <see cref="time"/> seconds a random one of <see cref="randomBtn"/> shows, the others hide.</summary>
 public class randomCarEnableBtn1 : Behaviour

@@ -1,6 +1,8 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Builds "Selected_Level" over the chosen map's own landscape: six big numbered buttons with
@@ -115,7 +117,7 @@ public static class LevelSelectionScene
         Tweener.Scale(go.gameObject, 1.08f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
 
         var loader = root.AddComponent<RaceLoading_Screen>();
-        loader.sceneName = SelectNames.MapScenes[map - 1];
+        loader.sceneName = SceneNames.RaceScenes[map - 1];
         loader.slider = fill;
         loader.sliderText = percent;
         loader.loadingIndicator = indicator;

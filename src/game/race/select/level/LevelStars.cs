@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The best stars earned on each level of each map, kept so the level screen can show them.</summary>
 public static class LevelStars

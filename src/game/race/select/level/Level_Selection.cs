@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The level screen: six levels of the chosen map, all open. A level opens the map's race
@@ -48,7 +50,7 @@ public class Level_Selection : Behaviour
 
     public void checkback()
     {
-        SelectNames.Load(SelectNames.MapScene);
+        SelectNames.Load(SceneNames.MapSelected);
         SelectNames.Click();
     }
 }

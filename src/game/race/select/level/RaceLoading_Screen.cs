@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A race's loading screen: when it shows it loads its scene in the background, fills its bar

@@ -1,6 +1,8 @@
+using Bumbleroad.Fx;
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Builds "Map_Selected": the nine painted map pictures as big buttons in two rows, each with
@@ -30,7 +32,7 @@ public static class MapSelectionScene
         SelectUi.Backdrop(canvas, 4);
 
         var screen = canvas.gameObject.AddComponent<Map_Selection>();
-        screen.SceneString.AddRange(SelectNames.MapScenes);
+        screen.SceneString.AddRange(SceneNames.RaceScenes);
         var distances = canvas.gameObject.AddComponent<MapSetDistance_Controller>();
         distances.DistanceText.Add(null); // position 0 is not a map
 

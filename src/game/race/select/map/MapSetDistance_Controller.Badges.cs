@@ -1,6 +1,7 @@
+using Bumbleroad.Shell;
 using System.Globalization;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 public partial class MapSetDistance_Controller
 {

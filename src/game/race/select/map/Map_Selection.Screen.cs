@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Progress;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The map screen: nine map buttons, all open. In racing mode a map leads to the level screen,
@@ -96,7 +99,7 @@ public partial class Map_Selection : Behaviour
         }
         else
         {
-            SelectNames.Load(SelectNames.LevelScene);
+            SelectNames.Load(SceneNames.SelectedLevel);
             PrefStore.SetInt(PrefKeys.SelectedMapLast, a);
             PrefStore.SetInt(PrefKeys.SelectedMap, a);
         }
@@ -105,13 +108,13 @@ public partial class Map_Selection : Behaviour
     /// <summary>Racing: the level screen. Endless: the chosen map's race.</summary>
     public void LoadSceneSelected()
     {
-        if (!GameManager.IsEndless) SelectNames.Load(SelectNames.LevelScene);
+        if (!GameManager.IsEndless) SelectNames.Load(SceneNames.SelectedLevel);
         else SelectNames.Load(SelectNames.SceneOf(SceneString, SelectNames.ChosenMap()));
     }
 
     public void checkback()
     {
-        SelectNames.Load(SelectNames.CarScene);
+        SelectNames.Load(SceneNames.SelectedCar);
         SelectNames.Click();
     }
 }

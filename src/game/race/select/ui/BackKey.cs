@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The back key (Escape) presses the first of <see cref="buttons"/> that a child could press

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>Whenever the object shows, its canvas group fades in (real clock), so what is behind stays visible a moment.</summary>
 public class FadeInOnEnable : Behaviour

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Whenever the object shows, it grows in from <see cref="fromScale"/> with a little overshoot,

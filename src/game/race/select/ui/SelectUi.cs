@@ -1,6 +1,7 @@
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The building blocks the selection screens and race overlays share: rectangles, pictures,

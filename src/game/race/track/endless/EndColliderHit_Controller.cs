@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>At the very end of an endless piece: switches on what the next piece needs.</summary>
 public class EndColliderHit_Controller : Behaviour
@@ -7,7 +7,7 @@ public class EndColliderHit_Controller : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!other.CompareTag(Tags.PlayerTrigger)) return;
         if (Terrian) Terrian.SetActive(true);
     }
 }

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// On an endless piece's root: whenever the piece is switched on (at the start, or moved ahead)

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// On a crate (or any pushed thing) of the endless track: when its piece comes round again it is

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Near the end of an endless piece: the piece left behind is moved on to this piece's end,
@@ -13,7 +13,7 @@ public class Joint_Terrian : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!other.CompareTag(Tags.PlayerTrigger)) return;
         if (terrian && myEndPoint) terrian.transform.position = myEndPoint.position;
         if (terrian) terrian.SetActive(true);
         if (StartCollider) StartCollider.SetActive(false);

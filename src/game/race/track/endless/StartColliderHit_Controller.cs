@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Just inside the start of an endless piece: once the player's car is on this piece, the piece
@@ -12,7 +12,7 @@ public class StartColliderHit_Controller : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!other.CompareTag(Tags.PlayerTrigger)) return;
         if (Terrian) Terrian.SetActive(false);
         if (BackCollider) BackCollider.SetActive(true);
         if (jointCollider) jointCollider.SetActive(true);

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>A block that gives way when knocked (more than 1 unit per second) and lets something loose.</summary>
 public class Block_Controller : Behaviour

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A wooden crate. A knock above 10 units per second cracks it; above 15 it bursts into

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A parked car the player can drive through: it is squashed, smokes and shakes the phone, and
@@ -25,7 +25,7 @@ public class CarSmash_Controller : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsSmokeCheck || !other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!IsSmokeCheck || !other.CompareTag(Tags.PlayerTrigger)) return;
         StartCoroutine(Smash());
     }
 

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// On a loose crate or block: once a car has knocked it at speed, it tumbles aside and no longer
@@ -47,7 +47,7 @@ public class KnockAside : Behaviour
         if (rb is null) return null;
         var root = rb.transform.root.gameObject;
         foreach (var body in root.GetComponentsInChildren<Rigidbody2D>(true))
-            if (body.CompareTag(RaceNames.PlayerTag) || body.CompareTag(RaceNames.Ai1Tag) || body.CompareTag(RaceNames.Ai2Tag))
+            if (body.CompareTag(Tags.PlayerTag) || body.CompareTag(Tags.Ai1Tag) || body.CompareTag(Tags.Ai2Tag))
                 return root;
         return null;
     }

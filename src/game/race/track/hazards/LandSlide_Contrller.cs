@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>A landslide: when its motion starts it shakes the phone three times, a second apart.</summary>
 public class LandSlide_Contrller : Behaviour

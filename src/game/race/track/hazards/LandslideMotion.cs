@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The landslide's animation: when let loose its rubble tumbles down the slope and the

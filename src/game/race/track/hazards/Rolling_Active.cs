@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>A trigger across the track that lets a hazard loose when the player's car reaches it.</summary>
 public class Rolling_Active : Behaviour
@@ -7,7 +9,7 @@ public class Rolling_Active : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!other.CompareTag(Tags.PlayerTrigger)) return;
         if (rolling) rolling.SetActive(true);
         Destroy(gameObject, 2f);
     }

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A rock rolling down a hill: its dust follows how fast it rolls, and a hard knock (more than 5

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Drops a stone from <see cref="Point"/> every second while <see cref="IsStone"/> is on. The

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>A falling stone: it spins on the way down and settles at its resting angle on the first bump.</summary>
 public class Stone_Handler : Behaviour

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Fx;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Takes a short-lived thing (a burst of splinters, a fallen stone) away after a while, shrinking

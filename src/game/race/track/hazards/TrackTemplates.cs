@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The things the track creates while it runs (falling stones, bursts of splinters and rock),

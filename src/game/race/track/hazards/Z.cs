@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>A spinning decoration: a steady clockwise turn of <see cref="multiple"/> degrees a second.</summary>
 public class Z : Behaviour

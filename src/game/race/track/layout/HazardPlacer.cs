@@ -1,6 +1,6 @@
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>The hazards a track can carry.</summary>
 public enum HazardKind { Crate, CrateStack, ParkedCar, StoneDrop, RollingRock, Block, Landslide }

@@ -1,6 +1,7 @@
+using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// Coins, bonus coins and fuel cans. Coins come in groups: an arc over a crest (where the car

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A coin that pays straight into the stored balance on any contact (no race manager needed).
@@ -17,7 +19,7 @@ public class CoinAdd_Controller : Behaviour
     protected override void Start()
     {
         if (coinText is null)
-            coinText = GameObject.FindWithTag(RaceNames.GameManagerTag)?.GetComponent<GameManager>()?.CoinTXT;
+            coinText = GameObject.FindWithTag(Tags.GameManagerTag)?.GetComponent<GameManager>()?.CoinTXT;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

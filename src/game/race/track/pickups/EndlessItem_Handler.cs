@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// On a coin or fuel can of the endless track: when its piece comes round again the item is

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A coin or a fuel can on the track: the player's contact trigger collects it once, then it
@@ -17,14 +17,14 @@ public class ScoreItem : Behaviour
 
     protected override void Start()
     {
-        man = GameObject.FindWithTag(RaceNames.GameManagerTag)?.GetComponent<GameManager>();
+        man = GameObject.FindWithTag(Tags.GameManagerTag)?.GetComponent<GameManager>();
         trans = transform;
         sprite = GetComponent<SpriteRenderer>();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(RaceNames.PlayerTrigger)) return;
+        if (!other.CompareTag(Tags.PlayerTrigger)) return;
         if (man)
         {
             if (type == ScoreType.Coin) man.AddCoin(Score);

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>What a <see cref="ScoreItem"/> gives.</summary>
 public enum ScoreType

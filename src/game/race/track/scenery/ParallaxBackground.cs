@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The map's backdrop, kept filling the main camera's view: the sky behind everything, then a far

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Art;
+
+namespace Bumbleroad.Race;
 
 /// <summary>What a stretch of ground should be like.</summary>
 public sealed class TerrainSettings

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// A ground line sampled every <see cref="Step"/> units from <see cref="StartX"/>: heights in the

@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The track's own small generator (SplitMix32), so a map's hills depend on its seed alone and

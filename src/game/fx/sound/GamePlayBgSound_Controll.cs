@@ -1,4 +1,8 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>The race music: one of the race tunes, or the endless tune, when music is switched on.</summary>
 public class GamePlayBgSound_Controll : Behaviour

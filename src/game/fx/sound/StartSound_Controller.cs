@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Fx;
 
 /// <summary>The race countdown's sounds: three start sounds in turn, the beep and the final beep.</summary>
 public class StartSound_Controller : Behaviour

@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>Sets the race scene's volumes when it opens: the coin sound full, the engine at the stored volume.</summary>
 public class SettingsLoader : Behaviour
@@ -15,7 +17,7 @@ public class SettingsLoader : Behaviour
         if (coinAudio) coinAudio.volume = 1f;
         yield return WaitForEndOfFrame.Instance;
         PrefStore.SetFloat(EngineVolumeKey, EngineVolume);
-        var car = GameObject.FindWithTag(RaceNames.PlayerTag);
+        var car = GameObject.FindWithTag(Tags.PlayerTag);
         var controller = car ? car.GetComponent<CarController>() : null;
         var engine = controller ? (controller.EngineSoundS ? controller.EngineSoundS : controller.GetComponent<AudioSource>()) : null;
         if (engine) engine.volume = PrefStore.GetFloat(EngineVolumeKey, EngineVolume);

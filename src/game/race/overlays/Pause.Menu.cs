@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The pause menu of a race: pausing slows the game to a tenth (it goes on behind the menu),
@@ -16,7 +18,7 @@ public partial class Pause
     protected override void Awake()
     {
         Time.timeScale = 1f;
-        var go = GameObject.FindWithTag(RaceNames.GameManagerTag);
+        var go = GameObject.FindWithTag(Tags.GameManagerTag);
         var found = go ? go.GetComponent<GameManager>() : null;
         if (found) gameManager = found;
         PrefStore.SetInt(PrefKeys.LevelComplete, 0);
@@ -25,7 +27,7 @@ public partial class Pause
     /// <summary>The pause button.</summary>
     public void Pausing()
     {
-        player = GameObject.FindWithTag(RaceNames.PlayerTag);
+        player = GameObject.FindWithTag(Tags.PlayerTag);
         var engine = player ? player.GetComponent<AudioSource>() : null;
         if (engine) engine.enabled = false;
         SelectNames.Click();

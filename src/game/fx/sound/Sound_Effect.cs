@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Fx;
 
 /// <summary>The scene's player of short effects; buttons play their click through it.</summary>
 public partial class Sound_Effect : Behaviour

@@ -1,7 +1,7 @@
 namespace Bumbleroad;
 
-/// <summary>The scenes the shell opens or knows of, by their names in the game.</summary>
-public static class ShellNames
+/// <summary>Every scene the game opens by name, declared once. Spelling is the game's own.</summary>
+public static class SceneNames
 {
     public const string Splash = "SplashScene";
     public const string Main = "Main";
@@ -12,6 +12,7 @@ public static class ShellNames
 
     public const string SelectedCar = "Selected_Car";
     public const string MapSelected = "Map_Selected";
+    public const string SelectedLevel = "Selected_Level";
 
     // The claw game's scenes, which the balloon loading scene opens.
     public const string ClawSelection = "ClawMachineSelection";
@@ -34,6 +35,9 @@ public static class ShellNames
     };
 
     public static bool IsRaceScene(string scene) => Array.IndexOf(RaceScenes, scene) >= 0;
+
+    /// <summary>The map number (1..9) of a race scene, 0 for any other scene.</summary>
+    public static int MapOfScene(string scene) => Array.IndexOf(RaceScenes, scene) + 1;
 
     /// <summary>Whether a scene of that name is part of this build.</summary>
     public static bool Exists(string scene) => SceneRegistry.TryGet(scene, out _);

@@ -1,4 +1,7 @@
-namespace Bumbleroad;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Shell;
 
 /// <summary>The main page's demo start: the car the pedals drive there.</summary>
 public partial class StartPoint1 : Behaviour

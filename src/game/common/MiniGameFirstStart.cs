@@ -1,3 +1,5 @@
+using Bumbleroad.Progress;
+
 namespace Bumbleroad;
 
 /// <summary>

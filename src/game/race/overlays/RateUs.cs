@@ -1,4 +1,4 @@
-namespace Bumbleroad;
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// The rate-us panel. Each time this component starts in a run (until the player chose to

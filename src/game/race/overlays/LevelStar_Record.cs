@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 /// <summary>
 /// In a level race, stores the stars the player earned on this level the moment the player's
@@ -22,7 +24,7 @@ public class LevelStar_Record : Behaviour
     {
         if (_recorded || !Rank_Count.isPlayer || Rank_Count.StarCount <= 0) return;
         _recorded = true;
-        int m = map > 0 ? map : Array.IndexOf(SelectNames.MapScenes, SceneLoader.GetActiveSceneName()) + 1;
+        int m = map > 0 ? map : Array.IndexOf(SceneNames.RaceScenes, SceneLoader.GetActiveSceneName()) + 1;
         if (m <= 0) m = SelectNames.ChosenMap();
         LevelStars.Record(m, PrefStore.GetInt(PrefKeys.SelectedLevel), Rank_Count.StarCount);
     }

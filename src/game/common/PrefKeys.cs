@@ -1,3 +1,7 @@
+
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
+
 namespace Bumbleroad;
 
 /// <summary>The stored keys that more than one screen uses. Spelling is part of the saved data.</summary>

@@ -1,9 +1,9 @@
 namespace Bumbleroad;
 
-/// <summary>Names the cars resolve at run time: tags, objects and scenes.</summary>
-public static class CarNames
+/// <summary>Tags and object names that several subsystems look up at run time.</summary>
+public static class Tags
 {
-    // Tags of the three cars' bodies and contact triggers, and of the race manager's object.
+    // The cars, their contact triggers and the race manager's object.
     public const string PlayerTag = "Car";
     public const string Ai1Tag = "Car1";
     public const string Ai2Tag = "Car2";
@@ -11,8 +11,7 @@ public static class CarNames
     public const string Ai1Trigger = "CoinTrigger1";
     public const string Ai2Trigger = "CoinTrigger2";
     public const string GameManagerTag = "GameManager";
-
+    public const string GameManagerName = "GameManager";
     public const string MainCamera = "Main Camera";
-    /// <summary>The main page, where the pedals drive the demo car.</summary>
-    public const string MainMenu = "Main_Menu";
+    public const string AchievementsButton = "Achievements Button";
 }

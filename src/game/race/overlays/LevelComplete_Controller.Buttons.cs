@@ -1,4 +1,6 @@
-namespace Bumbleroad;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
 
 public partial class LevelComplete_Controller
 {
@@ -10,7 +12,7 @@ public partial class LevelComplete_Controller
         PrefStore.SetInt(PrefKeys.SelectedLevel, PrefStore.GetInt(PrefKeys.SelectedLevel) + 1);
         PrefStore.SetInt(PrefKeys.GamePlayNext, 1);
         Time.timeScale = 1f;
-        SelectNames.Load(SelectNames.CarScene);
+        SelectNames.Load(SceneNames.SelectedCar);
     }
 
     /// <summary>The board's retry button: this level again.</summary>
@@ -30,6 +32,6 @@ public partial class LevelComplete_Controller
         if (pause) { pause.Exit(); return; }
         SelectNames.Click();
         Time.timeScale = 1f;
-        SelectNames.Load(SelectNames.MainMenu);
+        SelectNames.Load(SceneNames.MainMenu);
     }
 }

@@ -1,0 +1,38 @@
+namespace Bumbleroad;
+
+/// <summary>
+/// One subsystem of the game as the entry sees it: the scenes it brings, the pictures and sounds
+/// it makes before they are needed, what it sets up once per run, the statics it resets for a new
+/// run, and the mini-game menu tiles it adds. A new mini-game is a new folder with one of these
+/// and one line in <see cref="GameModules"/>.
+/// </summary>
+public abstract class GameModule
+{
+    /// <summary>Short name for log lines ("race", "claw").</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Registers the module's scenes, in build order.</summary>
+    public virtual void RegisterScenes() { }
+
+    /// <summary>Paints the module's pictures; called once at start, in module order.</summary>
+    public virtual void PaintArt() { }
+
+    /// <summary>Makes the module's synthesised sounds; called once at start.</summary>
+    public virtual void MakeSounds() { }
+
+    /// <summary>Once per run, after the store is open and the pictures exist, before the first scene.</summary>
+    public virtual void Boot(LaunchOptions options) { }
+
+    /// <summary>Puts every static that lives across scenes back to its launch value.</summary>
+    public virtual void ResetRun() { }
+
+    /// <summary>The tiles this module puts on the mini-game menu.</summary>
+    public virtual IEnumerable<MiniGameTile> Tiles => Array.Empty<MiniGameTile>();
+}
+
+/// <summary>
+/// A tile of the mini-game menu: its fixed entry number (entry n opens the scene at position
+/// n - 1 of the menu's list), the tile's object name, the scene it opens, its colour family, and
+/// what it draws on its face (null: the menu's own picture for that name, if it has one).
+/// </summary>
+public sealed record MiniGameTile(int Entry, string Name, string Scene, string Color, Action<RectTransform> Picture = null);

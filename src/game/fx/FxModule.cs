@@ -1,0 +1,22 @@
+using Bumbleroad.Race;
+
+namespace Bumbleroad.Fx;
+
+/// <summary>Sound of every scene, the sound switches and the small effect components.</summary>
+public sealed class FxModule : GameModule
+{
+    public override string Name => "fx";
+
+    public override void Boot(LaunchOptions options)
+    {
+        Sound_Setting.LaunchedMuted = options?.Mute ?? false;
+        SceneSound.Install();
+        RaceDecor.Install();
+    }
+
+    public override void ResetRun()
+    {
+        Sound_Effect.instance = null;
+        StartSound_Controller.instance = null;
+    }
+}

@@ -1,0 +1,50 @@
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Race;
+
+/// <summary>The car game: car, map and level selection, the nine race scenes and their overlays.</summary>
+public sealed class RaceModule : GameModule
+{
+    public override string Name => "race";
+
+    public override void RegisterScenes()
+    {
+        SelectionScenes.Register();
+        // "City_GamePlay1" ... "IcCream_GamePlay9"
+        RaceScene.RegisterAll();
+    }
+
+    public override void Boot(LaunchOptions options)
+    {
+        if (options?.Endless == true) GameManager.IsEndless = true;
+    }
+
+    public override IEnumerable<MiniGameTile> Tiles => new[]
+    {
+        // entry 6 is the car game in endless mode
+        new MiniGameTile(Mini_Game_Controller.EndlessEntry, "Endless", SceneNames.MapSelected, "mint"),
+    };
+
+    public override void ResetRun()
+    {
+        GameManager.IsEndless = false;
+        GameManager._TotalEarnCoin = 0;
+        MapSetDistance_Controller.count = 0;
+        Map_Selection.instance = null; // a map screen of an earlier run would choose the map
+        LevelComplete_Controller.rateUsId = 0;
+        LevelComplete_Controller.instance = null;
+        Rank_Count.StarCount = 0;
+        Rank_Count.isPlayer = false;
+        SmoothFollow2D.isStart = false;
+        SmoothFollow2D.isGameOver = false;
+        Connected_Player.instance = null;
+        Connected_Player.flag_CountValue1 = Connected_Player.flag_CountValue2 = 0;
+        Connected_Player.nameCountplayer = Connected_Player.nameCountai1 = Connected_Player.nameCountai2 = 0;
+        MultiPlayer_Controller.instance = null;
+        Active_Level.instance = null;
+        BubbleLoad.instance = null;
+        Stone_Controller.instance = null;
+        Level_Selection.instance = null;
+        Car_Selection.instance = null;
+    }
+}

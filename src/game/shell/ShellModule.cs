@@ -1,0 +1,16 @@
+namespace Bumbleroad.Shell;
+
+/// <summary>The shell: splash, start-up, main page, mode selection, mini-game menu, balloon loading.</summary>
+public sealed class ShellModule : GameModule
+{
+    public override string Name => "shell";
+
+    public override void RegisterScenes() => ShellScenes.Register();
+
+    public override void Boot(LaunchOptions options) => ShellBoot.Start(options);
+
+    public override void ResetRun()
+    {
+        StartPoint1.instance = null;
+    }
+}
