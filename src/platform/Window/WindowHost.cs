@@ -107,6 +107,7 @@ public static class WindowHost
             _draw = new RaylibDraw2D(_textures, _font);
             OpenSound();
             _previousDevice = Device.Use(new DesktopDevice());
+            ScreenCapture.Writer = RaylibDraw2D.SaveScreenshot;
             Screen.fullScreen = _options.Fullscreen;
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
@@ -242,6 +243,7 @@ public static class WindowHost
             DrawLayers.DrawAll(_draw);
             if (_options.ShowFps && DrawOwnFps) DrawFps();
             _draw.EndFrame();
+            ScreenCapture.ServicePending();
             var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
@@ -272,6 +274,7 @@ public static class WindowHost
                 _audio = null;
             }
             if (_previousDevice is not null) { Device.Use(_previousDevice); _previousDevice = null; }
+            ScreenCapture.Writer = null;
             Screen.fullScreen = false;
             _font?.Dispose();
             if (_textures is not null) TextureUploads = _textures.Uploads;

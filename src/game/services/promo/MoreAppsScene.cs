@@ -1,0 +1,53 @@
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Services;
+
+/// <summary>
+/// "More_Apps": the maker's other apps for grown-ups to look at. Every card and the more-games
+/// button go through the grown-ups' gate before anything leaves the game.
+/// </summary>
+public static class MoreAppsScene
+{
+    public const string Name = "More_Apps";
+
+    public static void Register() => SceneRegistry.Register(Name, Build, loadSeconds: 0.2f);
+
+    public static void Build()
+    {
+        ShellUi.NewCamera(Palette.SkyTop);
+        var canvas = ShellUi.NewCanvas("MoreApps Canvas");
+        ShellUi.Landscape(canvas, 2, 130f);
+        var home = ShellUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
+        home.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MainMenu;
+        home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        ShellUi.Label(canvas, "Heading", "More games", new Vector2(0f, -110f), new Vector2(900f, 110f), 84, Color.white, anchor: new Vector2(0.5f, 1f));
+
+        var view = ShellUi.Rect(canvas, "Apps", new Vector2(0f, 20f), new Vector2(1700f, 500f));
+        view.gameObject.AddComponent<RectMask2D>();
+        var viewImg = view.gameObject.AddComponent<Image>();
+        viewImg.color = new Color(1f, 1f, 1f, 0f);
+        var content = ShellUi.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 500f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view;
+        scroll.vertical = false;
+        var list = view.gameObject.AddComponent<PromoList>();
+        list.content = content;
+
+        var handler = canvas.gameObject.AddComponent<MoreAppsHandler>();
+        handler.list = list;
+        handler.descriptorUrl = ServicesBoot.Settings.MoreAppsUrl;
+        // The maker's own games, shown even with nothing downloaded.
+        handler.staticItems.Add(new MoreAppsHandler.StaticItem { title = "Bumble Colors", id = "org.bumbleroad.colors", picture = ShellArt.Get("Tile/Coloring") });
+        handler.staticItems.Add(new MoreAppsHandler.StaticItem { title = "Bumble Balloons", id = "org.bumbleroad.balloons", picture = ShellArt.Get("Tile/Balloons") });
+
+        var more = ShellUi.Square(canvas, "MoreGames", "mint", null, new Vector2(0f, 150f), new Vector2(300f, 200f), null, null, anchor: new Vector2(0.5f, 0f));
+        var picture = ShellUi.Picture(more, "Picture", null, new Vector2(0f, 6f), new Vector2(180f, 160f));
+        var cycle = more.gameObject.AddComponent<MoreGamesForCrossPromo_ZV>();
+        cycle.rawImage = picture;
+        foreach (var n in new[] { "Tile/Claw", "Tile/Pairs", "Tile/Puzzle", "Tile/Squishy" })
+            if (ShellArt.Get(n) is Sprite s) cycle.moreImages.Add(s);
+        more.onClick.AddListener(more.gameObject, nameof(MoreGamesForCrossPromo_ZV.MoreGames));
+    }
+}
