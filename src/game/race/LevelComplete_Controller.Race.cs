@@ -77,7 +77,7 @@ public partial class LevelComplete_Controller : Behaviour
     /// <summary>Rate button of the rate-us panel.</summary>
     public void RateUsLoad()
     {
-        if (!string.IsNullOrEmpty(storeUrl)) Device.OpenURL(storeUrl);
+        if (!string.IsNullOrEmpty(storeUrl)) Bumbleroad.Services.ParentalGate.Open(storeUrl);
         if (rateUs) rateUs.SetActive(false);
     }
 

@@ -39,8 +39,13 @@ public class RateUs : Behaviour
     public void GoingToStore()
     {
         SelectNames.Click();
-        PrefStore.SetInt(RatedKey, 1);
-        if (!string.IsNullOrEmpty(storeUrl)) Device.OpenURL(storeUrl);
         if (oth) oth.SetActive(false);
+        // A grown-up answers the gate before the store opens; only then is it remembered.
+        string url = storeUrl;
+        Bumbleroad.Services.ParentalGate.Ask(() =>
+        {
+            PrefStore.SetInt(RatedKey, 1);
+            if (!string.IsNullOrEmpty(url)) Device.OpenURL(url);
+        });
     }
 }

@@ -87,6 +87,7 @@ public sealed class RacePanels
         Img(coins, "Coin", "Pickups/Coin", Left, new Vector2(45f, 0f), new Vector2(86f, 86f));
         Label(coins, "Plus", "+", Left, new Vector2(116f, 2f), new Vector2(40f, 80f), 56);
         p.EarnedCoins = Label(coins, "cointText1", "0", Left, new Vector2(240f, 0f), new Vector2(200f, 90f), 60, TextAnchor.MiddleLeft);
+        Bumbleroad.Services.RewardButtons.LevelCoinOffers(panel.rectTransform, board);
 
         // next, retry, home (entry 0 is the next-level button)
         var next = KitButton(panel, "NextButton", "SquareButton", "mint", "next", new Vector2(0.5f, 0f), new Vector2(380f, 20f), new Vector2(170f, 182f));
@@ -159,6 +160,7 @@ public sealed class RacePanels
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
         var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(170f, 182f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
+        Bumbleroad.Services.RewardButtons.Refuel(panel.rectTransform);
         root.gameObject.SetActive(false);
     }
 

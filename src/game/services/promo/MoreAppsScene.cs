@@ -9,7 +9,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public static class MoreAppsScene
 {
-    public const string Name = "More_Apps";
+    public const string Name = SceneNames.MoreApps;
 
     public static void Register() => SceneRegistry.Register(Name, Build, loadSeconds: 0.2f);
 

@@ -41,21 +41,23 @@ public class Main_Page : Behaviour
         ClickSound();
     }
 
+    /// <summary>The maker's other games, on a page of our own; leaving for the store goes through the grown-ups' gate there.</summary>
     public void OnClickMore_Game()
     {
-        Device.OpenURL(ShellSettings.Current.MoreGamesUrl);
+        if (SceneNames.Exists(SceneNames.MoreApps)) SceneNames.LoadIfThere(SceneNames.MoreApps);
+        else Bumbleroad.Services.ParentalGate.Open(ShellSettings.Current.MoreGamesUrl);
         ClickSound();
     }
 
     public void OnClickRate_Us()
     {
-        Device.OpenURL(ShellSettings.Current.StoreUrl);
+        Bumbleroad.Services.ParentalGate.Open(ShellSettings.Current.StoreUrl);
         ClickSound();
     }
 
     public void Vist_Web()
     {
-        Device.OpenURL(ShellSettings.Current.PrivacyPolicyUrl);
+        Bumbleroad.Services.ParentalGate.Open(ShellSettings.Current.PrivacyPolicyUrl);
         ClickSound();
     }
 
@@ -69,6 +71,8 @@ public class Main_Page : Behaviour
     {
         SetShown(privacy_policy, false);
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
+        // Consent is known: the advert providers may start.
+        if (Bumbleroad.Services.PrivacyPanel_ZV.instance) Bumbleroad.Services.PrivacyPanel_ZV.instance.AcceptOurPrivacyPolicy();
         ClickSound();
     }
 

@@ -103,6 +103,7 @@ public static class CarSelectionScene
         screen.coinprice = coins;
         var label = pill.AddComponent<Coin_Update>();
         label.Coin_Text = coins;
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill);
 
         screen.maploading.transform.SetAsLastSibling();
         screen.Loading.transform.SetAsLastSibling();

@@ -1,0 +1,98 @@
+using Bumbleroad.Art;
+using Bumbleroad.Progress;
+using Bumbleroad.Race;
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.Services;
+
+/// <summary>
+/// The reward buttons other screens carry: each is a video button with a
+/// <see cref="RewardVideoAdCaller_ZV"/> of its reward kind and the reward-click event, placed on
+/// the screen that offers it with one call.
+/// </summary>
+public static class RewardButtons
+{
+    public const string LevelTripleName = "WatchVideoTriple", LevelDoubleName = "WatchVideoDouble",
+        RefuelName = "WatchVideoFuel", GetCoinsName = "GetCoins", GetCoinsPopupName = "GetCoinToPlayVideo", GetCoinsVideoName = "WatchVideoCoins";
+
+    /// <summary>A video pill: the video icon and what it pays ("x3", "+50", a fuel can).</summary>
+    public static RewardVideoAdCaller_ZV Make(Component parent, string name, int kind, string colour, string payIcon, string payWord,
+        Vector2 pos, Vector2 size, string scene, string reason, Vector2? anchor = null)
+    {
+        var b = ShellUi.Pill(parent, name, colour, "video", null, pos, size, null, null, anchor);
+        var icon = b.transform.Find("Icon");
+        if (icon) icon.GetComponent<RectTransform>().anchoredPosition = new Vector2(-size.X / 2f + size.Y * 0.55f, 3f);
+        if (payIcon is not null)
+            ShellUi.Picture(b, "Pays", ShellUi.Ui(payIcon), new Vector2(size.Y * 0.2f, 3f), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
+        if (payWord is not null)
+            ShellUi.Label(b, "Word", payWord, new Vector2(size.X / 2f - size.Y * 0.55f, 3f), new Vector2(size.Y * 1.1f, size.Y * 0.7f), (int)(size.Y * 0.48f), Color.white);
+        var caller = b.gameObject.AddComponent<RewardVideoAdCaller_ZV>();
+        caller.RewardInteger = kind;
+        var details = b.gameObject.AddComponent<SendAnalyticsDetails>();
+        details.SceneName = scene;
+        details.ReasonForCallingAd = reason;
+        b.onClick.AddListener(b.gameObject, nameof(RewardVideoAdCaller_ZV.CallRewardedVideo));
+        return caller;
+    }
+
+    /// <summary>The level board's two coin offers: entry 0 (the rarer) doubles the level's coins, entry 1 pays them twice more.</summary>
+    public static void LevelCoinOffers(RectTransform panel, LevelComplete_Controller board, GameManager manager = null)
+    {
+        string scene = SceneLoader.GetActiveSceneName();
+        var pos = new Vector2(230f, 150f);
+        var size = new Vector2(330f, 120f);
+        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Icons/coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 0f));
+        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Icons/coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 0f));
+        foreach (var c in new[] { doubled, tripled })
+        {
+            c.GameManager = manager;
+            c.gameObject.SetActive(false);
+            board.WatchVideoAddCoin.Add(c.gameObject);
+        }
+    }
+
+    /// <summary>The out-of-fuel panel's refuel offer (endless mode).</summary>
+    public static RewardVideoAdCaller_ZV Refuel(RectTransform panel, GameManager manager = null)
+    {
+        var c = Make(panel, RefuelName, 8, "mint", "Icons/fuel", "100", new Vector2(350f, 110f), new Vector2(280f, 120f),
+            SceneLoader.GetActiveSceneName(), "Refuel", new Vector2(0.5f, 0f));
+        c.GameManager = manager;
+        return c;
+    }
+
+    /// <summary>The daily reward's double offer: its watch button gets the video.</summary>
+    public static void DailyDouble(GameObject videoButton)
+    {
+        if (!videoButton) return;
+        var caller = videoButton.GetComponent<RewardVideoAdCaller_ZV>() ?? videoButton.AddComponent<RewardVideoAdCaller_ZV>();
+        caller.RewardInteger = 3;
+        var details = videoButton.AddComponent<SendAnalyticsDetails>();
+        details.SceneName = "MainMenu";
+        details.ReasonForCallingAd = "Double Daily Reward";
+        videoButton.GetComponent<Button>()?.onClick.AddListener(videoButton, nameof(RewardVideoAdCaller_ZV.CallRewardedVideo));
+        videoButton.SetActive(true);
+    }
+
+    /// <summary>
+    /// A "+" beside a screen's coin counter that opens the get-coins pop-up: 50 coins for a video.
+    /// The counter's <see cref="Coin_Update"/> opens and closes it.
+    /// </summary>
+    public static GameObject GetCoins(Component canvas, GameObject coinPill, float plusX = -150f)
+    {
+        var label = coinPill ? coinPill.GetComponent<Coin_Update>() : null;
+        if (!label) return null;
+        var plus = ShellUi.Round(coinPill.GetComponent<RectTransform>(), GetCoinsName, "mint", null, Vector2.Zero, 84f, coinPill, nameof(Coin_Update.PlayVideoBtn));
+        plus.GetComponent<RectTransform>().anchoredPosition = new Vector2(plusX, 0f);
+        ShellUi.Label(plus, "Plus", "+", new Vector2(0f, 6f), new Vector2(70f, 70f), 64, Color.white);
+
+        var popup = ShellUi.Panel(canvas, GetCoinsPopupName, new Vector2(820f, 600f), out var card);
+        ShellUi.Picture(card, "Coins", ProgressArt.CoinPile(5), new Vector2(-110f, 90f), new Vector2(360f, 270f));
+        ShellUi.Label(card, "Fifty", "+50", new Vector2(200f, 100f), new Vector2(300f, 150f), 110, Palette.Tangerine);
+        Make(card, GetCoinsVideoName, 0, "tangerine", "Icons/coin", "50", new Vector2(0f, -170f), new Vector2(360f, 130f),
+            SceneLoader.GetActiveSceneName(), "Get Coins");
+        var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-10f, -10f), 100f, coinPill, nameof(Coin_Update.OnClickPopUpDisable), new Vector2(1f, 1f));
+        label.GetCoinToPlayVideo = popup;
+        popup.SetActive(false);
+        return popup;
+    }
+}
