@@ -13,7 +13,9 @@ public abstract class CrossPromoHandler : Behaviour
 {
     /// <summary>This app's own store id: never promoted to itself.</summary>
     public const string OwnAppId = "org.bumbleroad.game";
-    public static readonly TimeSpan DescriptorTimeout = TimeSpan.FromSeconds(10), PictureTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>How long a descriptor or a picture may take (tests shorten it).</summary>
+    public static TimeSpan DescriptorTimeout = DefaultTimeout, PictureTimeout = DefaultTimeout;
 
     static readonly HashSet<Type> _updatesChecked = new();
 
@@ -169,5 +171,9 @@ public abstract class CrossPromoHandler : Behaviour
         return store + (store.Contains('?') ? "&" : "?") + "id=" + Uri.EscapeDataString(id ?? "");
     }
 
-    internal static void ResetRun() { lock (_updatesChecked) _updatesChecked.Clear(); }
+    internal static void ResetRun()
+    {
+        lock (_updatesChecked) _updatesChecked.Clear();
+        DescriptorTimeout = PictureTimeout = DefaultTimeout;
+    }
 }
