@@ -14,6 +14,9 @@ public static class GalleryScene
 
     static readonly Color Ink = Color.FromHex("#2B2D42");
 
+    /// <summary>Picture families of other subsystems, by resource path prefix ("Services/"): one row each.</summary>
+    public static readonly List<string> Families = new();
+
     public static void Build()
     {
         ArtKit.PaintAll();
@@ -131,6 +134,19 @@ public static class GalleryScene
             x0 += 92;
         }
         y -= 160;
+
+        foreach (var prefix in Families.ToArray())
+        {
+            x0 = -960 + 110;
+            foreach (var path in Resources.Paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal))
+            {
+                if (Resources.Load<Sprite>(path) is not Sprite sprite) continue;
+                var card = Card(content, path, new Vector2(x0, y - 90), new Vector2(200, 180));
+                Picture(card, sprite, new Vector2(180, 160));
+                x0 += 212;
+            }
+            y -= 210;
+        }
         content.sizeDelta = new Vector2(0, -y + 40);
     }
 

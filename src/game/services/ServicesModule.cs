@@ -7,7 +7,11 @@ public sealed class ServicesModule : GameModule
 
     public override void RegisterScenes() => MoreAppsScene.Register();
 
-    public override void PaintArt() => ServicesArt.PaintAll();
+    public override void PaintArt()
+    {
+        ServicesArt.PaintAll();
+        if (!Bumbleroad.Art.GalleryScene.Families.Contains("Services/")) Bumbleroad.Art.GalleryScene.Families.Add("Services/");
+    }
 
     public override void Boot(LaunchOptions options) => ServicesBoot.Start(options);
 

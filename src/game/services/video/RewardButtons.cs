@@ -20,12 +20,18 @@ public static class RewardButtons
         Vector2 pos, Vector2 size, string scene, string reason, Vector2? anchor = null)
     {
         var b = ShellUi.Pill(parent, name, colour, "video", null, pos, size, null, null, anchor);
+        // video icon on the left, what it pays in the middle, the word on the right
+        float h = size.Y, left = -size.X / 2f;
         var icon = b.transform.Find("Icon");
-        if (icon) icon.GetComponent<RectTransform>().anchoredPosition = new Vector2(-size.X / 2f + size.Y * 0.55f, 3f);
+        if (icon) icon.GetComponent<RectTransform>().anchoredPosition = new Vector2(left + h * 0.55f, 3f);
+        float payX = payWord is null ? h * 0.25f : left + h * 1.25f;
         if (payIcon is not null)
-            ShellUi.Picture(b, "Pays", ShellUi.Ui(payIcon), new Vector2(size.Y * 0.2f, 3f), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
+            ShellUi.Picture(b, "Pays", ShellUi.Ui(payIcon), new Vector2(payX, 3f), new Vector2(h * 0.6f, h * 0.6f));
         if (payWord is not null)
-            ShellUi.Label(b, "Word", payWord, new Vector2(size.X / 2f - size.Y * 0.55f, 3f), new Vector2(size.Y * 1.1f, size.Y * 0.7f), (int)(size.Y * 0.48f), Color.white);
+        {
+            float wx0 = left + h * 1.65f, wx1 = size.X / 2f - h * 0.2f;
+            ShellUi.Label(b, "Word", payWord, new Vector2((wx0 + wx1) / 2f, 3f), new Vector2(wx1 - wx0, h * 0.7f), (int)(h * 0.5f), Color.white);
+        }
         var caller = b.gameObject.AddComponent<RewardVideoAdCaller_ZV>();
         caller.RewardInteger = kind;
         var details = b.gameObject.AddComponent<SendAnalyticsDetails>();
@@ -39,10 +45,10 @@ public static class RewardButtons
     public static void LevelCoinOffers(RectTransform panel, LevelComplete_Controller board, GameManager manager = null)
     {
         string scene = SceneLoader.GetActiveSceneName();
-        var pos = new Vector2(230f, 150f);
-        var size = new Vector2(330f, 120f);
-        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Icons/coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 0f));
-        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Icons/coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 0f));
+        var pos = new Vector2(230f, 178f);
+        var size = new Vector2(330f, 116f);
+        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Pickups/Coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 0f));
+        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Pickups/Coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 0f));
         foreach (var c in new[] { doubled, tripled })
         {
             c.GameManager = manager;
@@ -54,7 +60,7 @@ public static class RewardButtons
     /// <summary>The out-of-fuel panel's refuel offer (endless mode).</summary>
     public static RewardVideoAdCaller_ZV Refuel(RectTransform panel, GameManager manager = null)
     {
-        var c = Make(panel, RefuelName, 8, "mint", "Icons/fuel", "100", new Vector2(350f, 110f), new Vector2(280f, 120f),
+        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(350f, 110f), new Vector2(280f, 120f),
             SceneLoader.GetActiveSceneName(), "Refuel", new Vector2(0.5f, 0f));
         c.GameManager = manager;
         return c;
@@ -88,7 +94,7 @@ public static class RewardButtons
         var popup = ShellUi.Panel(canvas, GetCoinsPopupName, new Vector2(820f, 600f), out var card);
         ShellUi.Picture(card, "Coins", ProgressArt.CoinPile(5), new Vector2(-110f, 90f), new Vector2(360f, 270f));
         ShellUi.Label(card, "Fifty", "+50", new Vector2(200f, 100f), new Vector2(300f, 150f), 110, Palette.Tangerine);
-        Make(card, GetCoinsVideoName, 0, "tangerine", "Icons/coin", "50", new Vector2(0f, -170f), new Vector2(360f, 130f),
+        Make(card, GetCoinsVideoName, 0, "tangerine", "Pickups/Coin", "50", new Vector2(0f, -170f), new Vector2(360f, 130f),
             SceneLoader.GetActiveSceneName(), "Get Coins");
         var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-10f, -10f), 100f, coinPill, nameof(Coin_Update.OnClickPopUpDisable), new Vector2(1f, 1f));
         label.GetCoinToPlayVideo = popup;

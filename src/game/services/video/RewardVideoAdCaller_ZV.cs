@@ -55,7 +55,9 @@ public class RewardVideoAdCaller_ZV : Behaviour
         try
         {
             OnWatchVideoSuccess.Invoke();
+            int before = Coins.Balance;
             Grant();
+            Log.Info($"Ads : reward kind {RewardInteger} granted, coins {before} -> {Coins.Balance}");
             if (showPopup && confirmationPopup) confirmationPopup.SetActive(false);
         }
         catch (Exception e) { Log.Warning("Ads : reward not granted: " + e.Message); }
