@@ -75,12 +75,19 @@ public class HouseVideoPlayer : Behaviour
 
     void BuildTruck()
     {
-        _car = ShellUi.Picture(stage, "Car", Resources.Has("Cars/0") ? Resources.Load<Sprite>("Cars/0") : null, new Vector2(420f, 330f), new Vector2(420f, 260f), new Vector2(0.5f, 0f)).rectTransform;
+        string car = Resources.Has("Cars/0/Picture") ? "Cars/0/Picture" : "Cars/0";
+        _car = ShellUi.Picture(stage, "Car", Resources.Has(car) ? Resources.Load<Sprite>(car) : null, new Vector2(420f, 330f), new Vector2(440f, 280f), new Vector2(0.5f, 0f)).rectTransform;
         _actor = ShellUi.Picture(stage, "Truck", ServicesArt.Get(ServicesArt.Truck), new Vector2(-1400f, 330f), new Vector2(620f, 340f), new Vector2(0.5f, 0f)).rectTransform;
-        var hose = ShellUi.Picture(stage, "Hose", null, new Vector2(0f, 430f), new Vector2(10f, 22f), new Vector2(0.5f, 0f));
-        hose.color = Palette.Ink;
+        var hose = ShellUi.Picture(stage, "Hose", ShellUi.Ui("UI/Button/grape"), new Vector2(95f, 420f), new Vector2(260f, 34f), new Vector2(0.5f, 0f));
+        hose.type = Image.Type.Sliced;
         hose.preserveAspect = false;
+        hose.color = Palette.Ink;
         _hose = hose.rectTransform;
+        for (int i = 0; i < 3; i++)
+        {
+            var drop = ShellUi.Picture(_hose, "Drop" + i, Resources.Has("Pickups/Fuel") ? Resources.Load<Sprite>("Pickups/Fuel") : null, Vector2.Zero, new Vector2(40f, 46f));
+            _pieces.Add(drop.rectTransform);
+        }
         _hose.gameObject.SetActive(false);
         var gauge = ShellUi.Picture(stage, "Gauge", ServicesArt.Get(ServicesArt.Gauge), new Vector2(0f, -170f), new Vector2(320f, 200f), new Vector2(0.5f, 1f));
         _needle = ShellUi.Picture(gauge, "Needle", ServicesArt.Get(ServicesArt.GaugeNeedle), new Vector2(0f, -40f), new Vector2(40f, 280f)).rectTransform;
@@ -127,9 +134,13 @@ public class HouseVideoPlayer : Behaviour
         _hose.gameObject.SetActive(filling);
         if (filling)
         {
-            _hose.anchoredPosition = new Vector2(60f, 430f + MathF.Sin(elapsed * 8f) * 4f);
-            _hose.sizeDelta = new Vector2(300f, 18f);
-            _hose.pivot = new Vector2(0.5f, 0.5f);
+            _hose.anchoredPosition = new Vector2(95f, 420f + MathF.Sin(elapsed * 8f) * 3f);
+            // the fuel runs along the hose from the truck to the car
+            for (int i = 0; i < _pieces.Count; i++)
+            {
+                float along = (elapsed * 0.9f + i / (float)_pieces.Count) % 1f;
+                _pieces[i].anchoredPosition = new Vector2(-120f + along * 240f, 0f);
+            }
         }
         float fill = Math.Clamp((t - 0.2f) / 0.7f, 0f, 1f);
         _needle.localEulerAngles = new Vector3(0f, 0f, Lerp(80f, -80f, fill));
