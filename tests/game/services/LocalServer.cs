@@ -8,7 +8,7 @@ namespace Bumbleroad.Tests.Game.Services;
 /// A tiny HTTP server on 127.0.0.1 for the download tests: each path answers with its bytes, or
 /// stalls (never answers), or drops the connection at once. Nothing else is ever contacted.
 /// </summary>
-internal sealed class LocalServer : IDisposable
+public sealed class LocalServer : IDisposable
 {
     public enum Mode { Serve, Stall, Drop }
 
