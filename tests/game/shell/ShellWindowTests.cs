@@ -82,10 +82,10 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
         {
             SceneRegistry.Register("Level Screen", () =>
             {
-                ShellUi.NewCamera(Color.white);
+                Kit.Camera(Color.white);
                 new GameObject("Opener").AddComponent<Opener>();
             });
-            SceneRegistry.Register("Race", () => ShellUi.NewCamera(Color.black), loadSeconds: 1f);
+            SceneRegistry.Register("Race", () => Kit.Camera(Color.black), loadSeconds: 1f);
         }
 
         public void Boot(LaunchOptions options)

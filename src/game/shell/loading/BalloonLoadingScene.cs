@@ -16,7 +16,7 @@ public static class BalloonLoadingScene
     public static void Build()
     {
         var theme = MapThemes.Get(3);
-        var cam = ShellUi.NewCamera(theme.SkyTop);
+        var cam = Kit.Camera(theme.SkyTop);
         // one unit is a hundred screen pixels, as the bunnies and balloons are painted
         cam.gameObject.AddComponent<UPixelPerfectCamera>().pixelsToUnits = BunnyArt.Ppu;
         var sky = GameObject.NewChild(cam.transform, "Sky");
