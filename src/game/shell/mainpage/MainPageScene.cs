@@ -88,23 +88,13 @@ public static class MainPageScene
         var go = GameObject.NewChild(cam.transform, "PlaySparkles");
         float ppu = Screen.DesignHeight / (2f * CameraSize);
         go.transform.localPosition = new Vector3(0f, 40f / ppu, 10f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = ShellArt.Get(MenuArt.Sparkle);
-        var main = ps.main;
-        main.duration = 2.4f;
-        main.loop = false;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.1f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(4f, 7f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.5f, 0.9f);
-        main.startColor = new ParticleSystem.MinMaxGradient(Palette.Sun, Color.white);
-        main.gravityModifier = 0.15f;
-        main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0.1f, 20) });
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Circle;
-        shape.radius = 1.6f;
-        ps.sortingOrder = 50;
+        Kit.Particles(go, ParticleLook.Sparkles with
+        {
+            Sprite = ShellArt.Get(MenuArt.Sparkle),
+            Space = ParticleSystemSimulationSpace.Local,
+            MaxParticles = 1000,
+            SortingOrder = 50,
+        });
         go.AddComponent<ParticlePeriod>();
     }
 
