@@ -29,6 +29,7 @@ public sealed class RacePanels
         return p;
     }
 
+    /// <summary>The level-complete board and, over it, the rate-us panel.</summary>
     static void BuildBoard(RacePanels p, GameObject pauseTarget, GameObject levelTarget)
     {
         var canvas = Kit.Canvas("LevelComplete", 30);
@@ -39,8 +40,19 @@ public sealed class RacePanels
         p.WinMenu = win.gameObject;
         Kit.Veil(win, "Dim");
         var panel = Kit.Picture(win, "Panel", "UI/Panel", new Vector2(0f, -50f), new Vector2(1120f, 880f), Centre).Tappable();
+        Celebration(p, panel);
+        EarnedStars(p, panel);
+        Ranking(board, panel);
+        LevelCoins(p, panel);
+        EndButtons(p, board, panel, pauseTarget, levelTarget);
+        win.gameObject.SetActive(false);
 
-        // celebration: the trophy with twinkling stars around it
+        RateUsPanel(p, canvas, board);
+    }
+
+    /// <summary>The trophy with twinkling stars around it.</summary>
+    static void Celebration(RacePanels p, Image panel)
+    {
         var top = Kit.Rect(panel, "Top", new Vector2(0f, -20f), new Vector2(600f, 200f), new Vector2(0.5f, 1f));
         Kit.Picture(top, "Badge", "UI/RoundButton/sun", new Vector2(0f, 20f), new Vector2(190f, 210f), Centre);
         Kit.Picture(top, "Trophy", "Icons/trophy", new Vector2(0f, 26f), new Vector2(120f, 120f), Centre);
@@ -51,8 +63,11 @@ public sealed class RacePanels
             var star = Kit.Picture(sparkles, "Sparkle", "UI/Star", new Vector2(x, y), new Vector2(s, s), Centre);
             star.gameObject.AddComponent<Twinkle>().delay = MathF.Abs(x) / 500f;
         }
+    }
 
-        // the stars earned
+    /// <summary>The stars earned, each with its own note.</summary>
+    static void EarnedStars(RacePanels p, Image panel)
+    {
         var row = Kit.Rect(panel, "Stars", new Vector2(0f, -175f), new Vector2(520f, 150f), new Vector2(0.5f, 1f));
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -67,8 +82,11 @@ public sealed class RacePanels
         p.Stars.isStar = true;
         p.Stars.starSound = new AudioSource[3];
         for (int i = 0; i < 3; i++) p.Stars.starSound[i] = Sound(row.gameObject, "StarSound" + i, SoundKit.Star(i + 1));
+    }
 
-        // the ranking rows, first place on top
+    /// <summary>The ranking rows, first place on top.</summary>
+    static void Ranking(LevelComplete_Controller board, Image panel)
+    {
         for (int i = 0; i < 3; i++)
         {
             var r = Kit.Picture(panel, "Row" + i, "UI/Button/cloud", new Vector2(0f, -330f - i * 118f), new Vector2(880f, 108f), new Vector2(0.5f, 1f));
@@ -80,14 +98,20 @@ public sealed class RacePanels
             board.playerName.Add(Kit.Label(r, "Name", "", new Vector2(420f, 2f), new Vector2(380f, 80f), 46, align: TextAnchor.MiddleLeft, anchor: Left));
             board.playerTime.Add(Kit.Label(r, "Time", "", new Vector2(-140f, 2f), new Vector2(260f, 80f), 42, align: TextAnchor.MiddleRight, anchor: Right));
         }
+    }
 
-        // coins of this level
+    /// <summary>The coins of this level.</summary>
+    static void LevelCoins(RacePanels p, Image panel)
+    {
         var coins = Kit.Rect(panel, "Coins", new Vector2(-250f, 150f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
         Kit.Picture(coins, "Coin", "Pickups/Coin", new Vector2(45f, 0f), new Vector2(86f, 86f), Left);
         Kit.Label(coins, "Plus", "+", new Vector2(116f, 2f), new Vector2(40f, 80f), 56, anchor: Left);
         p.EarnedCoins = Kit.Label(coins, "cointText1", "0", new Vector2(240f, 0f), new Vector2(200f, 90f), 60, align: TextAnchor.MiddleLeft, anchor: Left);
+    }
 
-        // next, retry, home (entry 0 is the next-level button)
+    /// <summary>Next, retry, home (entry 0 is the next-level button).</summary>
+    static void EndButtons(RacePanels p, LevelComplete_Controller board, Image panel, GameObject pauseTarget, GameObject levelTarget)
+    {
         var next = Kit.Button(panel, "NextButton", "UI/SquareButton/mint", new Vector2(380f, 20f), new Vector2(170f, 182f), "next", anchor: new Vector2(0.5f, 0f));
         next.onClick.AddListener(levelTarget, nameof(Active_Level.NextLevel));
         var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(190f, 20f), new Vector2(150f, 160f), "retry", anchor: new Vector2(0.5f, 0f));
@@ -98,9 +122,11 @@ public sealed class RacePanels
         board.ComleteBtn.Add(next.gameObject);
         board.ComleteBtn.Add(retry.gameObject);
         board.ComleteBtn.Add(home.gameObject);
-        win.gameObject.SetActive(false);
+    }
 
-        // rate-us, on every second race end
+    /// <summary>The rate-us panel, on every second race end.</summary>
+    static void RateUsPanel(RacePanels p, Canvas canvas, LevelComplete_Controller board)
+    {
         var rate = Kit.Stretch(canvas, "RateUs");
         p.RateUs = rate.gameObject;
         board.rateUs = rate.gameObject;
