@@ -30,13 +30,34 @@ public static class CarSelectionScene
 
         var canvas = Kit.Canvas("Canvas");
         Kit.Backdrop(canvas, 2);
+        var screen = SelectionScreen(canvas);
+        var content = CarList(canvas, screen);
+        // The covers come first so the cards can put the chosen car on them; they move on top at the end.
+        screen.maploading = Cover(canvas, "Map Loading");
+        screen.Loading = Cover(canvas, "Loading");
+        Packs(screen, content, new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) });
+        Kit.Title(canvas, "Pick your car!");
+        Showcase(canvas);
+        var back = BackButton(canvas, screen);
+        CoinCounter(canvas, screen);
+        screen.maploading.transform.SetAsLastSibling();
+        screen.Loading.transform.SetAsLastSibling();
+        EscapeKey(canvas, screen, back);
+    }
 
+    static Car_Selection SelectionScreen(Canvas canvas)
+    {
         var screen = canvas.gameObject.AddComponent<Car_Selection>();
         screen.SceneString.AddRange(SceneNames.RaceScenes);
         Kit.OwnSound(canvas.gameObject, SoundKit.Whoosh);
         screen.Purchased = Kit.Sprite("Icons/check");
+        return screen;
+    }
 
-        // The list rises into place when the screen opens; its animator stops after 3 s.
+    /// <summary>The sideways list, scaled to the screen, that rises into place when the screen opens.</summary>
+    static RectTransform CarList(Canvas canvas, Car_Selection screen)
+    {
+        // its animator stops after 3 s
         var intro = Kit.Rect(canvas, "Car List Intro", new Vector2(0f, -50f), new Vector2(1920f, ViewH * ViewScale));
         var animator = intro.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = IntroController(intro, -50f);
@@ -54,32 +75,29 @@ public static class CarSelectionScene
         scroll.viewport = view;
         scroll.content = content;
         screen.carContent = content;
+        return content;
+    }
 
-        var packTypes = new[]
-        {
-            typeof(Car_UnlockAnimal), typeof(Car_UnlockCandy), typeof(Car_UnlockClassic), typeof(Car_UnlockFruite),
-            typeof(Car_UnlockGirls), typeof(Car_UnlockNormal), typeof(Car_UnlockRacing), typeof(Car_UnlockSports),
-            typeof(Car_UnlockSuperHero), typeof(Car_UnlockToys), typeof(Car_UnlockTransport),
-        };
+    static readonly Type[] PackTypes =
+    {
+        typeof(Car_UnlockAnimal), typeof(Car_UnlockCandy), typeof(Car_UnlockClassic), typeof(Car_UnlockFruite),
+        typeof(Car_UnlockGirls), typeof(Car_UnlockNormal), typeof(Car_UnlockRacing), typeof(Car_UnlockSports),
+        typeof(Car_UnlockSuperHero), typeof(Car_UnlockToys), typeof(Car_UnlockTransport),
+    };
 
-        // The covers come first so the cards can put the chosen car on them; they move on top at the end.
-        screen.maploading = Cover(canvas, "Map Loading");
-        screen.Loading = Cover(canvas, "Loading");
-        var coverPictures = new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) };
-
+    /// <summary>Every pack under its name sign, three cards to a pack, left to right.</summary>
+    static void Packs(Car_Selection screen, RectTransform content, Image[] coverPictures)
+    {
         float x = -ContentW / 2f + EndPad;
         for (int p = 0; p < CarArt.Packs.Count; p++)
         {
             string pack = CarArt.Packs[p];
             string colour = PackColours[p % PackColours.Length];
             var group = Kit.Rect(content, "Pack " + pack, new Vector2(x + PackW / 2f, 0f), new Vector2(PackW, ViewH));
-            var unlock = (CarPackUnlock)group.gameObject.AddComponent(packTypes[p]);
+            var unlock = (CarPackUnlock)group.gameObject.AddComponent(PackTypes[p]);
             unlock.purchased = screen.Purchased;
 
-            var sign = Kit.Rect(group, "Pack Sign", new Vector2(0f, 330f), new Vector2(480f, 140f)).gameObject.AddComponent<Image>();
-            sign.sprite = Kit.Sprite("UI/Button/" + colour);
-            sign.type = Image.Type.Sliced;
-            sign.raycastTarget = false;
+            var sign = Kit.Sliced(group, "Pack Sign", Kit.Sprite("UI/Button/" + colour), new Vector2(0f, 330f), new Vector2(480f, 140f));
             Kit.Label(sign, "Pack Name", PackTitle(pack), new Vector2(0f, 4f), new Vector2(440f, 96f), 66, Color.white, outline: false);
 
             int slot = 0;
@@ -91,22 +109,26 @@ public static class CarSelectionScene
             }
             x += PackW + PackGap;
         }
+    }
 
-        Kit.Title(canvas, "Pick your car!");
-        Showcase(canvas);
-
+    static Button BackButton(Canvas canvas, Car_Selection screen)
+    {
         var back = Kit.BackButton(canvas);
         back.onClick.AddListener(screen, nameof(Car_Selection.checkback));
         screen.back = back.gameObject;
+        return back;
+    }
 
+    static void CoinCounter(Canvas canvas, Car_Selection screen)
+    {
         var coins = Kit.CoinCounter(canvas, out var pill);
         screen.coinprice = coins;
-        var label = pill.AddComponent<Coin_Update>();
-        label.Coin_Text = coins;
+        pill.AddComponent<Coin_Update>().Coin_Text = coins;
+    }
 
-        screen.maploading.transform.SetAsLastSibling();
-        screen.Loading.transform.SetAsLastSibling();
-
+    /// <summary>Escape works the back button unless a cover is up.</summary>
+    static void EscapeKey(Canvas canvas, Car_Selection screen, Button back)
+    {
         var key = canvas.gameObject.AddComponent<BackKey>();
         key.buttons.Add(back);
         key.blockers.Add(screen.maploading);
