@@ -9,6 +9,9 @@ public sealed class ShellModule : GameModule
 
     public override void Boot(LaunchOptions options) => ShellBoot.Start(options);
 
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+        => page.Row("Shell", ShellArt.Names.Order(StringComparer.Ordinal).Select(n => (n, ShellArt.Get(n))));
+
     public override void ResetRun()
     {
         StartPoint1.instance = null;
