@@ -74,5 +74,7 @@ public static class ProgressBoot
         Achievement_Update.instance = null;
         DailyRewards.instance = null;
         DailyReward_Controller.instance = null;
+        ProgressSound.Attach(null);
+        CoinBurst.Attach(null);
     }
 }

@@ -38,8 +38,11 @@ public sealed class RaceModule : GameModule
     {
         GameManager.IsEndless = false;
         GameManager._TotalEarnCoin = 0;
+        RateUs.counter = 1;
+        Race_Manager.sortlayer = 0;
         MapSetDistance_Controller.count = 0;
         Map_Selection.instance = null; // a map screen of an earlier run would choose the map
+        Map_Selection._unattached = null;
         LevelComplete_Controller.rateUsId = 0;
         LevelComplete_Controller.instance = null;
         Rank_Count.StarCount = 0;

@@ -27,7 +27,7 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
     public void Dispose()
     {
         _fx.Dispose();
-        GameManager.IsEndless = false;
+        RunState.Reset();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
