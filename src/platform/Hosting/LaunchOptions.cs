@@ -12,9 +12,6 @@ public sealed class LaunchOptions
     /// <summary>Scene to start in instead of the first one.</summary>
     public string Scene { get; set; }
 
-    /// <summary>Endless mode of the race scene named by <see cref="Scene"/>.</summary>
-    public bool Endless { get; set; }
-
     /// <summary>Seed of the one random generator; null means a fresh seed every run.</summary>
     public int? Seed { get; set; }
 
@@ -37,8 +34,10 @@ public sealed class LaunchOptions
     public bool ShowFps { get; set; }
     public bool Help { get; set; }
 
-    /// <summary>Start in the gallery scene that shows every painted asset.</summary>
-    public bool Gallery { get; set; }
+    /// <summary>The game's own flags that were given (see <see cref="GameOption"/>).</summary>
+    public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
+
+    public bool Has(string flag) => Flags.Contains(flag);
 
     /// <summary>Number of random input events for an exerciser run; null when not exercising.</summary>
     public int? Exercise { get; set; }
