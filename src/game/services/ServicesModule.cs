@@ -7,11 +7,10 @@ public sealed class ServicesModule : GameModule
 
     public override void RegisterScenes() => MoreAppsScene.Register();
 
-    public override void PaintArt()
-    {
-        ServicesArt.PaintAll();
-        if (!Bumbleroad.Art.GalleryScene.Families.Contains("Services/")) Bumbleroad.Art.GalleryScene.Families.Add("Services/");
-    }
+    public override void PaintArt() => ServicesArt.PaintAll();
+
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+        => page.Row("Rewarded videos and the grown-ups' gate", ServicesArt.Names.Select(n => (n, ServicesArt.Get(n))));
 
     public override void Boot(LaunchOptions options) => ServicesBoot.Start(options);
 

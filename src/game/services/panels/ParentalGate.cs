@@ -75,23 +75,23 @@ public class ParentalGate : Behaviour
     static ParentalGate Build(int[] digits)
     {
         ServicesArt.PaintAll();
-        var canvas = ShellUi.NewCanvas(ObjectName, SortingOrder);
+        var canvas = Kit.Canvas(ObjectName, SortingOrder);
         var gate = canvas.gameObject.AddComponent<ParentalGate>();
         gate.answer = digits;
-        var veil = ShellUi.Panel(canvas, "Veil", new Vector2(1000f, 860f), out var card);
-        ShellUi.Picture(card, "Padlock", ServicesArt.Get(ServicesArt.Padlock), new Vector2(0f, 330f), new Vector2(130f, 143f));
-        ShellUi.Label(card, "ForGrownUps", "For grown-ups: tap these numbers in order", new Vector2(0f, 225f), new Vector2(900f, 60f), 40);
-        ShellUi.Label(card, QuestionName, Question(digits), new Vector2(0f, 155f), new Vector2(900f, 80f), 60, Palette.Grape);
+        var veil = Kit.PopupCard(canvas, "Veil", new Vector2(1000f, 860f), out var card);
+        Kit.Picture(card, "Padlock", ServicesArt.Get(ServicesArt.Padlock), new Vector2(0f, 330f), new Vector2(130f, 143f));
+        Kit.Label(card, "ForGrownUps", "For grown-ups: tap these numbers in order", new Vector2(0f, 225f), new Vector2(900f, 60f), 40);
+        Kit.Label(card, QuestionName, Question(digits), new Vector2(0f, 155f), new Vector2(900f, 80f), 60, Palette.Grape);
         string[] colours = { "cherry", "tangerine", "sun", "mint", "grape" };
         for (int d = 1; d <= 9; d++)
         {
             int row = (d - 1) / 3, col = (d - 1) % 3;
-            var b = ShellUi.Pill(card, "Digit" + d, PillColour(colours, d), null, null, new Vector2((col - 1) * 230f, 20f - row * 150f), new Vector2(200f, 128f), null, null);
-            ShellUi.Label(b, "Number", d.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 4f), new Vector2(160f, 100f), 70, Color.white);
+            var b = Kit.PillButton(card, "Digit" + d, PillColour(colours, d), null, null, new Vector2((col - 1) * 230f, 20f - row * 150f), new Vector2(200f, 128f));
+            Kit.Label(b, "Number", d.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 4f), new Vector2(160f, 100f), 70, Color.white);
             int digit = d;
             b.onClick.AddListener(() => gate.Press(digit));
         }
-        ShellUi.Round(card, CloseName, "cloud", "close", new Vector2(-20f, -20f), 110f, canvas.gameObject, nameof(Cancel), new Vector2(1f, 1f))
+        Kit.RoundButton(card, CloseName, "cloud", "close", new Vector2(-20f, -20f), 110f, new Vector2(1f, 1f)).Calls(canvas.gameObject, nameof(Cancel))
             .transform.Find("Icon").GetComponent<Image>().color = Palette.Ink;
         Current = gate;
         return gate;

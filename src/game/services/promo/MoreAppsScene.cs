@@ -15,19 +15,19 @@ public static class MoreAppsScene
 
     public static void Build()
     {
-        ShellUi.NewCamera(Palette.SkyTop);
-        var canvas = ShellUi.NewCanvas("MoreApps Canvas");
-        ShellUi.Landscape(canvas, 2, 130f);
-        var home = ShellUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
+        Kit.Camera(Palette.SkyTop);
+        var canvas = Kit.Canvas("MoreApps Canvas");
+        Kit.Landscape(canvas, 2, 130f);
+        var home = Kit.RoundButton(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, new Vector2(0f, 1f));
         home.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MainMenu;
         home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
-        ShellUi.Label(canvas, "Heading", "More games", new Vector2(0f, -110f), new Vector2(900f, 110f), 84, Color.white, anchor: new Vector2(0.5f, 1f));
+        Kit.Label(canvas, "Heading", "More games", new Vector2(0f, -110f), new Vector2(900f, 110f), 84, Color.white, anchor: new Vector2(0.5f, 1f));
 
-        var view = ShellUi.Rect(canvas, "Apps", new Vector2(0f, 20f), new Vector2(1700f, 500f));
+        var view = Kit.Rect(canvas, "Apps", new Vector2(0f, 20f), new Vector2(1700f, 500f));
         view.gameObject.AddComponent<RectMask2D>();
         var viewImg = view.gameObject.AddComponent<Image>();
         viewImg.color = new Color(1f, 1f, 1f, 0f);
-        var content = ShellUi.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 500f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var content = Kit.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 500f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = view;
@@ -42,8 +42,8 @@ public static class MoreAppsScene
         handler.staticItems.Add(new MoreAppsHandler.StaticItem { title = "Bumble Colors", id = "org.bumbleroad.colors", picture = ShellArt.Get("Tile/Coloring") });
         handler.staticItems.Add(new MoreAppsHandler.StaticItem { title = "Bumble Balloons", id = "org.bumbleroad.balloons", picture = ShellArt.Get("Tile/Balloons") });
 
-        var more = ShellUi.Square(canvas, "MoreGames", "mint", null, new Vector2(0f, 150f), new Vector2(300f, 200f), null, null, anchor: new Vector2(0.5f, 0f));
-        var picture = ShellUi.Picture(more, "Picture", null, new Vector2(0f, 6f), new Vector2(180f, 160f));
+        var more = Kit.PictureButton(canvas, "MoreGames", "mint", null, new Vector2(0f, 150f), new Vector2(300f, 200f), anchor: new Vector2(0.5f, 0f));
+        var picture = Kit.Picture(more, "Picture", (Sprite)null, new Vector2(0f, 6f), new Vector2(180f, 160f));
         var cycle = more.gameObject.AddComponent<MoreGamesForCrossPromo_ZV>();
         cycle.rawImage = picture;
         foreach (var n in new[] { "Tile/Claw", "Tile/Pairs", "Tile/Puzzle", "Tile/Squishy" })

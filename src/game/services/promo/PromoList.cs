@@ -14,10 +14,9 @@ public class PromoList : Behaviour
     {
         if (!content) return;
         int i = entries.Count;
-        var card = ShellUi.Square(content, "App " + (i + 1), i % 2 == 0 ? "cloud" : "sun", null,
-            new Vector2(Gap + CardWidth / 2f + i * (CardWidth + Gap), 0f), new Vector2(CardWidth, CardHeight), null, null, anchor: new Vector2(0f, 0.5f));
-        ShellUi.Picture(card, "Picture", picture, new Vector2(0f, 50f), new Vector2(300f, 300f));
-        ShellUi.Label(card, "Title", title ?? "", new Vector2(0f, -170f), new Vector2(CardWidth - 40f, 70f), 38);
+        var card = Kit.PictureButton(content, "App " + (i + 1), i % 2 == 0 ? "cloud" : "sun", null, new Vector2(Gap + CardWidth / 2f + i * (CardWidth + Gap), 0f), new Vector2(CardWidth, CardHeight), anchor: new Vector2(0f, 0.5f));
+        Kit.Picture(card, "Picture", picture, new Vector2(0f, 50f), new Vector2(300f, 300f));
+        Kit.Label(card, "Title", title ?? "", new Vector2(0f, -170f), new Vector2(CardWidth - 40f, 70f), 38);
         if (action is not null) card.onClick.AddListener(action);
         entries.Add(card.gameObject);
         content.sizeDelta = new Vector2(Gap + entries.Count * (CardWidth + Gap), content.sizeDelta.Y);

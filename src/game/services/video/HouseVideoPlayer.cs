@@ -52,22 +52,22 @@ public class HouseVideoPlayer : Behaviour
     static HouseVideoPlayer Build(Clip clip, float seconds)
     {
         ServicesArt.PaintAll();
-        var canvas = ShellUi.NewCanvas(ObjectName, SortingOrder);
+        var canvas = Kit.Canvas(ObjectName, SortingOrder);
         var p = canvas.gameObject.AddComponent<HouseVideoPlayer>();
         p.clip = clip;
         p.seconds = seconds;
         p._audio = canvas.gameObject.AddComponent<AudioSource>();
         // the screen behind catches every tap, so nothing under the video reacts
-        var sky = ShellUi.Fill(canvas, "Sky", clip == Clip.FuelTruck ? Palette.SkyTop : Palette.SkyBottom, catchesTaps: true);
-        p.stage = ShellUi.Stretch(canvas, "Stage");
-        var hills = ShellUi.Picture(p.stage, "Hills", ServicesArt.Get(ServicesArt.Hills), new Vector2(0f, 0f), new Vector2(1920f, 560f), new Vector2(0.5f, 0f));
+        var sky = Kit.Cover(canvas, "Sky", clip == Clip.FuelTruck ? Palette.SkyTop : Palette.SkyBottom, catchesTaps: true);
+        p.stage = Kit.Stretch(canvas, "Stage");
+        var hills = Kit.Picture(p.stage, "Hills", ServicesArt.Get(ServicesArt.Hills), new Vector2(0f, 0f), new Vector2(1920f, 560f), new Vector2(0.5f, 0f));
         hills.rectTransform.pivot = new Vector2(0.5f, 0f);
         hills.preserveAspect = false;
         if (clip == Clip.FuelTruck) p.BuildTruck(); else p.BuildBee();
 
-        var ring = ShellUi.Picture(canvas, CountdownName, ServicesArt.Get(ServicesArt.Ring), new Vector2(-110f, -110f), new Vector2(150f, 150f), new Vector2(1f, 1f));
-        p.countdown = ShellUi.Label(ring, "Seconds", "", Vector2.Zero, new Vector2(120f, 100f), 70, Color.white);
-        ShellUi.Round(canvas, CloseName, "cloud", "close", new Vector2(100f, -100f), 120f, canvas.gameObject, nameof(Close), new Vector2(0f, 1f))
+        var ring = Kit.Picture(canvas, CountdownName, ServicesArt.Get(ServicesArt.Ring), new Vector2(-110f, -110f), new Vector2(150f, 150f), new Vector2(1f, 1f));
+        p.countdown = Kit.Label(ring, "Seconds", "", Vector2.Zero, new Vector2(120f, 100f), 70, Color.white);
+        Kit.RoundButton(canvas, CloseName, "cloud", "close", new Vector2(100f, -100f), 120f, new Vector2(0f, 1f)).Calls(canvas.gameObject, nameof(Close))
             .transform.Find("Icon").GetComponent<Image>().color = Palette.Ink;
         Current = p;
         return p;
@@ -76,30 +76,30 @@ public class HouseVideoPlayer : Behaviour
     void BuildTruck()
     {
         string car = Resources.Has("Cars/0/Picture") ? "Cars/0/Picture" : "Cars/0";
-        _car = ShellUi.Picture(stage, "Car", Resources.Has(car) ? Resources.Load<Sprite>(car) : null, new Vector2(420f, 330f), new Vector2(440f, 280f), new Vector2(0.5f, 0f)).rectTransform;
-        _actor = ShellUi.Picture(stage, "Truck", ServicesArt.Get(ServicesArt.Truck), new Vector2(-1400f, 330f), new Vector2(620f, 340f), new Vector2(0.5f, 0f)).rectTransform;
-        var hose = ShellUi.Picture(stage, "Hose", ShellUi.Ui("UI/Button/grape"), new Vector2(95f, 420f), new Vector2(260f, 34f), new Vector2(0.5f, 0f));
+        _car = Kit.Picture(stage, "Car", Resources.Has(car) ? Resources.Load<Sprite>(car) : null, new Vector2(420f, 330f), new Vector2(440f, 280f), new Vector2(0.5f, 0f)).rectTransform;
+        _actor = Kit.Picture(stage, "Truck", ServicesArt.Get(ServicesArt.Truck), new Vector2(-1400f, 330f), new Vector2(620f, 340f), new Vector2(0.5f, 0f)).rectTransform;
+        var hose = Kit.Picture(stage, "Hose", Kit.Sprite("UI/Button/grape"), new Vector2(95f, 420f), new Vector2(260f, 34f), new Vector2(0.5f, 0f));
         hose.type = Image.Type.Sliced;
         hose.preserveAspect = false;
         hose.color = Palette.Ink;
         _hose = hose.rectTransform;
         for (int i = 0; i < 3; i++)
         {
-            var drop = ShellUi.Picture(_hose, "Drop" + i, Resources.Has("Pickups/Fuel") ? Resources.Load<Sprite>("Pickups/Fuel") : null, Vector2.Zero, new Vector2(40f, 46f));
+            var drop = Kit.Picture(_hose, "Drop" + i, Resources.Has("Pickups/Fuel") ? Resources.Load<Sprite>("Pickups/Fuel") : null, Vector2.Zero, new Vector2(40f, 46f));
             _pieces.Add(drop.rectTransform);
         }
         _hose.gameObject.SetActive(false);
-        var gauge = ShellUi.Picture(stage, "Gauge", ServicesArt.Get(ServicesArt.Gauge), new Vector2(0f, -170f), new Vector2(320f, 200f), new Vector2(0.5f, 1f));
-        _needle = ShellUi.Picture(gauge, "Needle", ServicesArt.Get(ServicesArt.GaugeNeedle), new Vector2(0f, -40f), new Vector2(40f, 280f)).rectTransform;
+        var gauge = Kit.Picture(stage, "Gauge", ServicesArt.Get(ServicesArt.Gauge), new Vector2(0f, -170f), new Vector2(320f, 200f), new Vector2(0.5f, 1f));
+        _needle = Kit.Picture(gauge, "Needle", ServicesArt.Get(ServicesArt.GaugeNeedle), new Vector2(0f, -40f), new Vector2(40f, 280f)).rectTransform;
         _needle.pivot = new Vector2(0.5f, 0.5f);
-        ShellUi.Picture(gauge, "Can", Resources.Has("Pickups/Fuel") ? Resources.Load<Sprite>("Pickups/Fuel") : null, new Vector2(0f, 40f), new Vector2(60f, 70f));
+        Kit.Picture(gauge, "Can", Resources.Has("Pickups/Fuel") ? Resources.Load<Sprite>("Pickups/Fuel") : null, new Vector2(0f, 40f), new Vector2(60f, 70f));
     }
 
     void BuildBee()
     {
-        _jar = ShellUi.Picture(stage, "Jar", ServicesArt.Get(ServicesArt.Jar), new Vector2(300f, 300f), new Vector2(260f, 320f), new Vector2(0.5f, 0f)).rectTransform;
-        _jarCount = ShellUi.Label(_jar, "Count", "0", new Vector2(0f, -20f), new Vector2(200f, 100f), 80, Palette.Sun);
-        _actor = ShellUi.Picture(stage, "Bee", ServicesArt.Get(ServicesArt.Bee), new Vector2(-1200f, 760f), new Vector2(300f, 300f), new Vector2(0.5f, 0f)).rectTransform;
+        _jar = Kit.Picture(stage, "Jar", ServicesArt.Get(ServicesArt.Jar), new Vector2(300f, 300f), new Vector2(260f, 320f), new Vector2(0.5f, 0f)).rectTransform;
+        _jarCount = Kit.Label(_jar, "Count", "0", new Vector2(0f, -20f), new Vector2(200f, 100f), 80, Palette.Sun);
+        _actor = Kit.Picture(stage, "Bee", ServicesArt.Get(ServicesArt.Bee), new Vector2(-1200f, 760f), new Vector2(300f, 300f), new Vector2(0.5f, 0f)).rectTransform;
     }
 
     protected override void Start()
@@ -160,7 +160,7 @@ public class HouseVideoPlayer : Behaviour
         while (_coinsDropped < due)
         {
             _coinsDropped++;
-            var coin = ShellUi.Picture(stage, "Coin", Resources.Has("Pickups/Coin") ? Resources.Load<Sprite>("Pickups/Coin") : null, new Vector2(300f, 700f), new Vector2(80f, 80f), new Vector2(0.5f, 0f));
+            var coin = Kit.Picture(stage, "Coin", Resources.Has("Pickups/Coin") ? Resources.Load<Sprite>("Pickups/Coin") : null, new Vector2(300f, 700f), new Vector2(80f, 80f), new Vector2(0.5f, 0f));
             _pieces.Add(coin.rectTransform);
             Sound("coin");
         }

@@ -19,18 +19,18 @@ public static class RewardButtons
     public static RewardVideoAdCaller_ZV Make(Component parent, string name, int kind, string colour, string payIcon, string payWord,
         Vector2 pos, Vector2 size, string scene, string reason, Vector2? anchor = null)
     {
-        var b = ShellUi.Pill(parent, name, colour, "video", null, pos, size, null, null, anchor);
+        var b = Kit.PillButton(parent, name, colour, "video", null, pos, size, anchor);
         // video icon on the left, what it pays in the middle, the word on the right
         float h = size.Y, left = -size.X / 2f;
         var icon = b.transform.Find("Icon");
         if (icon) icon.GetComponent<RectTransform>().anchoredPosition = new Vector2(left + h * 0.55f, 3f);
         float payX = payWord is null ? h * 0.25f : left + h * 1.25f;
         if (payIcon is not null)
-            ShellUi.Picture(b, "Pays", ShellUi.Ui(payIcon), new Vector2(payX, 3f), new Vector2(h * 0.6f, h * 0.6f));
+            Kit.Picture(b, "Pays", Kit.Sprite(payIcon), new Vector2(payX, 3f), new Vector2(h * 0.6f, h * 0.6f));
         if (payWord is not null)
         {
             float wx0 = left + h * 1.65f, wx1 = size.X / 2f - h * 0.2f;
-            ShellUi.Label(b, "Word", payWord, new Vector2((wx0 + wx1) / 2f, 3f), new Vector2(wx1 - wx0, h * 0.7f), (int)(h * 0.5f), Color.white);
+            Kit.Label(b, "Word", payWord, new Vector2((wx0 + wx1) / 2f, 3f), new Vector2(wx1 - wx0, h * 0.7f), (int)(h * 0.5f), Color.white);
         }
         var caller = b.gameObject.AddComponent<RewardVideoAdCaller_ZV>();
         caller.RewardInteger = kind;
@@ -87,16 +87,16 @@ public static class RewardButtons
     {
         var label = coinPill ? coinPill.GetComponent<Coin_Update>() : null;
         if (!label) return null;
-        var plus = ShellUi.Round(coinPill.GetComponent<RectTransform>(), GetCoinsName, "mint", null, Vector2.Zero, 84f, coinPill, nameof(Coin_Update.PlayVideoBtn));
+        var plus = Kit.RoundButton(coinPill.GetComponent<RectTransform>(), GetCoinsName, "mint", null, Vector2.Zero, 84f).Calls(coinPill, nameof(Coin_Update.PlayVideoBtn));
         plus.GetComponent<RectTransform>().anchoredPosition = new Vector2(plusX, 0f);
-        ShellUi.Label(plus, "Plus", "+", new Vector2(0f, 6f), new Vector2(70f, 70f), 64, Color.white);
+        Kit.Label(plus, "Plus", "+", new Vector2(0f, 6f), new Vector2(70f, 70f), 64, Color.white);
 
-        var popup = ShellUi.Panel(canvas, GetCoinsPopupName, new Vector2(820f, 600f), out var card);
-        ShellUi.Picture(card, "Coins", ProgressArt.CoinPile(5), new Vector2(-110f, 90f), new Vector2(360f, 270f));
-        ShellUi.Label(card, "Fifty", "+50", new Vector2(200f, 100f), new Vector2(300f, 150f), 110, Palette.Tangerine);
+        var popup = Kit.PopupCard(canvas, GetCoinsPopupName, new Vector2(820f, 600f), out var card);
+        Kit.Picture(card, "Coins", ProgressArt.CoinPile(5), new Vector2(-110f, 90f), new Vector2(360f, 270f));
+        Kit.Label(card, "Fifty", "+50", new Vector2(200f, 100f), new Vector2(300f, 150f), 110, Palette.Tangerine);
         Make(card, GetCoinsVideoName, 0, "tangerine", "Pickups/Coin", "50", new Vector2(0f, -170f), new Vector2(360f, 130f),
             SceneLoader.GetActiveSceneName(), "Get Coins");
-        var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-10f, -10f), 100f, coinPill, nameof(Coin_Update.OnClickPopUpDisable), new Vector2(1f, 1f));
+        var close = Kit.RoundButton(card, "Close", "cherry", "close", new Vector2(-10f, -10f), 100f, new Vector2(1f, 1f)).Calls(coinPill, nameof(Coin_Update.OnClickPopUpDisable));
         label.GetCoinToPlayVideo = popup;
         popup.SetActive(false);
         return popup;
