@@ -61,6 +61,12 @@ public static class ServicesBoot
             _root.AddComponent<SendNotificationScript>();
             _root.AddComponent<GeneralScript>();
             _root.AddComponent<NoInternetPopup>();
+            // The animated promotion loads only when an address is set.
+            if (Device.IsOpenableUrl(Settings.CrossPromoUrl))
+            {
+                var promo = _root.AddComponent<GifCrossPromotionHandler_ZV>();
+                promo.SplashLoadCrossPromotion = true;
+            }
             var consent = _root.AddComponent<PrivacyPanel_ZV>();
             // Bound before its Awake (held back to the end of the build) looks at the consent.
             consent.OnAcceptPolicy.AddListener(init.CallAdsNow);

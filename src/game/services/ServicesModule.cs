@@ -29,6 +29,7 @@ public sealed class ServicesModule : GameModule
         RewardHooks.ResetRun();
         ParentalGate.ResetRun();
         CrossPromoHandler.ResetRun();
+        GifCrossPromotionHandler_ZV.ResetRun();
         AnalyticsInit_ZV.ResetRun();
         GeneralScript.ResetRun();
         ServicesBoot.ResetRun();

@@ -49,5 +49,16 @@ public static class MoreAppsScene
         foreach (var n in new[] { "Tile/Claw", "Tile/Pairs", "Tile/Puzzle", "Tile/Squishy" })
             if (ShellArt.Get(n) is Sprite s) cycle.moreImages.Add(s);
         more.onClick.AddListener(more.gameObject, nameof(MoreGamesForCrossPromo_ZV.MoreGames));
+
+        // The animated promotion takes the more-games button's place when it has a picture.
+        var promo = Kit.PictureButton(canvas, "Promo", "sun", null, new Vector2(0f, 150f), new Vector2(300f, 200f), anchor: new Vector2(0.5f, 0f));
+        var still = Kit.Picture(promo, "Still", (Sprite)null, new Vector2(0f, 6f), new Vector2(250f, 160f));
+        var play = Kit.Badge(promo, "PlayBadge", "mint", "play", new Vector2(120f, 70f), 70f);
+        var gif = canvas.gameObject.AddComponent<GifCrossPromotionHandler_ZV>();
+        gif.IsCrossPromo = true;
+        gif.MoreGames = more.gameObject;
+        gif.PromoImage = still;
+        gif.CrossBTN = promo.gameObject;
+        gif.PlayBtn = promo;
     }
 }
