@@ -22,4 +22,6 @@ public sealed class BumbleroadGame : IGameEntry
 
     public string FirstScene(LaunchOptions options)
         => options.Gallery ? Bumbleroad.Art.GalleryScene.Name : SceneRegistry.Count > 0 ? SceneRegistry.All[0].Name : null;
+
+    public bool IsEndlessScene(string scene) => SceneNames.IsRaceScene(scene);
 }

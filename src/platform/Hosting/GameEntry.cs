@@ -12,4 +12,7 @@ public interface IGameEntry
 
     /// <summary>The scene a run starts in when no --scene is given.</summary>
     string FirstScene(LaunchOptions options);
+
+    /// <summary>Whether --endless may start in the named scene (a race scene).</summary>
+    bool IsEndlessScene(string scene) => true;
 }
