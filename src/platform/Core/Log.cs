@@ -72,7 +72,10 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    public static void Write(LogLevel level, string text)
+    public static void Write(LogLevel level, string text) => Write(level, text, ToStderr);
+
+    /// <summary>As <see cref="Write(LogLevel, string)"/>; a caller that has told stderr itself passes false.</summary>
+    public static void Write(LogLevel level, string text, bool toStderr)
     {
         text ??= "";
         lock (Gate)
@@ -85,7 +88,7 @@ public static class Log
                 LogLevel.Error => "error: " + text,
                 _ => text,
             });
-            if (ToStderr) Stderr(line);
+            if (toStderr && ToStderr) Stderr(line);
             if (_file is not null) ToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n");
         }
     }

@@ -105,7 +105,9 @@ public static class GameHost
         {
             // A read-only or full folder still plays: what it holds is read, changes stay in memory.
             Log.CloseFile();
-            Log.Warning($"{unusable}; playing with progress kept in memory only, nothing will be saved this time");
+            string note = $"{unusable}; playing with progress kept in memory only, nothing will be saved this time";
+            Console.Error.WriteLine("bumbleroad: " + note);
+            Log.Write(LogLevel.Warning, note, toStderr: false);
             PrefStore.OpenReadOnly(dir);
         }
         if (options.Seed.HasValue) Rng.Seed(options.Seed.Value); else Rng.Reseed();
