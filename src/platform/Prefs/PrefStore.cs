@@ -517,25 +517,29 @@ public static class PrefStore
         var empty = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path)) return empty;
         if (!LooksLikeSqlite(path)) { note = $"prefs: {path} is not a SQLite database; starting from the defaults"; return empty; }
-        string cs = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString();
-        try
-        {
-            using var db = new SqliteConnection(cs);
-            db.Open();
-            bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'"), CultureInfo.InvariantCulture) > 0;
-            return hasTable ? Load(db, out _) : empty;
-        }
+        try { return ReadOnlyValues(path); }
+        catch (Exception) { /* a WAL file on a read-only disk: read it as immutable below */ }
+        try { return ReadOnlyValues("file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1"); }
         catch (Exception e)
         {
             note = $"prefs: {path} could not be read either; starting from the defaults: {OneLine(e)}";
             return empty;
         }
+    }
+
+    static Dictionary<string, Entry> ReadOnlyValues(string source)
+    {
+        string cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 5,
+        }.ToString();
+        using var db = new SqliteConnection(cs);
+        db.Open();
+        bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'"), CultureInfo.InvariantCulture) > 0;
+        return hasTable ? Load(db, out _) : new Dictionary<string, Entry>(StringComparer.Ordinal);
     }
 
     static readonly byte[] SqliteMagic = "SQLite format 3\0"u8.ToArray();
