@@ -101,21 +101,7 @@ public sealed class RacePanels
         board.ComleteBtn.Add(home.gameObject);
         win.gameObject.SetActive(false);
 
-        // rate-us, on every second race end
-        var rate = Fill(canvas, "RateUs");
-        p.RateUs = rate.gameObject;
-        board.rateUs = rate.gameObject;
-        Panel(rate, "Dim", Dim);
-        var card = Img(rate, "Card", "UI/Panel", Centre, Vector2.Zero, new Vector2(720f, 520f), true);
-        for (int i = 0; i < 5; i++)
-            Img(card, "Star" + i, "UI/Star", Centre, new Vector2((i - 2) * 118f, 110f), new Vector2(108f, 108f));
-        Label(card, "Ask", "Do you like Bumbleroad?", Centre, new Vector2(0f, -10f), new Vector2(640f, 70f), 44);
-        var yes = KitButton(card, "RateButton", "Button", "mint", "check", Centre, new Vector2(-140f, -150f), new Vector2(240f, 128f));
-        yes.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.RateUsLoad));
-        var later = KitButton(card, "LaterButton", "Button", "cloud", null, Centre, new Vector2(140f, -150f), new Vector2(240f, 128f));
-        Img(later, "Icon", "Icons/close", Centre, new Vector2(0f, 4f), new Vector2(64f, 64f)).color = Palette.Ink;
-        later.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.OnClickRateUsClose));
-        rate.gameObject.SetActive(false);
+        // the rate-us panel is the level end's own (RaceOverlays.AddRateUs), added with its extras
     }
 
     static void BuildOutOfFuel(RacePanels p, GameObject pauseTarget)

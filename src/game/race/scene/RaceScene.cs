@@ -133,6 +133,7 @@ public static class RaceScene
         // The pause menu over the HUD, and the board's level-end extras (stars kept per level).
         RaceOverlays.AddPause(hud.Canvas.transform, manager);
         RaceOverlays.AddLevelEnd(panels.WinMenu.transform, panels.Board);
+        panels.RateUs = panels.Board.rateUs;
 
         var holderGo = new GameObject("BubbleLoad");
         var holder = holderGo.AddComponent<BubbleLoad>();
