@@ -55,7 +55,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void A_file_that_stops_taking_lines_is_said_once_on_stderr_and_logging_goes_on()
     {
-        if (!File.Exists("/dev/full")) return;   // the full device stands in for a full disk
+        Assert.SkipUnless(File.Exists("/dev/full"), "no /dev/full to stand in for a full disk");
         Log.ToStderr = false;
         Log.OpenFile("/dev/full");
         for (int i = 0; i < 30; i++) Log.Error("could not be saved " + i);
