@@ -34,8 +34,7 @@ public sealed class DesktopDevice : IDeviceServices
             return;
         }
         string address = uri.AbsoluteUri;
-        var info = new ProcessStartInfo(Opener()) { UseShellExecute = false, CreateNoWindow = true };
-        info.ArgumentList.Add(address);
+        var info = OsConventions.OpenerFor(address);
         try
         {
             if (!_launch(info)) Log.Warning($"could not open {DataFiles.Quote(address)}: {info.FileName} did not start");
@@ -45,8 +44,6 @@ public sealed class DesktopDevice : IDeviceServices
             Log.Warning($"could not open {DataFiles.Quote(address)}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
-
-    static string Opener() => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
     static bool Launch(ProcessStartInfo info)
     {

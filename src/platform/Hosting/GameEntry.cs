@@ -13,6 +13,6 @@ public interface IGameEntry
     /// <summary>The scene a run starts in when no --scene is given.</summary>
     string FirstScene(LaunchOptions options);
 
-    /// <summary>Whether --endless may start in the named scene (a race scene).</summary>
-    bool IsEndlessScene(string scene) => true;
+    /// <summary>The game's own command-line flags.</summary>
+    IReadOnlyList<GameOption> Options => Array.Empty<GameOption>();
 }

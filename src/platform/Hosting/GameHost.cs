@@ -16,13 +16,13 @@ public static class GameHost
     public static int Main(string[] args, IGameEntry game, Func<LaunchOptions, IGameEntry, int> windowRun = null)
     {
         LaunchOptions options;
-        try { options = CommandLine.Parse(args); }
+        try { options = CommandLine.Parse(args, game?.Options); }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine("bumbleroad: " + e.Message);
             return ExitBadStart;
         }
-        if (options.Help) { Console.Out.Write(CommandLine.HelpText); return ExitOk; }
+        if (options.Help) { Console.Out.Write(CommandLine.Help(game?.Options)); return ExitOk; }
 
         IReadOnlyList<ScriptCommand> script = null;
         if (options.InputScript is not null)
@@ -71,12 +71,6 @@ public static class GameHost
     {
         error = null;
         _alreadyRunning = false;
-        // A usage error touches nothing: checked before the folder, the log and the store.
-        if (options.Endless && options.Scene is not null && !game.IsEndlessScene(options.Scene))
-        {
-            error = $"--endless needs --scene with a race scene, not {DataFiles.Quote(options.Scene)}";
-            return false;
-        }
         string dir = options.ResolveDataDir();
         string unusable = null;
         try { DataFolder.Ensure(dir); }
