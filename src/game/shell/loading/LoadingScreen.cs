@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Race;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Shell;
