@@ -45,18 +45,6 @@ public sealed class LaunchOptions
     /// <summary>The data folder this run uses: the one given, else the default, as a full path.</summary>
     public string ResolveDataDir() => Path.GetFullPath(string.IsNullOrEmpty(DataDir) ? DefaultDataDir() : DataDir);
 
-    /// <summary>
-    /// $XDG_DATA_HOME/bumbleroad, else ~/.local/share/bumbleroad. A relative XDG_DATA_HOME is
-    /// ignored, as the XDG rules ask, so a run never writes into whatever folder it was started in.
-    /// </summary>
-    public static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "bumbleroad");
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "bumbleroad");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "bumbleroad");
-    }
+    /// <summary>The data folder this system expects (see <see cref="OsConventions.DataFolder"/>).</summary>
+    public static string DefaultDataDir() => OsConventions.DataFolder();
 }
