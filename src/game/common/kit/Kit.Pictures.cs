@@ -46,6 +46,27 @@ public static partial class Kit
         return card;
     }
 
+    /// <summary>
+    /// A bar that shows a value from 0 to 1 (fuel, distance, a timer): the rounded back and a
+    /// coloured fill ("UI/ProgressFill", "UI/ProgressFill/sun") that follows
+    /// <see cref="Slider.value"/>. Not draggable; taps go through.
+    /// </summary>
+    public static Slider ProgressBar(Component parent, string name, string fillPath, Vector2 pos, Vector2 size, Vector2? anchor = null)
+    {
+        var back = Picture(parent, name, "UI/ProgressBack", pos, size, anchor);
+        var area = Stretch(back, "Fill Area", 6f);
+        var fill = Picture(area, "Fill", fillPath, Vector2.Zero, Vector2.Zero);
+        var frt = fill.rectTransform;
+        frt.anchorMin = Vector2.Zero;
+        frt.anchorMax = Vector2.One;
+        frt.sizeDelta = Vector2.Zero;
+        var slider = back.gameObject.AddComponent<Slider>();
+        slider.fillRect = frt;
+        slider.transition = Selectable.Transition.None;
+        slider.interactable = false;
+        return slider;
+    }
+
     /// <summary>A plain colour over the whole parent; it swallows taps only when told.</summary>
     public static Image Cover(Component parent, string name, Color color, bool catchesTaps = false)
     {
