@@ -20,6 +20,20 @@ public static partial class Kit
         return img;
     }
 
+    /// <summary>
+    /// A picture shown only as far as its <see cref="Image.fillAmount"/> (0 to 1), from the left
+    /// unless told: loading bars, timers, a filling jar. Stretched to its rectangle; taps go through.
+    /// </summary>
+    public static Image FillPicture(Component parent, string name, Sprite sprite, Vector2 pos, Vector2 size,
+        Image.FillMethod method = Image.FillMethod.Horizontal, int origin = 0, Vector2? anchor = null)
+    {
+        var img = Picture(parent, name, sprite, pos, size, anchor).FreeAspect();
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        return img;
+    }
+
     /// <summary>A picture at its painted size, times <paramref name="scale"/>.</summary>
     public static Image NativePicture(Component parent, string name, Sprite sprite, Vector2 pos, float scale = 1f, Vector2? anchor = null)
     {
