@@ -51,6 +51,18 @@ public class DataFilesTests : IDisposable
     }
 
     [Fact]
+    public void Saves_of_one_file_from_several_threads_all_land_and_the_file_is_one_of_them_whole()
+    {
+        var texts = Enumerable.Range(0, 16).Select(i => new string((char)('a' + i), 50_000)).ToArray();
+        var saved = new bool[texts.Length];
+        Parallel.For(0, texts.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => saved[i] = DataFiles.WriteAllText("shared.txt", texts[i]));
+
+        Assert.All(saved, Assert.True);
+        Assert.Contains(File.ReadAllText(Path.Combine(_dir, "shared.txt")), texts);
+        Assert.Equal(new[] { "shared.txt" }, Directory.GetFiles(_dir, "*shared*").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_name_outside_the_folder_writes_nothing_and_says_so_once()
     {
         Assert.False(DataFiles.WriteAllText("../escape.txt", "x"));
