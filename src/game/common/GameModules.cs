@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using Bumbleroad.Fx;
 using Bumbleroad.Progress;
 using Bumbleroad.Race;
