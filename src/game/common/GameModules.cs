@@ -20,6 +20,7 @@ public static class GameModules
         new Bumbleroad.Shell.ShellModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
+        new Bumbleroad.Pairs.PairsModule(),
         // new mini-games and services: one line each, here
     };
 
