@@ -44,7 +44,7 @@ public static class NrbfProgressWriter
         Library(w, LibraryId, LibraryName);
 
         // The list of missions and its item array.
-        int nextId = 2;
+        int nextId = LibraryId + 1; // the library takes an id of the same space
         int arrayId = nextId++;
         ListRecord(w, 1, MissionListClass, MissionClass + "[]", arrayId, items.Count, metadataId: 0);
         var missionIds = new int[items.Count];
