@@ -27,6 +27,9 @@ public sealed class PairsModule : GameModule
         LevelsTable.tableLevels = new List<TableLevel>();
         LevelsTable.selectedLevelID = 0;
         BlackArea.blackAreaAnimator = null;
+        // the run-long objects belong to the run: a new one makes its own
+        DataManager.instance = null;
+        AudioSources.instance = null;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(2, "Pairs", SceneNames.PairsMissions, "mint") };
