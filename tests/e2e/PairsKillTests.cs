@@ -30,10 +30,10 @@ public class PairsKillTests : IDisposable
         Assert.True(first.Code == 0 && File.Exists(file), $"the first start made no progress file: {first}");
 
         var lines = new List<string>();
-        for (double t = 0.4; t < 600; t += 0.5)
+        for (double t = 0.4; t < 600; t += 1.4)
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t:0.00} tap ResetButton"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t + 0.25:0.00} tap YesButton"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t + 1:0.00} tap YesButton"));
         }
         string script = GameProcess.Script(_tmp.Path, "resets.txt", lines.ToArray());
         var random = new Random(15);

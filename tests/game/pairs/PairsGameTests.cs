@@ -35,6 +35,7 @@ public class PairsGameTests : IDisposable
         Assert.Equal("o:o3,o0,L0,L0,L0,L0", Flags(Stored(1)));
         Assert.True(GameObject.Find(PairsNames.ThirdStarFading).transform.localScale.X > 0.5f, "the third star did not pop in");
 
+        Seconds(1f);
         Go("MenuButton", SceneNames.PairsLevels);
         Assert.True(GameObject.Find("Level-2").GetComponent<Button>().interactable);
         Assert.Equal(3, Enumerable.Range(0, 3).Count(i =>
@@ -101,6 +102,7 @@ public class PairsGameTests : IDisposable
         Assert.True(GameObject.Find("RetryButton") is not null, "the time-out dialog did not open");
         Assert.Equal(1f, AchievementsOf("PlayMinigameMemoryCard"));
 
+        Seconds(1f);
         Go2("RetryButton");
         Assert.True(manager.timer.isRunning);
         Assert.Equal(GameManager1.currentLevel.timeLimit - 1, manager.timer.tempTime);
@@ -180,6 +182,7 @@ public class PairsGameTests : IDisposable
         Seconds(1f);
         Assert.Equal(Stars.THREE, Stored(1).levelsData[0].starsNumber);
 
+        Seconds(1f);
         Tap("ReplayButton");
         Assert.True(Until(() => GameManager1.enableClick && manager.timer.isRunning, 6f));
         Assert.True(Until(() => manager.timer.tempTime <= 10, 40f));
@@ -214,13 +217,13 @@ public class PairsGameTests : IDisposable
         byte[] before = File.ReadAllBytes(_rig.FilePath);
 
         Tap("ResetButton");
-        Frames(30);
+        Seconds(1f);
         Tap(PairsNames.NoButton);
         Frames(30);
         Assert.Equal(before, File.ReadAllBytes(_rig.FilePath));
 
         Tap("ResetButton");
-        Frames(30);
+        Seconds(1f);
         Tap(PairsNames.YesButton);
         Frames(30);
         Assert.Equal("o:o0,L0,L0,L0,L0,L0", Flags(Stored(1)));

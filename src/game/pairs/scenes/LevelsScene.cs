@@ -37,7 +37,7 @@ public static class LevelsScene
     /// <summary>A locked level: grey, shut, showing only its padlock. The table opens the ones that are free.</summary>
     static GameObject Template(Canvas canvas)
     {
-        var button = ShellUi.Square(canvas, "LevelTemplate", "sun", null, new Vector2(0f, -2000f), ButtonSize, null, null);
+        var button = ShellUi.Square(canvas, "LevelTemplate", "mint", null, new Vector2(0f, -2000f), ButtonSize, null, null);
         var go = button.gameObject;
         go.SetActive(false);
         button.interactable = false;

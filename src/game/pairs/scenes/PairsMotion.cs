@@ -8,6 +8,10 @@ public static class PairsMotion
 {
     public const float PopSeconds = 0.35f, VeilAlpha = 0.55f;
 
+    /// <summary>A dialog's buttons wake this long after it has popped in, so a child still
+    /// tapping cards does not press one by chance.</summary>
+    public const float ButtonsWakeSeconds = 0.5f;
+
     public static readonly AnimatorController Veil = MakeVeil();
     public static readonly AnimatorController Dialog = MakePop("Dialog", PairsNames.Running, PairsNames.Running, 0.25f, opened: a =>
     {
@@ -51,16 +55,18 @@ public static class PairsMotion
         if (close != open) c.AddBool(close);
         var hidden = c.AddState("Hidden", (go, t) => go.transform.localScale = Vector3.Zero, 1f, loop: false);
         hidden.onEnter = a => Parts(a.gameObject, false);
-        float length = lead + PopSeconds;
+        float length = lead + PopSeconds + ButtonsWakeSeconds;
         var shown = c.AddState("Shown", (go, t) =>
         {
             float k = Math.Clamp((t * length - lead) / PopSeconds, 0f, 1f);
             float s = k <= 0f ? 0f : Easing.Evaluate(Ease.OutBack, k);
             go.transform.localScale = new Vector3(s, s, 1f);
+            if (t >= 1f) Buttons(go, true);
         }, length, loop: false);
         shown.onEnter = a =>
         {
             Parts(a.gameObject, true);
+            Buttons(a.gameObject, false);
             opened?.Invoke(a);
         };
         hidden.AddTransition(shown).When(open, true);
@@ -76,6 +82,12 @@ public static class PairsMotion
         if (img && !on) img.enabled = false;
         if (img && on) img.enabled = true;
         for (int i = 0; i < go.transform.childCount; i++) go.transform.GetChild(i).gameObject.SetActive(on);
+    }
+
+    static void Buttons(GameObject go, bool on)
+    {
+        foreach (var b in go.GetComponentsInChildren<Button>())
+            if (b.interactable != on) b.interactable = on;
     }
 
     static AnimatorController MakeStar()
