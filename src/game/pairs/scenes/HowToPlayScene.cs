@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Pairs;
 
@@ -25,7 +24,7 @@ public static class HowToPlayScene
             demo.back = PairsArt.Back(look);
             demo.face = face;
             demo.delay = 0.8f;
-            var finger = ShellUi.Picture(c, "Finger", PairsUi.Icon("play"), new Vector2(90f, -110f), new Vector2(90f, 90f));
+            var finger = Kit.Picture(c, "Finger", PairsUi.Icon("play"), new Vector2(90f, -110f), new Vector2(90f, 90f));
             finger.color = Palette.Ink;
             finger.transform.localRotation = 120f;
             finger.gameObject.AddComponent<Bumbleroad.Fx.DownArrowEffect>();
@@ -45,35 +44,35 @@ public static class HowToPlayScene
         {
             for (int i = 0; i < 3; i++)
             {
-                var star = ShellUi.Picture(c, "Star" + i, PairsArt.BigStar(true), new Vector2((i - 1) * 120f, i == 1 ? 30f : 0f), new Vector2(130f, 130f));
+                var star = Kit.Picture(c, "Star" + i, PairsArt.BigStar(true), new Vector2((i - 1) * 120f, i == 1 ? 30f : 0f), new Vector2(130f, 130f));
                 var pulse = star.gameObject.AddComponent<Bumbleroad.Fx.Do_Scale_Helper>();
                 pulse.Ping_Pong = true;
                 pulse.time = 0.6f + i * 0.1f;
                 pulse.Item_Scale = new Vector3(1.12f, 1.12f, 1f);
             }
-            var clock = ShellUi.Picture(c, "Stopwatch", PairsArt.Clock, new Vector2(0f, -120f), new Vector2(110f, 110f));
+            var clock = Kit.Picture(c, "Stopwatch", PairsArt.Clock, new Vector2(0f, -120f), new Vector2(110f, 110f));
             clock.gameObject.AddComponent<Bumbleroad.Fx.headEffect>();
         });
-        ShellUi.Label(canvas, "Hint", "Be quick: the more time is left, the more stars you get.", new Vector2(0f, -430f), new Vector2(1500f, 70f), 44, Palette.Ink);
+        Kit.Label(canvas, "Hint", "Be quick: the more time is left, the more stars you get.", new Vector2(0f, -430f), new Vector2(1500f, 70f), 44, Palette.Ink);
     }
 
     static void Step(Canvas canvas, float x, string words, Action<RectTransform> fill)
     {
-        var panel = ShellUi.Rect(canvas, "Step " + words, new Vector2(x, -20f), new Vector2(520f, 640f));
+        var panel = Kit.Rect(canvas, "Step " + words, new Vector2(x, -20f), new Vector2(520f, 640f));
         var img = panel.gameObject.AddComponent<Image>();
-        img.sprite = ShellUi.Ui("UI/Panel");
+        img.sprite = Kit.Sprite("UI/Panel");
         img.type = Image.Type.Sliced;
         img.raycastTarget = false;
-        var stage = ShellUi.Rect(panel, "Stage", new Vector2(0f, 60f), new Vector2(480f, 400f));
+        var stage = Kit.Rect(panel, "Stage", new Vector2(0f, 60f), new Vector2(480f, 400f));
         fill(stage);
-        ShellUi.Label(panel, "Words", words, new Vector2(0f, -230f), new Vector2(460f, 80f), 50, Palette.Ink, outline: false);
+        Kit.Label(panel, "Words", words, new Vector2(0f, -230f), new Vector2(460f, 80f), 50, Palette.Ink, outline: false);
     }
 
     static GameObject Card(Component parent, string name, Sprite back, PackLook look, Vector2 pos, float size = 230f)
     {
-        var frame = ShellUi.Picture(parent, name, PairsArt.Frame(look), pos, new Vector2(size, size));
+        var frame = Kit.Picture(parent, name, PairsArt.Frame(look), pos, new Vector2(size, size));
         frame.type = Image.Type.Sliced;
-        var content = ShellUi.Stretch(frame, PairsNames.Content);
+        var content = Kit.Stretch(frame, PairsNames.Content);
         content.offsetMin = new Vector2(14f, 14f);
         content.offsetMax = new Vector2(-14f, -14f);
         var img = content.gameObject.AddComponent<Image>();

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Pairs;
 
@@ -15,7 +14,7 @@ public static class LevelsScene
         PairsUi.Title(canvas, PairsNames.TopTitle, "", new Vector2(0f, 400f));
         PairsUi.Round(canvas, "Back", "grape", "back", new Vector2(105f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadMissionsScene), new Vector2(0f, 1f));
 
-        var parent = ShellUi.Rect(canvas, "Levels", new Vector2(0f, -50f), new Vector2(1100f, 680f));
+        var parent = Kit.Rect(canvas, "Levels", new Vector2(0f, -50f), new Vector2(1100f, 680f));
         var grid = parent.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = ButtonSize;
         grid.spacing = new Vector2(60f, 60f);
@@ -29,30 +28,30 @@ public static class LevelsScene
         var levels = table.AddComponent<LevelsTable>();
         levels.levelsParent = parent.transform;
         levels.levelTemplate = template;
-        levels.starOn = ShellUi.Ui("UI/Star");
-        levels.starOff = ShellUi.Ui("UI/StarEmpty");
+        levels.starOn = Kit.Sprite("UI/Star");
+        levels.starOff = Kit.Sprite("UI/StarEmpty");
         table.SetActive(true);
     }
 
     /// <summary>A locked level: grey, shut, showing only its padlock. The table opens the ones that are free.</summary>
     static GameObject Template(Canvas canvas)
     {
-        var button = ShellUi.Square(canvas, "LevelTemplate", "mint", null, new Vector2(0f, -2000f), ButtonSize, null, null);
+        var button = Kit.PictureButton(canvas, "LevelTemplate", "mint", null, new Vector2(0f, -2000f), ButtonSize);
         var go = button.gameObject;
         go.SetActive(false);
         button.interactable = false;
         var look = button.colors;
         look.disabledColor = new Color(0.72f, 0.74f, 0.8f, 1f);
         button.colors = look;
-        var title = ShellUi.Label(button, PairsNames.LevelTitle, "", new Vector2(0f, 34f), new Vector2(200f, 150f), 120, Color.white);
+        var title = Kit.Label(button, PairsNames.LevelTitle, "", new Vector2(0f, 34f), new Vector2(200f, 150f), 120, Color.white);
         title.outline = true;
         title.gameObject.SetActive(false);
-        var stars = ShellUi.Rect(button, PairsNames.Stars, new Vector2(0f, -82f), new Vector2(260f, 80f));
+        var stars = Kit.Rect(button, PairsNames.Stars, new Vector2(0f, -82f), new Vector2(260f, 80f));
         string[] names = { PairsNames.FirstStar, PairsNames.SecondStar, PairsNames.ThirdStar };
         for (int i = 0; i < 3; i++)
-            ShellUi.Picture(stars, names[i], ShellUi.Ui("UI/StarEmpty"), new Vector2((i - 1) * 80f, i == 1 ? 10f : 0f), new Vector2(76f, 76f));
+            Kit.Picture(stars, names[i], Kit.Sprite("UI/StarEmpty"), new Vector2((i - 1) * 80f, i == 1 ? 10f : 0f), new Vector2(76f, 76f));
         stars.gameObject.SetActive(false);
-        ShellUi.Picture(button, PairsNames.Lock, ShellUi.Ui("UI/Lock"), new Vector2(0f, 0f), new Vector2(120f, 146f));
+        Kit.Picture(button, PairsNames.Lock, Kit.Sprite("UI/Lock"), new Vector2(0f, 0f), new Vector2(120f, 146f));
         go.AddComponent<TableLevel>();
         return go;
     }

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Pairs;
 
@@ -19,7 +18,7 @@ public static class MissionsScene
         PairsUi.Title(canvas, PairsNames.TopTitle, "Find the pairs", new Vector2(0f, 400f));
         PairsUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadMainScene), new Vector2(0f, 1f));
         var how = PairsUi.Round(canvas, "HowToPlay", "sun", null, new Vector2(-265f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadHowToPlayScene), new Vector2(1f, 1f));
-        ShellUi.Label(how, "Mark", "?", new Vector2(0f, 6f), new Vector2(100f, 100f), 86, Color.white, outline: false);
+        Kit.Label(how, "Mark", "?", new Vector2(0f, 6f), new Vector2(100f, 100f), 86, Color.white, outline: false);
         PairsUi.Round(canvas, "Options", "tangerine", "gear", new Vector2(-105f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadOptionsScene), new Vector2(1f, 1f));
 
         var specs = PairsPacks.All;
@@ -36,27 +35,27 @@ public static class MissionsScene
     static void Tile(Canvas canvas, PairsPacks.MissionSpec spec, Vector2 pos)
     {
         string color = spec.SingleLevel ? "sun" : spec.Look.Name switch { "Animals" => "tangerine", "Vehicles" => "mint", "Fruit" => "cherry", _ => "grape" };
-        var button = ShellUi.Square(canvas, spec.ObjectName, color, null, pos, TileSize, null, null);
+        var button = Kit.PictureButton(canvas, spec.ObjectName, color, null, pos, TileSize);
         var go = button.gameObject;
         go.SetActive(false);
         go.tag = PairsNames.MissionTag;
         // two cards of the pack, one face up and one face down, leaning on each other
-        var back = ShellUi.Picture(button, "Back", PairsArt.Back(spec.Look), new Vector2(-50f, 70f), new Vector2(190f, 190f));
+        var back = Kit.Picture(button, "Back", PairsArt.Back(spec.Look), new Vector2(-50f, 70f), new Vector2(190f, 190f));
         back.transform.localRotation = 10f;
-        var face = ShellUi.Picture(button, "Face", PairsArt.Face(spec.SingleLevel ? PairsPacks.Looks[0] : spec.Look, spec.SingleLevel ? 7 : 0), new Vector2(50f, 60f), new Vector2(200f, 200f));
+        var face = Kit.Picture(button, "Face", PairsArt.Face(spec.SingleLevel ? PairsPacks.Looks[0] : spec.Look, spec.SingleLevel ? 7 : 0), new Vector2(50f, 60f), new Vector2(200f, 200f));
         face.transform.localRotation = -8f;
         var bob = face.gameObject.AddComponent<Bumbleroad.Fx.Do_Scale_Helper>();
         bob.Ping_Pong = true;
         bob.time = 0.9f;
         bob.Item_Scale = new Vector3(1.06f, 1.06f, 1f);
-        ShellUi.Label(button, PairsNames.Title, spec.Title, new Vector2(0f, -105f), new Vector2(300f, 70f), 46, Color.white, outline: false);
-        var score = ShellUi.Rect(button, PairsNames.Score, new Vector2(0f, -180f), new Vector2(250f, 76f));
+        Kit.Label(button, PairsNames.Title, spec.Title, new Vector2(0f, -105f), new Vector2(300f, 70f), 46, Color.white, outline: false);
+        var score = Kit.Rect(button, PairsNames.Score, new Vector2(0f, -180f), new Vector2(250f, 76f));
         var pill = score.gameObject.AddComponent<Image>();
-        pill.sprite = ShellUi.Ui("UI/Button/cloud");
+        pill.sprite = Kit.Sprite("UI/Button/cloud");
         pill.type = Image.Type.Sliced;
         pill.raycastTarget = false;
-        ShellUi.Picture(score, "Star", ShellUi.Ui("UI/Star"), new Vector2(-82f, 3f), new Vector2(56f, 56f));
-        ShellUi.Label(score, PairsNames.StarsCount, "", new Vector2(24f, 3f), new Vector2(160f, 56f), 42, Palette.Ink, outline: false);
+        Kit.Picture(score, "Star", Kit.Sprite("UI/Star"), new Vector2(-82f, 3f), new Vector2(56f, 56f));
+        Kit.Label(score, PairsNames.StarsCount, "", new Vector2(24f, 3f), new Vector2(160f, 56f), 42, Palette.Ink, outline: false);
 
         var levels = go.AddComponent<LevelsManager>();
         PairsPacks.Author(levels, spec);

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Pairs;
 
@@ -14,9 +13,9 @@ public static class PairsUi
 
     public static Canvas Screen(string name, string escapeTo, bool leaveOnEscape = false)
     {
-        ShellUi.NewCamera(Room);
-        var canvas = ShellUi.NewCanvas(name + " Canvas");
-        ShellUi.Fill(canvas, "Room", Room);
+        Kit.Camera(Room);
+        var canvas = Kit.Canvas(name + " Canvas");
+        Kit.Cover(canvas, "Room", Room);
         Decor(canvas);
         EnsureSound();
         DataManager.Ensure();
@@ -36,7 +35,7 @@ public static class PairsUi
         };
         foreach (var (x, y, rot, pack) in spots)
         {
-            var img = ShellUi.Picture(canvas, "Decor", PairsArt.Back(PairsPacks.Looks[pack]), new Vector2(x, y), new Vector2(170f, 170f));
+            var img = Kit.Picture(canvas, "Decor", PairsArt.Back(PairsPacks.Looks[pack]), new Vector2(x, y), new Vector2(170f, 170f));
             img.color = new Color(1f, 1f, 1f, 0.35f);
             img.transform.localRotation = rot;
             var bob = img.gameObject.AddComponent<Bumbleroad.Fx.Do_Scale_Helper>();
@@ -67,15 +66,15 @@ public static class PairsUi
     }
 
     public static Button Round(Component parent, string name, string color, string icon, Vector2 pos, float size, GameObject target, string op, Vector2? anchor = null)
-        => ShellUi.Round(parent, name, color, icon, pos, size, target, op, anchor);
+        => Kit.RoundButton(parent, name, color, icon, pos, size, anchor).Calls(target, op);
 
     public static Text Title(Component parent, string name, string text, Vector2 pos, float width = 900f, int size = 84)
-        => ShellUi.Label(parent, name, text, pos, new Vector2(width, size * 1.4f), size, Palette.Ink);
+        => Kit.Label(parent, name, text, pos, new Vector2(width, size * 1.4f), size, Palette.Ink);
 
     /// <summary>The veil behind dialogs: clear and untouchable until shown, then dim and catching every tap.</summary>
     public static GameObject Veil(Canvas canvas)
     {
-        var img = ShellUi.Fill(canvas, PairsNames.BlackArea, new Color(Palette.Ink.r, Palette.Ink.g, Palette.Ink.b, 0f), catchesTaps: false);
+        var img = Kit.Cover(canvas, PairsNames.BlackArea, new Color(Palette.Ink.r, Palette.Ink.g, Palette.Ink.b, 0f), catchesTaps: false);
         var go = img.gameObject;
         go.SetActive(false);
         var animator = go.AddComponent<Animator>();
@@ -88,22 +87,22 @@ public static class PairsUi
     /// <summary>A yes/no card over the veil, named for the question; its buttons are "YesButton" and "NoButton".</summary>
     public static ConfirmDialog Confirm(Canvas canvas, string name, string question, Sprite picture, string handler)
     {
-        var root = ShellUi.Rect(canvas, name, Vector2.Zero, new Vector2(860f, 560f));
+        var root = Kit.Rect(canvas, name, Vector2.Zero, new Vector2(860f, 560f));
         var go = root.gameObject;
         var card = go.AddComponent<Image>();
-        card.sprite = ShellUi.Ui("UI/Panel");
+        card.sprite = Kit.Sprite("UI/Panel");
         card.type = Image.Type.Sliced;
-        if (picture is not null) ShellUi.Picture(root, "Picture", picture, new Vector2(0f, 120f), new Vector2(170f, 170f));
-        ShellUi.Label(root, "Question", question, new Vector2(0f, -10f), new Vector2(760f, 90f), 56, Palette.Ink, outline: false);
+        if (picture is not null) Kit.Picture(root, "Picture", picture, new Vector2(0f, 120f), new Vector2(170f, 170f));
+        Kit.Label(root, "Question", question, new Vector2(0f, -10f), new Vector2(760f, 90f), 56, Palette.Ink, outline: false);
         var events = UIEvents.Find();
-        var yes = ShellUi.Round(root, PairsNames.YesButton, "mint", "check", new Vector2(150f, -170f), 160f, null, null);
+        var yes = Kit.RoundButton(root, PairsNames.YesButton, "mint", "check", new Vector2(150f, -170f), 160f);
         yes.onClick.AddListener(events, handler, yes.gameObject);
-        var no = ShellUi.Round(root, PairsNames.NoButton, "cherry", "close", new Vector2(-150f, -170f), 160f, null, null);
+        var no = Kit.RoundButton(root, PairsNames.NoButton, "cherry", "close", new Vector2(-150f, -170f), 160f);
         no.onClick.AddListener(events, handler, no.gameObject);
         var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = PairsMotion.Question;
         return go.AddComponent<ConfirmDialog>();
     }
 
-    public static Sprite Icon(string name) => ShellUi.Icon(name);
+    public static Sprite Icon(string name) => Kit.Icon(name);
 }
