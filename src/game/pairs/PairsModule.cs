@@ -19,6 +19,19 @@ public sealed class PairsModule : GameModule
         SceneLoader.sceneLoaded += OnSceneLoaded;
     }
 
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    {
+        PairsArt.PaintAll();
+        foreach (var look in PairsPacks.Looks)
+            page.Row("Pairs " + look.Name, new[] { ("Frame", PairsArt.Frame(look)), ("Back", PairsArt.Back(look)) }
+                .Concat(Enumerable.Range(0, PairsPacks.FacesPerPack).Select(k => ($"Face {k}", PairsArt.Face(look, k)))), tile: 120f);
+        page.Row("Pairs screens", new[]
+        {
+            ("Star on", PairsArt.BigStar(true)), ("Star off", PairsArt.BigStar(false)), ("Burst", PairsArt.BurstStar),
+            ("Glow", PairsArt.Glow), ("Ribbon", PairsArt.Ribbon), ("Clock", PairsArt.Clock),
+        });
+    }
+
     public override void ResetRun()
     {
         GameManager1.ResetRun();

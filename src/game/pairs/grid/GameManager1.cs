@@ -129,6 +129,8 @@ public class GameManager1 : Behaviour
             go.SetActive(true);
             go.GetComponent<Button>().interactable = false;
             SetImages(go, false);
+            // a cell no pair uses shows nothing at all
+            go.GetComponent<Image>().enabled = false;
             var rt = go.GetComponent<RectTransform>();
             rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
             go.transform.localScale = Vector3.One;
@@ -173,7 +175,11 @@ public class GameManager1 : Behaviour
                 cell.GetComponent<Button>().interactable = true;
                 SetImages(cell.gameObject, true);
                 var frame = cell.GetComponent<Image>();
-                if (frame) frame.sprite = pair.backgroundSprite;
+                if (frame)
+                {
+                    frame.sprite = pair.backgroundSprite;
+                    frame.enabled = true;
+                }
                 cell.SetFaceNow(pair.onClickSprite);
                 cell.pairID = i;
             }

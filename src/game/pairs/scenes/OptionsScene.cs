@@ -41,10 +41,13 @@ public static class OptionsScene
         fill.type = Image.Type.Sliced;
         fill.raycastTarget = false;
         var handleArea = Kit.Stretch(track, "Handle Slide Area");
+        handleArea.offsetMin = new Vector2(30f, 0f);
+        handleArea.offsetMax = new Vector2(-30f, 0f);
         var handle = Kit.Rect(handleArea, "Handle", Vector2.Zero, new Vector2(96f, 96f));
         var knob = handle.gameObject.AddComponent<Image>();
         knob.sprite = Kit.Sprite("UI/SliderKnob");
         knob.raycastTarget = false;
+        knob.preserveAspect = true;
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle;
