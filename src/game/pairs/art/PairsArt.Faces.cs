@@ -128,7 +128,8 @@ public static partial class PairsArt
         Cheeks(c, headY + 18, 44);
     }
 
-    static readonly int[] Cars = { 0, 3, 6, 9, 12, 15, 18, 21, 24, 27 };
+    // one a child can tell from every other: ladybug, lollipop, strawberry, princess, taxi, rocket, toy blocks, bus, fire truck, tractor
+    static readonly int[] Cars = { 0, 3, 9, 12, 16, 24, 27, 30, 31, 32 };
 
     static void Vehicle(SKCanvas c, int k)
     {
