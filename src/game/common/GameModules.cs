@@ -19,6 +19,7 @@ public static class GameModules
         new Bumbleroad.Fx.FxModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
+        new Bumbleroad.Pairs.PairsModule(),
         // new mini-games and services: one line each, here
     };
 
