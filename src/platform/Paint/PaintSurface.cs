@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bumbleroad.Platform;
 
 /// <summary>
@@ -21,8 +23,8 @@ public sealed class PaintSurface
     public Color32 background = new(255, 255, 255, 255);
 
     readonly byte[] _px;
-    readonly byte[] _wall;           // 1 = a line of the drawing
-    readonly int[] _seen;            // fill stamp per pixel
+    const int WallMark = int.MaxValue;
+    readonly int[] _mark;            // per pixel: WallMark on a line, else the stamp of the last fill that reached it
     int _stamp;
     int[] _stack = new int[1024];    // fill spans: (x, y) pairs
 
@@ -52,8 +54,7 @@ public sealed class PaintSurface
         this.height = height;
         texture = new Texture2D(name, width, height);
         _px = texture.pixels;
-        _wall = new byte[width * height];
-        _seen = new int[width * height];
+        _mark = new int[width * height];
         _tilesX = (width + TileSize - 1) / TileSize;
         _tilesY = (height + TileSize - 1) / TileSize;
         _tileStep = new int[_tilesX * _tilesY];
@@ -62,7 +63,7 @@ public sealed class PaintSurface
 
     public int UndoCount => _undo.Count;
 
-    public bool IsWall(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && _wall[y * width + x] != 0;
+    public bool IsWall(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && _mark[y * width + x] == WallMark;
 
     public Color32 GetPixel(int x, int y)
     {
@@ -76,7 +77,8 @@ public sealed class PaintSurface
     /// </summary>
     public void SetMask(Texture2D mask)
     {
-        Array.Clear(_wall);
+        Array.Clear(_mark);
+        _stamp = 0;
         if (mask is null) return;
         var m = mask.pixels;
         for (int y = 0; y < height; y++)
@@ -87,7 +89,7 @@ public sealed class PaintSurface
                 int mx = (int)((long)x * mask.width / width);
                 int i = (my * mask.width + mx) * 4;
                 int lum = (m[i] * 3 + m[i + 1] * 6 + m[i + 2]) / 10;
-                if (m[i + 3] >= 128 && lum < 128) _wall[y * width + x] = 1;
+                if (m[i + 3] >= 128 && lum < 128) _mark[y * width + x] = WallMark;
             }
         }
     }
@@ -95,7 +97,7 @@ public sealed class PaintSurface
     /// <summary>Marks walls by hand (tests and tools draw their own masks).</summary>
     public void SetWall(int x, int y, bool wall = true)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) _wall[y * width + x] = (byte)(wall ? 1 : 0);
+        if ((uint)x < (uint)width && (uint)y < (uint)height) _mark[y * width + x] = wall ? WallMark : 0;
     }
 
     // ---- steps and undo ----
@@ -269,7 +271,7 @@ public sealed class PaintSurface
     /// <summary>Reports the area under the end of a stroke (how much of it the colour covers now).</summary>
     public void ReportArea(int x, int y, Color32 color)
     {
-        if (AreaPainted is null || (uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return;
+        if (AreaPainted is null || (uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return;
         int full = Flood(x, y, color, paint: false, out int matching);
         if (full > 0) AreaPainted?.Invoke(full, matching, matching * 100f / full, new Vector2(x, y));
     }
@@ -283,7 +285,7 @@ public sealed class PaintSurface
     /// </summary>
     public int Fill(int x, int y, Color32 color)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return 0;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return 0;
         BeginStep();
         int full = Flood(x, y, color, paint: true, out _);
         EndStep();
@@ -295,59 +297,72 @@ public sealed class PaintSurface
     /// <summary>The size of the closed area under the point, painting nothing.</summary>
     public int AreaAt(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return 0;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return 0;
         return Flood(x, y, default, paint: false, out _);
     }
 
     // Scanline flood over open pixels: each popped seed grows into its whole row span, which is
-    // painted (or counted) at once, and the rows above and below push one seed per open run.
+    // painted (or counted) at once, and the rows above and below push one seed per open run. A
+    // pixel is closed when its mark is at least this fill's stamp: walls carry int.MaxValue, so
+    // one comparison tells both.
     int Flood(int sx, int sy, Color32 c, bool paint, out int matching)
     {
-        if (++_stamp == int.MaxValue) { Array.Clear(_seen); _stamp = 1; }
+        if (++_stamp >= WallMark - 1) ResetMarks();
         int stamp = _stamp, w = width;
+        var mark = _mark;
+        var px32 = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
+        uint colour = Pack(c.r, c.g, c.b);
         int count = 0, match = 0, top = 0;
         Push(ref top, sx, sy);
         while (top > 0)
         {
             int y = _stack[--top], x = _stack[--top];
             int row = y * w;
-            if (_seen[row + x] == stamp || _wall[row + x] != 0) continue;
+            if (mark[row + x] >= stamp) continue;
             int l = x, r = x;
-            while (l > 0 && _wall[row + l - 1] == 0 && _seen[row + l - 1] != stamp) l--;
-            while (r < w - 1 && _wall[row + r + 1] == 0 && _seen[row + r + 1] != stamp) r++;
-            for (int i = l; i <= r; i++) _seen[row + i] = stamp;
+            while (l > 0 && mark[row + l - 1] < stamp) l--;
+            while (r < w - 1 && mark[row + r + 1] < stamp) r++;
+            mark.AsSpan(row + l, r - l + 1).Fill(stamp);
             count += r - l + 1;
+            var span = px32.Slice(row + l, r - l + 1);
             if (paint)
             {
                 Touch(l, y, r, y);
-                for (int i = (row + l) * 4, e = (row + r) * 4; i <= e; i += 4)
-                {
-                    _px[i] = c.r; _px[i + 1] = c.g; _px[i + 2] = c.b; _px[i + 3] = 255;
-                }
+                span.Fill(colour);
             }
             else
             {
-                for (int i = (row + l) * 4, e = (row + r) * 4; i <= e; i += 4)
-                    if (_px[i] == c.r && _px[i + 1] == c.g && _px[i + 2] == c.b) match++;
+                foreach (uint p in span)
+                    if ((p & 0x00FFFFFFu) == (colour & 0x00FFFFFFu)) match++;
             }
-            if (y > 0) Seeds(ref top, l, r, y - 1, stamp);
-            if (y < height - 1) Seeds(ref top, l, r, y + 1, stamp);
+            if (y > 0) Seeds(ref top, l, r, (y - 1) * w, y - 1, stamp);
+            if (y < height - 1) Seeds(ref top, l, r, (y + 1) * w, y + 1, stamp);
         }
         matching = paint ? count : match;
         return count;
     }
 
-    void Seeds(ref int top, int l, int r, int y, int stamp)
+    void Seeds(ref int top, int l, int r, int row, int y, int stamp)
     {
-        int row = y * width;
-        bool inRun = false;
-        for (int x = l; x <= r; x++)
+        var mark = _mark;
+        int x = l;
+        while (x <= r)
         {
-            bool open = _wall[row + x] == 0 && _seen[row + x] != stamp;
-            if (open && !inRun) Push(ref top, x, y);
-            inRun = open;
+            while (x <= r && mark[row + x] >= stamp) x++;
+            if (x > r) break;
+            Push(ref top, x, y);
+            while (x <= r && mark[row + x] < stamp) x++;
         }
     }
+
+    void ResetMarks()
+    {
+        for (int i = 0; i < _mark.Length; i++) if (_mark[i] != WallMark) _mark[i] = 0;
+        _stamp = 1;
+    }
+
+    // RGBA bytes in memory order as one little-endian word, alpha opaque
+    static uint Pack(byte r, byte g, byte b) => r | (uint)g << 8 | (uint)b << 16 | 0xFF000000u;
 
     void Push(ref int top, int x, int y)
     {
