@@ -1,0 +1,29 @@
+namespace Bumbleroad.MiniGames;
+
+/// <summary>The puzzle vehicle, balloon pop, squishy and drag toys, and the coloring book.</summary>
+public sealed class MiniGamesModule : GameModule
+{
+    public override string Name => "minigames";
+
+    public override void RegisterScenes()
+    {
+        SceneRegistry.Register(SceneNames.PuzzleTrack, PuzzleScene.Build, loadSeconds: 0.3f);
+    }
+
+    public override void PaintArt()
+    {
+        MiniGamesArt.PaintAll();
+    }
+
+    public override void MakeSounds() => MiniGamesSound.MakeAll();
+
+    public override void ResetRun()
+    {
+        Puzzle_Controller.instance = null;
+    }
+
+    public override IEnumerable<MiniGameTile> Tiles => new[]
+    {
+        new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),
+    };
+}
