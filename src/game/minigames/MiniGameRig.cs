@@ -23,12 +23,12 @@ public static class MiniGameRig
     public static Parts Build(string canvasName, int map, bool coins, string homeScene = SceneNames.MiniGames)
     {
         var theme = MapThemes.Get(map);
-        var parts = new Parts { Camera = ShellUi.NewCamera(theme.SkyTop) };
+        var parts = new Parts { Camera = Kit.Camera(theme.SkyTop) };
         Backdrop(map);
         SoundRig.AddSoundEffect();
         SoundRig.EnsureMenuMusic();
-        parts.Canvas = ShellUi.NewCanvas(canvasName, 10);
-        var home = ShellUi.Round(parts.Canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
+        parts.Canvas = Kit.Canvas(canvasName, 10);
+        var home = Kit.RoundButton(parts.Canvas, "Home", "grape", "house", new Vector2(110f, -100f), 150f, Kit.TopLeft);
         home.gameObject.AddComponent<Back_ToMainPage>().SceneString = homeScene;
         home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         parts.Home = home;
@@ -61,14 +61,8 @@ public static class MiniGameRig
     /// <summary>The coin pill at the top right, showing the stored balance.</summary>
     public static Coin_Update CoinCounter(Component canvas)
     {
-        var pill = ShellUi.Rect(canvas, "CoinCounter", new Vector2(-190f, -90f), new Vector2(300f, 110f), new Vector2(1f, 1f));
-        var img = pill.gameObject.AddComponent<Image>();
-        img.sprite = ShellUi.Ui("UI/Button/cloud");
-        img.type = Image.Type.Sliced;
-        img.raycastTarget = false;
-        ShellUi.Picture(pill, "CoinIcon", Resources.Load<Sprite>("Pickups/Coin"), new Vector2(-95f, 4f), new Vector2(80f, 80f));
-        var text = ShellUi.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(180f, 80f), 60);
-        var label = pill.gameObject.AddComponent<Coin_Update>();
+        var text = Kit.CoinCounter(canvas, out var pill);
+        var label = pill.AddComponent<Coin_Update>();
         label.Coin_Text = text;
         label.OnCheckCoiUpdate();
         return label;

@@ -8,6 +8,7 @@ public sealed class MiniGamesModule : GameModule
     public override void RegisterScenes()
     {
         SceneRegistry.Register(SceneNames.PuzzleTrack, PuzzleScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.BalloonPop, BalloonScene.Build, loadSeconds: 0.3f);
     }
 
     public override void PaintArt()
@@ -20,10 +21,14 @@ public sealed class MiniGamesModule : GameModule
     public override void ResetRun()
     {
         Puzzle_Controller.instance = null;
+        Baloon_Handler.instance = null;
+        Baloon_Score.instance = null;
+        Baloon_GameOver.instance = null;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[]
     {
         new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),
+        new MiniGameTile(4, "Balloon", SceneNames.BalloonPop, "sun"),
     };
 }

@@ -47,9 +47,9 @@ public static class PuzzleScene
         game.car_Image = pieces;
 
         var canvas = rig.Canvas;
-        var hearts = ShellUi.Rect(canvas, "Hearts", new Vector2(0f, -90f), new Vector2(420f, 120f), new Vector2(0.5f, 1f));
+        var hearts = Kit.Rect(canvas, "Hearts", new Vector2(0f, -90f), new Vector2(420f, 120f), new Vector2(0.5f, 1f));
         game.Heart = Enumerable.Range(0, Puzzle_Controller.Lives)
-            .Select(i => ShellUi.Picture(hearts, "Heart" + (i + 1), MiniGamesArt.Get("Heart"), new Vector2((i - 1) * 130f, 0f), new Vector2(110f, 100f)).gameObject)
+            .Select(i => Kit.Picture(hearts, "Heart" + (i + 1), MiniGamesArt.Get("Heart"), new Vector2((i - 1) * 130f, 0f), new Vector2(110f, 100f)).gameObject)
             .ToArray();
 
         game.Gameover = GameOverPanel(canvas, game);
@@ -58,10 +58,10 @@ public static class PuzzleScene
 
     static GameObject GameOverPanel(Canvas canvas, Puzzle_Controller game)
     {
-        var panel = ShellUi.Panel(canvas, "Gameover", new Vector2(760f, 560f), out var card);
-        ShellUi.Label(card, "Title", "Oops!", new Vector2(0f, 170f), new Vector2(600f, 110f), 90, Palette.Cherry);
+        var panel = Kit.PopupCard(canvas, "Gameover", new Vector2(760f, 560f), out var card);
+        Kit.Label(card, "Title", "Oops!", new Vector2(0f, 170f), new Vector2(600f, 110f), 90, Palette.Cherry);
         for (int i = 0; i < 3; i++)
-            ShellUi.Picture(card, "Heart" + i, MiniGamesArt.Get("Heart"), new Vector2((i - 1) * 130f, 30f), new Vector2(110f, 100f)).color = new Color(1f, 1f, 1f, 0.3f);
+            Kit.Picture(card, "Heart" + i, MiniGamesArt.Get("Heart"), new Vector2((i - 1) * 130f, 30f), new Vector2(110f, 100f)).color = new Color(1f, 1f, 1f, 0.3f);
         Buttons(card, game);
         panel.SetActive(false);
         return panel;
@@ -69,20 +69,20 @@ public static class PuzzleScene
 
     static GameObject CompletePanel(Canvas canvas, Puzzle_Controller game)
     {
-        var panel = ShellUi.Panel(canvas, "levelComplete", new Vector2(820f, 640f), out var card);
+        var panel = Kit.PopupCard(canvas, "levelComplete", new Vector2(820f, 640f), out var card);
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 190f, i == 1 ? 190f : 160f);
-            ShellUi.Picture(card, "StarSlot" + i, ShellUi.Ui("UI/StarEmpty"), at, new Vector2(170f, 170f));
-            var star = ShellUi.Picture(card, "Star" + i, ShellUi.Ui("UI/Star"), at, new Vector2(170f, 170f)).gameObject;
+            Kit.Picture(card, "StarSlot" + i, Kit.Sprite("UI/StarEmpty"), at, new Vector2(170f, 170f));
+            var star = Kit.Picture(card, "Star" + i, Kit.Sprite("UI/Star"), at, new Vector2(170f, 170f)).gameObject;
             star.SetActive(false);
             stars[i] = star;
         }
         game.Star = stars;
-        ShellUi.Picture(card, "Coin", Resources.Load<Sprite>("Pickups/Coin"), new Vector2(-150f, 10f), new Vector2(90f, 90f));
-        game.CoinText = ShellUi.Label(card, "CoinText", "0", new Vector2(0f, 10f), new Vector2(200f, 90f), 64);
-        ShellUi.Label(card, "Reward", "+" + Puzzle_Controller.Reward, new Vector2(170f, 10f), new Vector2(160f, 90f), 64, Palette.Mint);
+        Kit.Picture(card, "Coin", Resources.Load<Sprite>("Pickups/Coin"), new Vector2(-150f, 10f), new Vector2(90f, 90f));
+        game.CoinText = Kit.Label(card, "CoinText", "0", new Vector2(0f, 10f), new Vector2(200f, 90f), 64);
+        Kit.Label(card, "Reward", "+" + Puzzle_Controller.Reward, new Vector2(170f, 10f), new Vector2(160f, 90f), 64, Palette.Mint);
         Buttons(card, game);
         panel.SetActive(false);
         return panel;
@@ -90,8 +90,8 @@ public static class PuzzleScene
 
     static void Buttons(RectTransform card, Puzzle_Controller game)
     {
-        ShellUi.Round(card, "Restart", "mint", "retry", new Vector2(-120f, -170f), 150f, game.gameObject, nameof(Puzzle_Controller.OnClickRestart));
-        var home = ShellUi.Round(card, "PanelHome", "grape", "house", new Vector2(120f, -170f), 150f, null, null);
+        Kit.RoundButton(card, "Restart", "mint", "retry", new Vector2(-120f, -170f), 150f).Calls(game, nameof(Puzzle_Controller.OnClickRestart));
+        var home = Kit.RoundButton(card, "PanelHome", "grape", "house", new Vector2(120f, -170f), 150f);
         home.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MiniGames;
         home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
     }
