@@ -9,11 +9,16 @@ public sealed class MiniGamesModule : GameModule
     {
         SceneRegistry.Register(SceneNames.PuzzleTrack, PuzzleScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.BalloonPop, BalloonScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.SquishyToys, ToysScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(MiniGameNames.SquishyPlaying, ToysScene.BuildPlaying, loadSeconds: 0.3f);
     }
 
     public override void PaintArt()
     {
         MiniGamesArt.PaintAll();
+        // the ball pictures the playing screen loads by number
+        for (int i = 0; i < MiniGamesArt.SquishyColors.Length; i++)
+            Resources.Register(MiniGameNames.SquishyBallPrefix + (i + 1), MiniGamesArt.Get("Squishy" + i));
     }
 
     public override void MakeSounds() => MiniGamesSound.MakeAll();
@@ -24,11 +29,15 @@ public sealed class MiniGamesModule : GameModule
         Baloon_Handler.instance = null;
         Baloon_Score.instance = null;
         Baloon_GameOver.instance = null;
+        SquishyballScript.clickball = null;
+        SquishyballScript.ball = 0;
+        playingsquishy.shown = null;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[]
     {
         new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),
         new MiniGameTile(4, "Balloon", SceneNames.BalloonPop, "sun"),
+        new MiniGameTile(5, "Squishy", SceneNames.SquishyToys, "cherry"),
     };
 }

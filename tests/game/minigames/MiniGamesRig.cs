@@ -15,7 +15,9 @@ internal sealed class MiniGamesRig : IDisposable
         PrefStore.OpenInMemory();
         RunState.Reset(seed);
         Bumbleroad.Art.ArtKit.PaintAll();
-        new MiniGamesModule().RegisterScenes();
+        var module = new MiniGamesModule();
+        module.RegisterScenes();
+        module.PaintArt();
         Bumbleroad.Shell.ShellScenes.Register();
     }
 
