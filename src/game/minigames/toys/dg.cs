@@ -56,7 +56,9 @@ public class dg : Behaviour
         held = false;
         SetOrder(Sortorder);
         Tweener.Resume(gameObject);
-        // home with a spring: a quick jump back that overshoots and settles
+        // home with a spring: a quick jump back that overshoots and settles (at its home depth)
+        var lp = transform.localPosition;
+        transform.localPosition = new Vector3(lp.X, lp.Y, myPos.Z);
         Tweener.MoveLocal(gameObject, myPos, 0.35f).SetEase(Ease.OutBack);
         if (spring) spring.Play();
         ActionUpEvent?.Invoke();
