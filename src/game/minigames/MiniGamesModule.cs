@@ -11,11 +11,14 @@ public sealed class MiniGamesModule : GameModule
         SceneRegistry.Register(SceneNames.BalloonPop, BalloonScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.SquishyToys, ToysScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(MiniGameNames.SquishyPlaying, ToysScene.BuildPlaying, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.ColoringBook, ColoringScenes.BuildSelection, loadSeconds: 0.3f);
+        SceneRegistry.Register(MiniGameNames.ColoringPainting, ColoringScenes.BuildPainting, loadSeconds: 0.4f);
     }
 
     public override void PaintArt()
     {
         MiniGamesArt.PaintAll();
+        Drawings.Register();
         // the ball pictures the playing screen loads by number
         for (int i = 0; i < MiniGamesArt.SquishyColors.Length; i++)
             Resources.Register(MiniGameNames.SquishyBallPrefix + (i + 1), MiniGamesArt.Get("Squishy" + i));
@@ -32,6 +35,8 @@ public sealed class MiniGamesModule : GameModule
         SquishyballScript.clickball = null;
         SquishyballScript.ball = 0;
         playingsquishy.shown = null;
+        Coloring_Selection.TextureValue = 0;
+        ArtworkSaver.instance = null;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[]
@@ -39,5 +44,6 @@ public sealed class MiniGamesModule : GameModule
         new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),
         new MiniGameTile(4, "Balloon", SceneNames.BalloonPop, "sun"),
         new MiniGameTile(5, "Squishy", SceneNames.SquishyToys, "cherry"),
+        new MiniGameTile(7, "Coloring", SceneNames.ColoringBook, "grape"),
     };
 }

@@ -22,7 +22,7 @@ public static class Drawings
     {
         new("Car", CarLines, new Area[]
         {
-            new("Body", 300, 520), new("Roof", 560, 300), new("Front window", 720, 330), new("Back window", 470, 330),
+            new("Body", 300, 520), new("Roof", 520, 258), new("Front window", 720, 330), new("Back window", 470, 330),
             new("Back tyre", 330, 660), new("Back hub", 360, 700), new("Front tyre", 850, 650), new("Front hub", 880, 700),
             new("Lamp", 1010, 500), new("Door", 600, 540),
         }),
@@ -33,13 +33,13 @@ public static class Drawings
         }),
         new("House", HouseLines, new Area[]
         {
-            new("Wall", 360, 600), new("Roof", 600, 250), new("Door", 600, 720), new("Window 1", 390, 530), new("Window 2", 450, 530),
+            new("Wall", 300, 700), new("Roof", 600, 250), new("Door", 600, 720), new("Window 1", 390, 530), new("Window 2", 450, 530),
             new("Window 3", 390, 590), new("Window 4", 450, 590), new("Chimney", 785, 200), new("Sun", 150, 150), new("Round window", 600, 360),
         }),
         new("Fish", FishLines, new Area[]
         {
-            new("Body", 500, 520), new("Tail", 930, 450), new("Top fin", 560, 230), new("Eye", 340, 400), new("Stripe", 640, 450),
-            new("Bubble 1", 150, 250), new("Bubble 2", 200, 140), new("Bottom fin", 560, 700),
+            new("Body", 500, 520), new("Tail", 930, 450), new("Top fin", 560, 230), new("Eye", 340, 400), new("Stripe", 686, 450),
+            new("Bubble 1", 150, 250), new("Bubble 2", 200, 140), new("Bottom fin", 570, 650),
         }),
         new("Flower", FlowerLines, new Area[]
         {
@@ -145,7 +145,7 @@ public static class Drawings
         var wall = Shapes.RoundRect(260, 440, 680, 380, 10);
         var roof = Shapes.Polygon(14f, 200, 450, 600, 110, 1000, 450);
         var chimney = new SKPath();
-        chimney.MoveTo(740, 210); chimney.LineTo(740, 120); chimney.LineTo(830, 120); chimney.LineTo(830, 284);
+        chimney.MoveTo(740, 244); chimney.LineTo(740, 120); chimney.LineTo(830, 120); chimney.LineTo(830, 320);
         var door = Shapes.RoundRect(530, 640, 140, 180, 60);
         var win = Shapes.RoundRect(340, 480, 160, 160, 16);
         var cross1 = Line(420, 480, 420, 640);
@@ -171,9 +171,9 @@ public static class Drawings
         var tail = new SKPath();
         tail.MoveTo(830, 450); tail.LineTo(1040, 300); tail.CubicTo(990, 400, 990, 500, 1040, 600); tail.Close();
         var fin = new SKPath();
-        fin.MoveTo(440, 290); fin.CubicTo(480, 170, 640, 170, 700, 310);
+        fin.MoveTo(440, 350); fin.CubicTo(470, 150, 650, 150, 700, 360);
         var bottom = new SKPath();
-        bottom.MoveTo(500, 612); bottom.CubicTo(530, 720, 610, 720, 640, 606);
+        bottom.MoveTo(500, 570); bottom.CubicTo(520, 740, 620, 740, 640, 570);
         var stripe = new SKPath();
         stripe.MoveTo(600, 270); stripe.CubicTo(660, 380, 660, 520, 600, 630);
         stripe.MoveTo(690, 300); stripe.CubicTo(740, 390, 740, 510, 690, 600);
