@@ -70,6 +70,8 @@ public static class PuzzleScene
     static GameObject CompletePanel(Canvas canvas, Puzzle_Controller game)
     {
         var panel = Kit.PopupCard(canvas, "levelComplete", new Vector2(820f, 640f), out var card);
+        // a little low, so an achievement note at the top leaves the stars in view
+        card.anchoredPosition = new Vector2(0f, -90f);
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
