@@ -26,6 +26,13 @@ public sealed class MiniGamesModule : GameModule
 
     public override void MakeSounds() => MiniGamesSound.MakeAll();
 
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    {
+        page.Row("Mini-games", MiniGamesArt.Names.Order(StringComparer.Ordinal).Select(n => (n, MiniGamesArt.Get(n))));
+        page.Row("Puzzle shadows", Enumerable.Range(0, 12).Select(i => ("Shadow" + i, MiniGamesArt.Shadow(Bumbleroad.Art.CarArt.Picture(i * 3)))));
+        page.Row("Coloring book", Enumerable.Range(0, Drawings.Count).Select(i => (Drawings.ResourceName(i), Sprite.Create(Drawings.Texture(i)))), 300f);
+    }
+
     public override void ResetRun()
     {
         Puzzle_Controller.instance = null;
