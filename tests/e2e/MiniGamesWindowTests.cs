@@ -22,58 +22,65 @@ public class MiniGamesWindowTests : IDisposable
     }
 
     // Piece rows and silhouettes in design space; a drag over all three silhouettes always
-    // crosses the car's own, so the puzzle completes whatever cars were dealt.
-    static IEnumerable<string> Sweep(double at, int x) => new[]
+    // crosses the car's own, so the puzzle completes whatever cars were dealt. Steps are 0.3 s
+    // apart, so each lands in a frame of its own even when the machine is slow.
+    public static string[] Script(string dir)
     {
-        $"at {at:0.0} press {x} 230", $"at {at + 0.1:0.0} drag 360 690", $"at {at + 0.2:0.0} drag 960 690",
-        $"at {at + 0.3:0.0} drag 1560 690", $"at {at + 0.4:0.0} release",
-    };
-
-    public static string[] Script(string dir) => new[]
+        var lines = new List<string>();
+        double t = 0;
+        void At(double gap, string what) { t += gap; lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {t:0.00} {what}")); }
+        void Drag(params (int x, int y)[] points)
         {
-            "at 0 wait Puzzle",
-            "at 0.6 tap Puzzle",
-            "at 0.6 wait scene Puzzle_Track",
+            At(0.3, $"press {points[0].x} {points[0].y}");
+            foreach (var p in points.Skip(1)) At(0.3, $"drag {p.x} {p.y}");
+            At(0.3, "release");
         }
-        .Concat(Sweep(1.6, 360)).Concat(Sweep(2.2, 960)).Concat(Sweep(2.8, 1560))
-        .Concat(new[]
-        {
-            "at 3.3 wait levelComplete",
-            $"at 4.6 screenshot {dir}/puzzle.png",
-            "at 4.8 tap PanelHome",
-            "at 4.8 wait Balloon",
-            "at 5.3 tap Balloon",
-            "at 5.3 wait scene Balloon_Pop",
-            "at 6.5 press 960 300", "at 6.55 release",
-            $"at 7.5 screenshot {dir}/balloon.png",
-            "at 7.6 tap Home",
-            "at 7.6 wait Squishy",
-            "at 8.1 tap Squishy",
-            "at 8.1 wait scene Squishy_Toys",
-            "at 8.6 press 220 650", "at 8.7 drag 600 600", "at 8.8 drag 1000 560", "at 8.9 drag 1300 520", "at 9.0 drag 1420 510", "at 9.1 release",
-            "at 9.1 wait scene Squishy_Playing",
-            "at 9.5 tap Spin",
-            $"at 10.5 screenshot {dir}/squishy.png",
-            "at 10.6 tap Home",
-            "at 10.6 wait scene Squishy_Toys",
-            "at 11.0 tap Home",
-            "at 11.0 wait Coloring",
-            "at 11.5 tap Coloring",
-            "at 11.5 wait Picture1",
-            "at 12.0 tap Picture1",
-            "at 12.0 wait scene MiniGameColoring",
-            "at 12.5 tap BucketTool",
-            "at 12.7 tap Color2",
-            "at 12.9 press 375 420", "at 13.0 release",            // the car's body
-            "at 13.2 tap BrushTool",
-            "at 13.3 tap Color7",
-            "at 13.4 press 200 300", "at 13.5 drag 1000 800", "at 13.6 release",
-            $"at 13.8 screenshot {dir}/painted.png",
-            "at 14.0 tap Undo",
-            $"at 14.3 screenshot {dir}/undone.png",
-            "at 14.5 tap Share",
-            "at 15.5 quit",
-        }).ToArray();
+
+        At(0, "wait Puzzle");
+        At(0.5, "tap Puzzle");
+        At(0, "wait scene Puzzle_Track");
+        At(0.8, "wait Car1");
+        foreach (int x in new[] { 360, 960, 1560 }) Drag((x, 230), (360, 690), (960, 690), (1560, 690));
+        At(0.2, "wait levelComplete");
+        At(1.3, $"screenshot {dir}/puzzle.png");
+        At(0.2, "tap PanelHome");
+        At(0, "wait Balloon");
+        At(0.5, "tap Balloon");
+        At(0, "wait scene Balloon_Pop");
+        At(1.5, "press 960 300");
+        At(0.1, "release");
+        At(1.0, $"screenshot {dir}/balloon.png");
+        At(0.1, "tap Home");
+        At(0, "wait Squishy");
+        At(0.5, "tap Squishy");
+        At(0, "wait scene Squishy_Toys");
+        At(0.5, "wait Ball1");
+        Drag((220, 650), (600, 600), (1000, 560), (1300, 520), (1420, 510));
+        At(0, "wait scene Squishy_Playing");
+        At(0.4, "tap Spin");
+        At(1.0, $"screenshot {dir}/squishy.png");
+        At(0.1, "tap Home");
+        At(0, "wait scene Squishy_Toys");
+        At(0.4, "tap Home");
+        At(0, "wait Coloring");
+        At(0.5, "tap Coloring");
+        At(0, "wait Picture1");
+        At(0.5, "tap Picture1");
+        At(0, "wait scene MiniGameColoring");
+        At(0.5, "tap BucketTool");
+        At(0.3, "tap Color2");
+        At(0.3, "press 375 420");                  // the car's body
+        At(0.3, "release");
+        At(0.3, "tap BrushTool");
+        At(0.3, "tap Color7");
+        Drag((200, 300), (600, 550), (1000, 800));
+        At(0.3, $"screenshot {dir}/painted.png");
+        At(0.2, "tap Undo");
+        At(0.3, $"screenshot {dir}/undone.png");
+        At(0.2, "tap Share");
+        At(1.0, "quit");
+        return lines.ToArray();
+    }
 
     [Fact]
     public void Every_mini_game_plays_from_the_menu()

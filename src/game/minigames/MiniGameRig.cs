@@ -20,6 +20,7 @@ public static class MiniGameRig
         public Button Home;
     }
 
+    /// <summary>With no home scene the home button is left for the screen to bind.</summary>
     public static Parts Build(string canvasName, int map, bool coins, string homeScene = SceneNames.MiniGames)
     {
         var theme = MapThemes.Get(map);
@@ -29,8 +30,11 @@ public static class MiniGameRig
         SoundRig.EnsureMenuMusic();
         parts.Canvas = Kit.Canvas(canvasName, 10);
         var home = Kit.RoundButton(parts.Canvas, "Home", "grape", "house", new Vector2(110f, -100f), 150f, Kit.TopLeft);
-        home.gameObject.AddComponent<Back_ToMainPage>().SceneString = homeScene;
-        home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        if (homeScene is not null)
+        {
+            home.gameObject.AddComponent<Back_ToMainPage>().SceneString = homeScene;
+            home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        }
         parts.Home = home;
         if (coins) parts.Coins = CoinCounter(parts.Canvas);
         return parts;

@@ -1,4 +1,5 @@
 using Bumbleroad.MiniGames;
+using Bumbleroad;
 using Bumbleroad.Platform;
 using static Bumbleroad.Tests.Game.MiniGames.MiniGamesRig;
 
@@ -73,5 +74,42 @@ public class BalloonTests : IDisposable
         Balloons[0].speed = 12f;
         Seconds(1.5f);
         Assert.Equal(Math.Max(storedBest, pops).ToString(), Baloon_Score.instance.HighScore.text);
+    }
+}
+
+public class RaceBubbleTests : IDisposable
+{
+    readonly MiniGamesRig _rig = new();
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_finish_bubble_takes_the_race_colour_counts_a_tap_and_goes_by_itself_after_six_seconds()
+    {
+        Bumbleroad.Art.ArtKit.PaintAll();
+        var cam = Kit.Camera(Color.white);
+        var holder = new GameObject("BubbleLoad").AddComponent<Bumbleroad.Race.BubbleLoad>();
+        holder.CheckColor.AddRange(new[] { Color.white, new Color(1f, 0f, 0f) });
+        holder.ColorCount = 1;
+        GameObject Bubble(string name, Vector3 at)
+        {
+            var b = MiniGameRig.Piece(name, MiniGamesArt.Get("Dot"), at, 1f, 5);
+            b.AddComponent<BoxCollider2D>().isTrigger = true;
+            b.AddComponent<BubbleClick>();
+            return b;
+        }
+        var tapped = Bubble("Tapped", new Vector3(-3f, 0f, 0f));
+        var left = Bubble("Left", new Vector3(3f, 0f, 0f));
+        Frames(2);
+        Assert.Equal(new Color(1f, 0f, 0f), tapped.GetComponent<BubbleClick>().SaveColor);
+        TapWorld(new Vector3(-3f, 0f, 0f));
+        Frames(1);
+        Assert.Equal(1, holder.BubbleCount);
+        Assert.False(tapped);
+        Seconds(5.5f);
+        Assert.True(left);
+        Seconds(1f);
+        Assert.False(left);
+        Assert.Equal(1, holder.BubbleCount);
+        GC.KeepAlive(cam);
     }
 }

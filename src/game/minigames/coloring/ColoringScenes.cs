@@ -59,7 +59,7 @@ public static class ColoringScenes
 
     public static void BuildPainting()
     {
-        var rig = MiniGameRig.Build("Painting Canvas", 8, coins: false, homeScene: SceneNames.ColoringBook);
+        var rig = MiniGameRig.Build("Painting Canvas", 8, coins: false, homeScene: null);
         var canvas = rig.Canvas;
 
         // the paper with a soft card behind it
@@ -86,7 +86,6 @@ public static class ColoringScenes
         saver.canvas = paint;
 
         // the back button goes to the picture choice
-        rig.Home.onClick.RemoveAllListeners();
         rig.Home.Calls(screen, nameof(ColoringCanvas.OnCheckBack));
         var share = Kit.RoundButton(canvas, "Share", "mint", null, new Vector2(-110f, -100f), 150f, Kit.TopRight).Calls(screen, nameof(ColoringCanvas.ShareScreen));
         Kit.Picture(share, "Camera", MiniGamesArt.Get("Camera"), new Vector2(0f, 5f), new Vector2(96f, 96f));
