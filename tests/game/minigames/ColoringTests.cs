@@ -11,7 +11,7 @@ public class ColoringTests : IDisposable
 
     public void Dispose()
     {
-        ArtworkSaver.PicturesOverride = null;
+        OsConventions.Reset();
         _rig.Dispose();
         try { Directory.Delete(_pictures, true); } catch (IOException) { }
     }
@@ -107,7 +107,8 @@ public class ColoringTests : IDisposable
     [Fact]
     public void The_share_button_saves_the_picture_in_the_data_folder_and_the_pictures_folder()
     {
-        ArtworkSaver.PicturesOverride = _pictures;
+        OsConventions.Probe = () => OsKind.Linux;
+        OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
         string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
         PrefStore.Close();
         PrefStore.Open(data);

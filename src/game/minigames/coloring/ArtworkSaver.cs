@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Bumbleroad.Art;
 using SkiaSharp;
 
@@ -23,8 +22,6 @@ public class ArtworkSaver : Behaviour
     public string picturesPath;
     /// <summary>What is painted when the screen cannot be read.</summary>
     public PaintCanvas canvas;
-    /// <summary>The pictures folder to use instead of the user's (tests).</summary>
-    public static string PicturesOverride;
 
     bool _busy;
 
@@ -77,39 +74,13 @@ public class ArtworkSaver : Behaviour
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) { Log.Warning($"artwork: the old {DataFiles.Quote(fileName)} could not be replaced: {e.Message}"); }
         if (DataFiles.WriteAtomic(path, png)) imageFinalPath = path;
-        string pictures = Path.Combine(PicturesFolder(), "Bumbleroad");
-        string copy = Path.Combine(pictures, "Bumbleroad-" + fileNameByDate + ".png");
+        string copy = Path.Combine(OsConventions.PicturesFolder(), "Bumbleroad-" + fileNameByDate + ".png");
         if (DataFiles.WriteAtomic(copy, png))
         {
             picturesPath = copy;
             Log.Info($"artwork saved to {DataFiles.Quote(copy)}");
         }
         else if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)} (the pictures folder could not be written)");
-    }
-
-    /// <summary>The user's pictures folder: XDG_PICTURES_DIR, then user-dirs.dirs, then ~/Pictures.</summary>
-    public static string PicturesFolder()
-    {
-        if (!string.IsNullOrEmpty(PicturesOverride)) return PicturesOverride;
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string env = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrWhiteSpace(env) && Path.IsPathRooted(env)) return env;
-        try
-        {
-            string config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            if (string.IsNullOrWhiteSpace(config)) config = Path.Combine(home, ".config");
-            string dirs = Path.Combine(config, "user-dirs.dirs");
-            if (File.Exists(dirs))
-                foreach (var line in File.ReadLines(dirs))
-                {
-                    var m = Regex.Match(line, "^\\s*XDG_PICTURES_DIR=\"(.*)\"\\s*$");
-                    if (!m.Success) continue;
-                    string v = m.Groups[1].Value.Replace("$HOME", home, StringComparison.Ordinal);
-                    if (Path.IsPathRooted(v) && Path.GetFullPath(v) != Path.GetFullPath(home)) return v;
-                }
-        }
-        catch (Exception e) { Log.Warning($"artwork: user-dirs.dirs could not be read: {e.Message}"); }
-        return Path.Combine(home, "Pictures");
     }
 
     /// <summary>The canvas's paint with its drawing's lines over it, as PNG bytes.</summary>
