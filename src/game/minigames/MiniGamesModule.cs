@@ -33,8 +33,11 @@ public sealed class MiniGamesModule : GameModule
         page.Row("Coloring book", Enumerable.Range(0, Drawings.Count).Select(i => (Drawings.ResourceName(i), Sprite.Create(Drawings.Texture(i)))), 300f);
     }
 
+    public override void Boot(LaunchOptions options) => ArtworkSaver.CopyToPictures = options.Exercise is null;
+
     public override void ResetRun()
     {
+        ArtworkSaver.CopyToPictures = true;
         Puzzle_Controller.instance = null;
         Baloon_Handler.instance = null;
         Baloon_Score.instance = null;

@@ -23,6 +23,9 @@ public class ArtworkSaver : Behaviour
     /// <summary>What is painted when the screen cannot be read.</summary>
     public PaintCanvas canvas;
 
+    /// <summary>Off for random-input runs, which must leave the user's pictures alone.</summary>
+    public static bool CopyToPictures = true;
+
     bool _busy;
 
     protected override void Awake() => instance = this;
@@ -75,7 +78,11 @@ public class ArtworkSaver : Behaviour
         catch (Exception e) { Log.Warning($"artwork: the old {DataFiles.Quote(fileName)} could not be replaced: {e.Message}"); }
         if (DataFiles.WriteAtomic(path, png)) imageFinalPath = path;
         string copy = Path.Combine(OsConventions.PicturesFolder(), "Bumbleroad-" + fileNameByDate + ".png");
-        if (DataFiles.WriteAtomic(copy, png))
+        if (!CopyToPictures)
+        {
+            if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)}");
+        }
+        else if (DataFiles.WriteAtomic(copy, png))
         {
             picturesPath = copy;
             Log.Info($"artwork saved to {DataFiles.Quote(copy)}");
