@@ -23,6 +23,7 @@ public static class PaintBench
         var colours = new[] { new Color32(242, 84, 91, 255), new Color32(46, 196, 182, 255) };
         int area = 0;
         for (int i = 0; i < 5; i++) area = s.Fill(10, 10, colours[i & 1]);
+        while (s.UndoCount > 0) s.Undo(); // the undo records' buffers go back to their pool
         var fillMs = new double[41];
         long fillAlloc = 0;
         for (int i = 0; i < fillMs.Length; i++)
@@ -53,7 +54,7 @@ public static class PaintBench
         s.EndStep();
 
         Print("paint.fill_largest_area_ms", Median(fillMs), "F2", $"{area} px of {W}x{H}; p99 {Percentile(fillMs, 0.99).ToString("F2", CultureInfo.InvariantCulture)}; target < 5");
-        Print("paint.fill_alloc_bytes", (double)fillAlloc / fillMs.Length, "F0", "per fill, undo record included; target info");
+        Print("paint.fill_alloc_bytes", (double)fillAlloc / fillMs.Length, "F0", "per fill, undo record included; target 0");
         Print("paint.stroke_segment_ms", Median(segUs) / 1000.0, "F4", "60 px at radius 22; target < 0.2");
         Print("paint.stroke_alloc_bytes_per_segment", (double)segAlloc / Segments, "F3", "target 0");
     }

@@ -23,9 +23,8 @@ public sealed class PaintSurface
     public Color32 background = new(255, 255, 255, 255);
 
     readonly byte[] _px;
-    const int WallMark = int.MaxValue;
-    readonly int[] _mark;            // per pixel: WallMark on a line, else the stamp of the last fill that reached it
-    int _stamp;
+    readonly byte[] _wall;           // 1 on a line of the drawing
+    readonly byte[] _state;          // during a fill: non-zero where it may not go (a line, or reached already)
     int[] _stack = new int[1024];    // fill spans: (x, y) pairs
 
     // undo: each step keeps the tiles it changed, as they were before
@@ -33,6 +32,7 @@ public sealed class PaintSurface
     readonly int[] _tileStep;        // step id that last saved the tile
     readonly LinkedList<UndoStep> _undo = new();
     readonly Stack<byte[]> _tilePool = new();
+    readonly Stack<UndoStep> _stepPool = new();
     UndoStep _open;
     int _stepIds;
     long _undoBytes;
@@ -40,6 +40,7 @@ public sealed class PaintSurface
     sealed class UndoStep
     {
         public int id;
+        public LinkedListNode<UndoStep> node;
         public readonly List<(int tile, byte[] data)> tiles = new();
     }
 
@@ -54,7 +55,8 @@ public sealed class PaintSurface
         this.height = height;
         texture = new Texture2D(name, width, height);
         _px = texture.pixels;
-        _mark = new int[width * height];
+        _wall = new byte[width * height];
+        _state = new byte[width * height];
         _tilesX = (width + TileSize - 1) / TileSize;
         _tilesY = (height + TileSize - 1) / TileSize;
         _tileStep = new int[_tilesX * _tilesY];
@@ -63,7 +65,7 @@ public sealed class PaintSurface
 
     public int UndoCount => _undo.Count;
 
-    public bool IsWall(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && _mark[y * width + x] == WallMark;
+    public bool IsWall(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && _wall[y * width + x] != 0;
 
     public Color32 GetPixel(int x, int y)
     {
@@ -77,8 +79,7 @@ public sealed class PaintSurface
     /// </summary>
     public void SetMask(Texture2D mask)
     {
-        Array.Clear(_mark);
-        _stamp = 0;
+        Array.Clear(_wall);
         if (mask is null) return;
         var m = mask.pixels;
         for (int y = 0; y < height; y++)
@@ -89,7 +90,7 @@ public sealed class PaintSurface
                 int mx = (int)((long)x * mask.width / width);
                 int i = (my * mask.width + mx) * 4;
                 int lum = (m[i] * 3 + m[i + 1] * 6 + m[i + 2]) / 10;
-                if (m[i + 3] >= 128 && lum < 128) _mark[y * width + x] = WallMark;
+                if (m[i + 3] >= 128 && lum < 128) _wall[y * width + x] = 1;
             }
         }
     }
@@ -97,7 +98,7 @@ public sealed class PaintSurface
     /// <summary>Marks walls by hand (tests and tools draw their own masks).</summary>
     public void SetWall(int x, int y, bool wall = true)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) _mark[y * width + x] = wall ? WallMark : 0;
+        if ((uint)x < (uint)width && (uint)y < (uint)height) _wall[y * width + x] = (byte)(wall ? 1 : 0);
     }
 
     // ---- steps and undo ----
@@ -106,7 +107,8 @@ public sealed class PaintSurface
     public void BeginStep()
     {
         EndStep();
-        _open = new UndoStep { id = ++_stepIds };
+        _open = _stepPool.Count > 0 ? _stepPool.Pop() : new UndoStep();
+        _open.id = ++_stepIds;
     }
 
     /// <summary>Closes the open step; a step that changed nothing is not kept.</summary>
@@ -115,9 +117,11 @@ public sealed class PaintSurface
         if (_open is null) return;
         if (_open.tiles.Count > 0)
         {
-            _undo.AddLast(_open);
+            _open.node ??= new LinkedListNode<UndoStep>(_open);
+            _undo.AddLast(_open.node);
             Trim();
         }
+        else _stepPool.Push(_open);
         _open = null;
     }
 
@@ -133,6 +137,7 @@ public sealed class PaintSurface
             RestoreTile(tile, data);
             Release(data);
         }
+        Recycle(step);
         texture.Apply();
         return true;
     }
@@ -144,7 +149,14 @@ public sealed class PaintSurface
             var old = _undo.First.Value;
             _undo.RemoveFirst();
             foreach (var (_, data) in old.tiles) Release(data);
+            Recycle(old);
         }
+    }
+
+    void Recycle(UndoStep step)
+    {
+        step.tiles.Clear();
+        _stepPool.Push(step);
     }
 
     void Release(byte[] data)
@@ -271,7 +283,7 @@ public sealed class PaintSurface
     /// <summary>Reports the area under the end of a stroke (how much of it the colour covers now).</summary>
     public void ReportArea(int x, int y, Color32 color)
     {
-        if (AreaPainted is null || (uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return;
+        if (AreaPainted is null || (uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return;
         int full = Flood(x, y, color, paint: false, out int matching);
         if (full > 0) AreaPainted?.Invoke(full, matching, matching * 100f / full, new Vector2(x, y));
     }
@@ -285,7 +297,7 @@ public sealed class PaintSurface
     /// </summary>
     public int Fill(int x, int y, Color32 color)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return 0;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return 0;
         BeginStep();
         int full = Flood(x, y, color, paint: true, out _);
         EndStep();
@@ -297,19 +309,19 @@ public sealed class PaintSurface
     /// <summary>The size of the closed area under the point, painting nothing.</summary>
     public int AreaAt(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _mark[y * width + x] == WallMark) return 0;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return 0;
         return Flood(x, y, default, paint: false, out _);
     }
 
     // Scanline flood over open pixels: each popped seed grows into its whole row span, which is
-    // painted (or counted) at once, and the rows above and below push one seed per open run. A
-    // pixel is closed when its mark is at least this fill's stamp: walls carry int.MaxValue, so
-    // one comparison tells both.
+    // painted (or counted) at once, and the rows above and below push one seed per open run. The
+    // fill starts from a copy of the walls and closes every pixel it reaches, so one byte tells
+    // whether a pixel is still open.
     int Flood(int sx, int sy, Color32 c, bool paint, out int matching)
     {
-        if (++_stamp >= WallMark - 1) ResetMarks();
-        int stamp = _stamp, w = width;
-        var mark = _mark;
+        Buffer.BlockCopy(_wall, 0, _state, 0, _wall.Length);
+        int w = width;
+        var state = _state;
         var px32 = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         uint colour = Pack(c.r, c.g, c.b);
         int count = 0, match = 0, top = 0;
@@ -318,11 +330,13 @@ public sealed class PaintSurface
         {
             int y = _stack[--top], x = _stack[--top];
             int row = y * w;
-            if (mark[row + x] >= stamp) continue;
-            int l = x, r = x;
-            while (l > 0 && mark[row + l - 1] < stamp) l--;
-            while (r < w - 1 && mark[row + r + 1] < stamp) r++;
-            mark.AsSpan(row + l, r - l + 1).Fill(stamp);
+            if (state[row + x] != 0) continue;
+            // the open run around the seed, found a vector at a time
+            int before = state.AsSpan(row, x).LastIndexOfAnyExcept((byte)0);
+            int l = before + 1;
+            int after = state.AsSpan(row + x + 1, w - x - 1).IndexOfAnyExcept((byte)0);
+            int r = after < 0 ? w - 1 : x + after;
+            state.AsSpan(row + l, r - l + 1).Fill(2);
             count += r - l + 1;
             var span = px32.Slice(row + l, r - l + 1);
             if (paint)
@@ -335,30 +349,28 @@ public sealed class PaintSurface
                 foreach (uint p in span)
                     if ((p & 0x00FFFFFFu) == (colour & 0x00FFFFFFu)) match++;
             }
-            if (y > 0) Seeds(ref top, l, r, (y - 1) * w, y - 1, stamp);
-            if (y < height - 1) Seeds(ref top, l, r, (y + 1) * w, y + 1, stamp);
+            if (y > 0) Seeds(ref top, l, r, (y - 1) * w, y - 1);
+            if (y < height - 1) Seeds(ref top, l, r, (y + 1) * w, y + 1);
         }
         matching = paint ? count : match;
         return count;
     }
 
-    void Seeds(ref int top, int l, int r, int row, int y, int stamp)
+    void Seeds(ref int top, int l, int r, int row, int y)
     {
-        var mark = _mark;
+        var state = _state;
         int x = l;
         while (x <= r)
         {
-            while (x <= r && mark[row + x] >= stamp) x++;
-            if (x > r) break;
+            // the next open run of the row: one seed for it
+            int closed = state.AsSpan(row + x, r - x + 1).IndexOf((byte)0);
+            if (closed < 0) break;
+            x += closed;
             Push(ref top, x, y);
-            while (x <= r && mark[row + x] < stamp) x++;
+            int open = state.AsSpan(row + x, r - x + 1).IndexOfAnyExcept((byte)0);
+            if (open < 0) break;
+            x += open;
         }
-    }
-
-    void ResetMarks()
-    {
-        for (int i = 0; i < _mark.Length; i++) if (_mark[i] != WallMark) _mark[i] = 0;
-        _stamp = 1;
     }
 
     // RGBA bytes in memory order as one little-endian word, alpha opaque
