@@ -26,7 +26,8 @@ public static class BalloonScene
         }).ToArray();
 
         var zone = new GameObject("GameOverZone");
-        var clouds = MiniGameRig.Piece("Clouds", MiniGamesArt.Get("Clouds"), new Vector3(0f, 5.25f, 0f), 1.9f, 40, zone.transform);
+        // the clouds stay when the zone is put away at the end of a play
+        var clouds = MiniGameRig.Piece("Clouds", MiniGamesArt.Get("Clouds"), new Vector3(0f, 5.25f, 0f), 1.9f, 40);
         clouds.transform.localScale = new Vector3(1.9f, 1.6f, 1f);
         var over = zone.AddComponent<Baloon_GameOver>();
         over.zoneBottom = 4.25f;
