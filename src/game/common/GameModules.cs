@@ -20,6 +20,7 @@ public static class GameModules
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
         new Bumbleroad.Pairs.PairsModule(),
+        new Bumbleroad.MiniGames.MiniGamesModule(),
         // new mini-games and services: one line each, here
     };
 
