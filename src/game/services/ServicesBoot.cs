@@ -33,6 +33,7 @@ public static class ServicesBoot
         // Headless runs (tests, the exerciser) send no echo off the machine.
         ServiceHub.Pinger = options?.Headless == true ? new NoPinger() : new IcmpPinger();
         ServiceHub.Notifier = options?.Headless == true ? new RecordingNotifier() : new DbusNotifier();
+        Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = BalloonVideo;
         Create();
     }
 
@@ -76,6 +77,18 @@ public static class ServicesBoot
     }
 
     internal static void ResetRun() => _root = null;
+
+    /// <summary>The balloon game's offer: its button becomes a reward button of kind 2 whose reward the game pays.</summary>
+    static void BalloonVideo(Action reward)
+    {
+        var score = Bumbleroad.MiniGames.Baloon_Score.instance;
+        var button = score ? score.watchvideoad : null;
+        if (!button) return;
+        RewardHooks.BalloonReward = reward;
+        var caller = button.GetComponent<RewardVideoAdCaller_ZV>() ?? button.AddComponent<RewardVideoAdCaller_ZV>();
+        caller.RewardInteger = 2;
+        caller.CallRewardedVideo();
+    }
 
     /// <summary>An echo that never leaves the machine: always "no reply".</summary>
     sealed class NoPinger : IPinger

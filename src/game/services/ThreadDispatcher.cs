@@ -40,10 +40,16 @@ public class ThreadDispatcher : Behaviour
         yield return null;
     }
 
+    readonly List<Action> _due = new();
+
     protected override void Update()
     {
+        // Taken out under the lock, started outside it: an action that waits on a provider
+        // thread which is enqueuing at that moment must not find the lock held.
         lock (_executionQueue)
-            while (_executionQueue.Count > 0) _executionQueue.Dequeue().Invoke();
+            while (_executionQueue.Count > 0) _due.Add(_executionQueue.Dequeue());
+        for (int i = 0; i < _due.Count; i++) _due[i].Invoke();
+        _due.Clear();
     }
 
     protected override void OnDestroy()

@@ -28,6 +28,5 @@ public static class ServiceHub
         Memory = new ProcMemoryInfo();
         Notifier = new RecordingNotifier();
         Share = new RecordingShareSheet();
-        ScreenCapture.Reset();
     }
 }

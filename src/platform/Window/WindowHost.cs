@@ -98,6 +98,7 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
             RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -107,7 +108,6 @@ public static class WindowHost
             _draw = new RaylibDraw2D(_textures, _font);
             OpenSound();
             _previousDevice = Device.Use(new DesktopDevice());
-            ScreenCapture.Writer = RaylibDraw2D.SaveScreenshot;
             Screen.fullScreen = _options.Fullscreen;
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
@@ -243,10 +243,10 @@ public static class WindowHost
             DrawLayers.DrawAll(_draw);
             if (_options.ShowFps && DrawOwnFps) DrawFps();
             _draw.EndFrame();
-            ScreenCapture.ServicePending();
             var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
+            if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
             _presentStart = _watch.Elapsed.TotalSeconds;
             RL.EndDrawing();
             if (!_firstFramePresented)
@@ -274,13 +274,13 @@ public static class WindowHost
                 _audio = null;
             }
             if (_previousDevice is not null) { Device.Use(_previousDevice); _previousDevice = null; }
-            ScreenCapture.Writer = null;
             Screen.fullScreen = false;
             _font?.Dispose();
             if (_textures is not null) TextureUploads = _textures.Uploads;
             _textures?.Dispose();
             if (_open) RL.CloseWindow();
             _open = false;
+            ScreenCapture.Available = false;
         }
     }
 }

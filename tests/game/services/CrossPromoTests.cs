@@ -252,4 +252,33 @@ public class CrossPromoTests : IDisposable
         Assert.EndsWith("id=org.red%26x%3D1", url);
         Assert.StartsWith("https://", url);
     }
+
+    [Theory]
+    [InlineData(true, false, true)]    // only this app in the cache: nothing to show
+    [InlineData(true, true, false)]    // another app: shown with the store action
+    [InlineData(false, true, true)]    // "showAds" off: the window stays away
+    public void The_promotion_window_shows_one_other_app_from_its_cache(bool showAds, bool otherApp, bool hidden)
+    {
+        ServiceHub.RemoteConfig = FileRemoteConfig.InMemory(showAds ? """{"showAds": true}""" : """{"showAds": false}""");
+        var apps = new List<(string, string, string)> { ("Us", CrossPromoHandler.OwnAppId, "/blue.png") };
+        if (otherApp) apps.Add(("Red", "org.red", "/red.png"));
+        DataFiles.WriteAllText(SelfCrossPromotionHandler.DescriptorName, Descriptor(1, apps.ToArray()));
+        SelfCrossPromotionHandler window = null;
+        Engine.Build(() =>
+        {
+            var canvas = new GameObject("Window").AddComponent<Canvas>();
+            window = canvas.gameObject.AddComponent<SelfCrossPromotionHandler>();
+            window.PromoImage = Kit.Picture(canvas, "Promo", (Sprite)null, Vector2.Zero, new Vector2(300f, 300f));
+            window.PlayBtn = Kit.RoundButton(canvas, "Play", "mint", "play", new Vector2(0f, -300f), 120f);
+        });
+        var until = DateTime.UtcNow.AddSeconds(5);
+        do { Engine.Step(Dt); Thread.Sleep(1); } while (window.busy > 0 && DateTime.UtcNow < until);
+        Frames(3);
+        Assert.Equal(hidden, !window.PromoImage.gameObject.activeSelf);
+        if (hidden) return;
+        Assert.Equal(("org.red", 0), (window.id, window.randomNumberofApps));
+        Tap(window.PlayBtn.gameObject);
+        Gate.Answer();
+        Assert.EndsWith("id=org.red", Assert.Single(_rig.Device.OpenedUrls));
+    }
 }

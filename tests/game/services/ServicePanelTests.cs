@@ -103,7 +103,8 @@ public class ServicePanelTests : IDisposable
         var share = new RecordingShareSheet();
         ServiceHub.Share = share;
         int shots = 0;
-        ScreenCapture.Writer = path => { File.WriteAllText(path, "frame " + ++shots); return true; };
+        ScreenCapture.Available = true;
+        void Serve() => ScreenCapture.Serve(() => System.Text.Encoding.ASCII.GetBytes("frame " + ++shots));
         try
         {
             _rig.Boot();
@@ -113,10 +114,10 @@ public class ServicePanelTests : IDisposable
             GeneralScript._instance.TakeScreenShot(hidden, null);
             Frames(1);
             Assert.False(hidden.activeSelf);
-            for (int i = 0; i < 5; i++) { ScreenCapture.ServicePending(); Frames(1); }
+            for (int i = 0; i < 5; i++) { Serve(); Frames(1); }
             Assert.True(hidden.activeSelf);
             GeneralScript._instance.TakeScreenShot(null, null);
-            for (int i = 0; i < 5; i++) { ScreenCapture.ServicePending(); Frames(1); }
+            for (int i = 0; i < 5; i++) { Serve(); Frames(1); }
             string file = Path.Combine(dir, "Pixvane", "TempImages2024917_9305.png");
             Assert.Equal(new[] { file, file }, share.Shared.Select(s => s.file));
             Assert.Equal("frame 2", File.ReadAllText(file));
@@ -124,7 +125,7 @@ public class ServicePanelTests : IDisposable
         }
         finally
         {
-            ScreenCapture.Writer = null;
+            ScreenCapture.Available = false;
             PrefStore.Close();
             Directory.Delete(dir, true);
         }

@@ -43,31 +43,22 @@ public class GeneralScript : Behaviour
         if (hid) hide.SetActive(false);
         if (showed) show.SetActive(true);
         yield return WaitForEndOfFrame.Instance;
+        byte[] png = null;
+        bool done = false;
+        ScreenCapture.RequestPng(bytes => { png = bytes; done = true; });
+        // the host reads the next frame it draws
+        float waited = 0f;
+        while (!done && waited < 2f) { waited += Time.unscaledDeltaTime; yield return null; }
+        if (hid && hide) hide.SetActive(true);
+        if (showed && show) show.SetActive(false);
+        if (png is null) { Log.Info("share: no picture of the screen to share"); yield break; }
         string folder = DataFiles.PathOf(FolderName);
         fileName = FilePrefix + fileNameByDate + ".png";
         string path = folder is null ? null : Path.Combine(folder, fileName);
-        bool? written = null;
-        if (path is null) written = false;
-        else
-        {
-            try
-            {
-                Directory.CreateDirectory(folder);
-                if (File.Exists(path)) File.Delete(path);
-                ScreenCapture.Request(path, ok => written = ok);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"share: {DataFiles.Quote(path)} could not be prepared: {e.Message}");
-                written = false;
-            }
-        }
-        // the host writes the next frame it draws
-        float waited = 0f;
-        while (written is null && waited < 2f) { waited += Time.unscaledDeltaTime; yield return null; }
-        if (hid && hide) hide.SetActive(true);
-        if (showed && show) show.SetActive(false);
-        if (written != true) yield break;
+        if (path is null) yield break;
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"share: {DataFiles.Quote(path)} could not be replaced: {e.Message}"); yield break; }
+        if (!DataFiles.WriteAtomic(path, png)) yield break;
         imageFinalPath = path;
         var config = AssignAdIds_ZV.instance;
         try { ServiceHub.Share.Share(config ? config.textToShare : "", path); }

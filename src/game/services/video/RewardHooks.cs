@@ -8,6 +8,8 @@ public static class RewardHooks
 {
     /// <summary>Kind 2: the coins earned in this balloon play (paid once more).</summary>
     public static Func<int> BalloonEarnCoin;
+    /// <summary>Kind 2, when the balloon game pays the reward itself (it guards against paying twice).</summary>
+    public static Action BalloonReward;
     /// <summary>Kind 6: the claw machine's extra claw moves.</summary>
     public static Action AddClawMoveToGame;
     /// <summary>Kind 7: the claw machine's extra shuffle move.</summary>
@@ -16,6 +18,7 @@ public static class RewardHooks
     internal static void ResetRun()
     {
         BalloonEarnCoin = null;
+        BalloonReward = null;
         AddClawMoveToGame = null;
         AddShuffleMoveToGame = null;
     }

@@ -94,7 +94,8 @@ public class RewardVideoAdCaller_ZV : Behaviour
                 AfterLevelCoins();
                 break;
             case 2:
-                Coins.Add(RewardHooks.BalloonEarnCoin?.Invoke() ?? 0);
+                if (RewardHooks.BalloonReward is { } pay) pay();
+                else Coins.Add(RewardHooks.BalloonEarnCoin?.Invoke() ?? 0);
                 RefreshCoins();
                 NotInteractable();
                 break;

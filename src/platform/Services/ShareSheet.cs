@@ -2,44 +2,6 @@ using System.Diagnostics;
 
 namespace Bumbleroad.Platform;
 
-/// <summary>
-/// Screen captures on request: the window host writes the next frame it draws to a PNG file and
-/// reports back on the main loop. Without a window the request fails at once.
-/// </summary>
-public static class ScreenCapture
-{
-    static readonly object Gate = new();
-    static readonly List<(string path, Action<bool> done)> Pending = new();
-
-    /// <summary>Set by a host that can draw; null headless.</summary>
-    public static Func<string, bool> Writer { get; set; }
-
-    public static void Request(string path, Action<bool> done)
-    {
-        if (Writer is null) { Log.Info("screen capture: no window to capture"); done?.Invoke(false); return; }
-        lock (Gate) Pending.Add((path, done));
-    }
-
-    /// <summary>The host, after drawing a frame and before presenting it.</summary>
-    public static void ServicePending()
-    {
-        (string path, Action<bool> done)[] due;
-        lock (Gate)
-        {
-            if (Pending.Count == 0) return;
-            due = Pending.ToArray();
-            Pending.Clear();
-        }
-        foreach (var (path, done) in due)
-        {
-            bool ok = Writer?.Invoke(path) ?? false;
-            try { done?.Invoke(ok); } catch (Exception e) { Log.Warning("screen capture: " + e.Message); }
-        }
-    }
-
-    internal static void Reset() { lock (Gate) Pending.Clear(); }
-}
-
 /// <summary>Hands a picture to the people around: on a phone the share sheet.</summary>
 public interface IShareSheet
 {
