@@ -79,7 +79,7 @@ public static class ServicesBoot
     internal static void ResetRun() => _root = null;
 
     /// <summary>The balloon game's offer: its button becomes a reward button of kind 2 whose reward the game pays.</summary>
-    static void BalloonVideo(Action reward)
+    internal static void BalloonVideo(Action reward)
     {
         var score = Bumbleroad.MiniGames.Baloon_Score.instance;
         var button = score ? score.watchvideoad : null;

@@ -30,6 +30,7 @@ public sealed class ServicesModule : GameModule
         ParentalGate.ResetRun();
         CrossPromoHandler.ResetRun();
         GifCrossPromotionHandler_ZV.ResetRun();
+        ShowCrossPromotion_ZV.ResetRun();
         AnalyticsInit_ZV.ResetRun();
         GeneralScript.ResetRun();
         ServicesBoot.ResetRun();

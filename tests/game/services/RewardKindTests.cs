@@ -132,4 +132,41 @@ public class RewardKindTests : IDisposable
         Assert.True(outOfFuel.activeSelf);
         Assert.True(button.GetComponent<Button>().interactable);
     }
+
+    [Fact]
+    public void The_balloon_offer_asks_through_the_gate_and_its_game_pays_the_play_once_more_only_once()
+    {
+        _rig.Pinger.RoundtripMs = 200;
+        _rig.Boot();
+        Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = ServicesBoot.BalloonVideo;
+        PrefStore.SetInt(PrefKeys.Coins, 20);
+        Bumbleroad.MiniGames.Baloon_Score score = null;
+        Bumbleroad.MiniGames.Baloon_Handler play = null;
+        Engine.Build(() =>
+        {
+            play = new GameObject("Handler").AddComponent<Bumbleroad.MiniGames.Baloon_Handler>();
+            play.enabled = false; // no play runs: only its earned coins are read
+            var canvas = new GameObject("Panel").AddComponent<Canvas>();
+            score = canvas.gameObject.AddComponent<Bumbleroad.MiniGames.Baloon_Score>();
+            var offer = Kit.PillButton(canvas, "watchvideoad", "sun", "video", "x2", Vector2.Zero, new Vector2(260f, 110f));
+            offer.Calls(score, nameof(Bumbleroad.MiniGames.Baloon_Score.OnClickWatchVideo));
+            score.watchvideoad = offer.gameObject;
+        });
+        Frames(1);
+        Bumbleroad.MiniGames.Baloon_Handler.instance = play;
+        play.EarnCoin = 6;
+        try
+        {
+            Press(score.watchvideoad.GetComponent<Button>());
+            Assert.True(Until(() => _rig.Fallback.Shown.Count == 1, 3f));
+            _rig.Fallback.Reward(_rig.Fallback.Shown[0]);
+            Frames(3);
+            Assert.Equal(26, Coins.Balance);
+            Assert.Equal(2, score.watchvideoad.GetComponent<RewardVideoAdCaller_ZV>().RewardInteger);
+            // a late second delivery pays nothing more
+            score.watchvideoad.GetComponent<RewardVideoAdCaller_ZV>().VideoWatches();
+            Assert.Equal(26, Coins.Balance);
+        }
+        finally { Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = null; }
+    }
 }

@@ -16,4 +16,6 @@ public class ShowCrossPromotion_ZV : Behaviour
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    internal static void ResetRun() => instance = null;
 }
