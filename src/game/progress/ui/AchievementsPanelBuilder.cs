@@ -27,7 +27,7 @@ internal static class AchievementsPanelBuilder
         var badge = Widgets.Picture(ribbon.transform, "Badge", ProgressArt.Badge, new Vector2(300f, 60f), new Vector2(84f, 84f));
         manager.notificationCircle = badge.gameObject;
         manager.notificationText = Widgets.Label(badge.transform, "Count", "0", 40, Vector2.Zero, new Vector2(70f, 60f), Color.white);
-        Widgets.Close(ct, manager.Close, new Vector2(-10f, -10f));
+        BackPanel.On(root, Widgets.Close(ct, manager.Close, new Vector2(-10f, -10f)));
 
         // The list: a masked view the rows scroll in.
         var view = Widgets.Rect(ct, "View", new Vector2(0f, -40f), new Vector2(RowWidth + 40f, 780f));

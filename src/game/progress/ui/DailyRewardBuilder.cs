@@ -31,7 +31,7 @@ internal static class DailyRewardBuilder
         controller.window = window;
         controller.claimbutton = rewards.btnClaim;
         foreach (var tile in rewards.tiles) controller.dailyRewardGo.Add(tile.gameObject);
-        Widgets.Close(window.transform.Find("Card"), controller.Close, new Vector2(-10f, -10f));
+        BackPanel.On(window, Widgets.Close(window.transform.Find("Card"), controller.Close, new Vector2(-10f, -10f)));
         RewardPanel(canvas, controller);
         DoubleOffer(canvas, controller);
         window.SetActive(false);
@@ -100,7 +100,7 @@ internal static class DailyRewardBuilder
         Widgets.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 90f), new Vector2(520f, 520f)).gameObject.AddComponent<Spin>();
         controller.rewardPanelImage = Widgets.Picture(ct, "Picture", (Sprite)null, new Vector2(0f, 90f), new Vector2(400f, 300f));
         controller.rewardPanelText = Widgets.Label(ct, "Text", "", 50, new Vector2(0f, -145f), new Vector2(860f, 80f));
-        Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), controller.OnClickCloseRewardPanel, "Icons/check", 80f);
+        BackPanel.On(root, Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), controller.OnClickCloseRewardPanel, "Icons/check", 80f));
         var fx = Widgets.Rect(ct, "Coins Effect", new Vector2(0f, 90f), new Vector2(10f, 10f)).gameObject;
         fx.AddComponent<CoinEffect>();
         fx.SetActive(false);
@@ -125,7 +125,7 @@ internal static class DailyRewardBuilder
         // Waits for rewarded videos: they attach their caller and show it.
         video.gameObject.SetActive(false);
         controller.doubleVideoButton = video.gameObject;
-        Widgets.Close(ct, controller.OnClickCloseDouble, new Vector2(-10f, -10f));
+        BackPanel.On(root, Widgets.Close(ct, controller.OnClickCloseDouble, new Vector2(-10f, -10f)));
         controller.Doublereward = root;
         root.SetActive(false);
     }

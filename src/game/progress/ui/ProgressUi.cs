@@ -94,7 +94,7 @@ public static class ProgressUi
         Widgets.Picture(ct, "Gift", ProgressArt.Gift, new Vector2(-380f, 230f), new Vector2(150f, 150f));
         foreach (var (x, y, s) in new[] { (380f, 240f, 70f), (300f, 290f, 44f), (-300f, -150f, 50f) })
             Widgets.Picture(ct, "Star", Widgets.Art("UI/Star"), new Vector2(x, y), new Vector2(s, s));
-        Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), gift.OnChechCross, "Icons/check", 82f);
+        BackPanel.On(root, Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), gift.OnChechCross, "Icons/check", 82f));
         root.SetActive(false);
         return root;
     }

@@ -95,6 +95,8 @@ public sealed class RacePanels
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
         var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(20f, 20f), new Vector2(150f, 160f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
+        // The finished board has no close: the back key goes home, once its buttons are up.
+        BackPanel.On(win.gameObject, home);
         p.NextButton = next.gameObject;
         board.ComleteBtn.Add(next.gameObject);
         board.ComleteBtn.Add(retry.gameObject);
@@ -115,6 +117,7 @@ public sealed class RacePanels
         var later = KitButton(card, "LaterButton", "Button", "cloud", null, Centre, new Vector2(140f, -150f), new Vector2(240f, 128f));
         Img(later, "Icon", "Icons/close", Centre, new Vector2(0f, 4f), new Vector2(64f, 64f)).color = Palette.Ink;
         later.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.OnClickRateUsClose));
+        BackPanel.On(rate.gameObject, later);
         rate.gameObject.SetActive(false);
     }
 
@@ -159,6 +162,7 @@ public sealed class RacePanels
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
         var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(170f, 182f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
+        BackPanel.On(root.gameObject, home);
         root.gameObject.SetActive(false);
     }
 

@@ -71,6 +71,8 @@ public static class MainPageScene
         page.Settings.SetActive(false);
         page.Rate_us.SetActive(false);
         page.Exit.SetActive(false);
+        // The privacy notice is no back-key panel: Escape must not accept it, so it asks to quit.
+        canvas.gameObject.AddComponent<BackKey>().fallback = page.ShowExit;
     }
 
     static void Corner(GameObject go, Vector2 anchor, Vector2 pos)
@@ -130,7 +132,8 @@ public static class MainPageScene
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
     {
         var root = ShellUi.Panel(canvas, SettingsPanel, new Vector2(980f, 620f), out var card);
-        ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, page, nameof(Main_Page.OnClickCloseSettings), new Vector2(1f, 1f));
+        var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, page, nameof(Main_Page.OnClickCloseSettings), new Vector2(1f, 1f));
+        BackPanel.On(root, close);
         var s = root.AddComponent<Sound_Setting>();
         Row(card, 110f, "speaker", "speaker_off", out s.soundOnIcon, out s.soundOffIcon, out var onBtn, out var offBtn, root,
             nameof(Sound_Setting.OnCheckSoundPlay), nameof(Sound_Setting.OnCheckSoundStop), "Sound");
@@ -168,7 +171,8 @@ public static class MainPageScene
         }
         ShellUi.Label(card, "Question", "Do you like Bumbleroad?", new Vector2(0f, 10f), new Vector2(820f, 90f), 56);
         ShellUi.Pill(card, "Rate", "sun", "star", "Rate", new Vector2(-190f, -160f), new Vector2(320f, 126f), page, nameof(Main_Page.OnClickRate_Us));
-        ShellUi.Pill(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f), page, nameof(Main_Page.OnclickLater));
+        var later = ShellUi.Pill(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f), page, nameof(Main_Page.OnclickLater));
+        BackPanel.On(root, later);
         return root;
     }
 
@@ -177,7 +181,8 @@ public static class MainPageScene
         var root = ShellUi.Panel(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
         ShellUi.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
         ShellUi.Round(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f, page, nameof(Main_Page.OnClickyes));
-        ShellUi.Round(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f, page, nameof(Main_Page.OnClickNo));
+        var no = ShellUi.Round(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f, page, nameof(Main_Page.OnClickNo));
+        BackPanel.On(root, no);
         return root;
     }
 
