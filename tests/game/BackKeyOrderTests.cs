@@ -1,5 +1,6 @@
 using Bumbleroad.Platform;
 using Bumbleroad.Tests.Platform;
+using static Bumbleroad.Tests.Game.GameRig;
 
 namespace Bumbleroad.Tests.Game;
 
@@ -10,29 +11,8 @@ namespace Bumbleroad.Tests.Game;
 /// </summary>
 public class BackKeyOrderTests : IDisposable
 {
-    const float Dt = 1f / 60f;
-    readonly EngineFixture _fx = new();
-    readonly RecordingDevice _device = new();
-    readonly IDeviceServices _previousDevice;
-
-    public BackKeyOrderTests()
-    {
-        PrefStore.OpenInMemory();
-        Rng.Seed(5);
-        _previousDevice = Device.Use(_device);
-        var game = new BumbleroadGame();
-        game.RegisterScenes();
-        game.Boot(new LaunchOptions { Headless = true, Mute = true });
-        PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
-    }
-
-    public void Dispose()
-    {
-        Device.Use(_previousDevice);
-        PrefStore.Close();
-        _fx.Dispose();
-        RunState.Reset();
-    }
+    readonly GameRig _rig = new();
+    public void Dispose() => _rig.Dispose();
 
     static readonly string Race = SceneNames.RaceScenes[2];
 
@@ -60,8 +40,7 @@ public class BackKeyOrderTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Each_press_closes_the_topmost_panel_and_only_then_goes_back(string what, string screen, string[] open, string[] afterEachPress)
     {
-        Assert.True(SceneLoader.LoadSceneNow(screen), what);
-        Seconds(screen == Race ? 0.2f : 0.5f);
+        GameRig.Open(screen);
         foreach (var name in open) Open(name);
 
         for (int i = 0; i < afterEachPress.Length; i++)
@@ -78,15 +57,14 @@ public class BackKeyOrderTests : IDisposable
             Assert.True(expected == OpenPanels(), $"{what}: after press {i + 1} open \"{OpenPanels()}\", expected \"{expected}\"");
             Assert.Equal(screen, SceneLoader.GetActiveSceneName());
         }
-        Assert.Empty(_fx.Errors);
+        Assert.Empty(_rig.Fx.Errors);
     }
 
     [Fact]
     public void The_quit_question_asked_by_the_back_key_draws_over_the_privacy_notice()
     {
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 0);
-        SceneLoader.LoadSceneNow(SceneNames.MainMenu);
-        Seconds(0.5f);
+        GameRig.Open(SceneNames.MainMenu);
         Escape();
         Seconds(0.4f);
         Canvas.ForceUpdateCanvases();
@@ -102,23 +80,9 @@ public class BackKeyOrderTests : IDisposable
 
     static void Open(string name)
     {
-        var go = FindAnywhere(name);
+        var go = FindAnywhere(name, g => name != "RateUs" || g.GetComponent<LevelComplete_Controller>() is null);
         Assert.True(go is not null, $"no object named {name}");
-        if (go.name == "Win_menu")
-        {
-            go.SetActive(true);
-            var board = EngineObject.FindObjectOfType<LevelComplete_Controller>(true);
-            board.OnCheckPlayBtn();
-        }
-        else go.SetActive(true);
-        Seconds(0.3f);
-    }
-
-    static GameObject FindAnywhere(string name)
-    {
-        foreach (var t in EngineObject.FindObjectsOfType<Transform>(true))
-            if (t.gameObject.name == name && (name != "RateUs" || t.gameObject.GetComponent<LevelComplete_Controller>() is null)) return t.gameObject;
-        return null;
+        GameRig.ShowPanel(go);
     }
 
     // The open panels of the screen (and the privacy notice, which is no back-key panel), by name.
@@ -129,28 +93,5 @@ public class BackKeyOrderTests : IDisposable
         if (privacy && privacy.activeInHierarchy) names.Add(privacy.name);
         names.Sort(StringComparer.Ordinal);
         return string.Join(" ", names);
-    }
-
-    static void Escape()
-    {
-        Input.PressKey(KeyCode.Escape);
-        Engine.Step(Dt);
-        Input.ReleaseKey(KeyCode.Escape);
-        Engine.Step(Dt);
-    }
-
-    static void Seconds(float s)
-    {
-        for (int i = 0; i < (int)MathF.Round(s / Dt); i++) Engine.Step(Dt);
-    }
-
-    static bool Until(Func<bool> done, float max)
-    {
-        for (int i = 0; i < (int)(max / Dt); i++)
-        {
-            if (done()) return true;
-            Engine.Step(Dt);
-        }
-        return done();
     }
 }

@@ -71,12 +71,13 @@ internal static class Widgets
         return b;
     }
 
-    /// <summary>The round close button in a panel's top-right corner.</summary>
+    /// <summary>The round close button in a panel's top-right corner, inside the card (offset from its corner).</summary>
     public static Button Close(Transform panel, Action onClick, Vector2? offset = null)
     {
         var b = Button(panel, "Close", "UI/RoundButton/cherry", offset ?? new Vector2(-20f, -20f), new Vector2(132f, 146f), onClick, "Icons/close", 70f);
         var rt = b.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(1f, 1f);
         return b;
     }
 

@@ -83,17 +83,17 @@ public sealed class RacePanels
         }
 
         // coins of this level
-        var coins = Rect(panel, "Coins", new Vector2(0.5f, 0f), new Vector2(-250f, 150f), new Vector2(340f, 100f));
+        var coins = Rect(panel, "Coins", new Vector2(0.5f, 0f), new Vector2(-280f, 125f), new Vector2(340f, 100f));
         Img(coins, "Coin", "Pickups/Coin", Left, new Vector2(45f, 0f), new Vector2(86f, 86f));
         Label(coins, "Plus", "+", Left, new Vector2(116f, 2f), new Vector2(40f, 80f), 56);
         p.EarnedCoins = Label(coins, "cointText1", "0", Left, new Vector2(240f, 0f), new Vector2(200f, 90f), 60, TextAnchor.MiddleLeft);
 
-        // next, retry, home (entry 0 is the next-level button)
-        var next = KitButton(panel, "NextButton", "SquareButton", "mint", "next", new Vector2(0.5f, 0f), new Vector2(380f, 20f), new Vector2(170f, 182f));
+        // next, retry, home in a row inside the card's bottom edge (entry 0 is the next-level button)
+        var next = KitButton(panel, "NextButton", "SquareButton", "mint", "next", new Vector2(0.5f, 0f), new Vector2(440f, 125f), new Vector2(170f, 182f));
         next.onClick.AddListener(levelTarget, nameof(Active_Level.NextLevel));
-        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(190f, 20f), new Vector2(150f, 160f));
+        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(260f, 120f), new Vector2(150f, 160f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(20f, 20f), new Vector2(150f, 160f));
+        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(90f, 120f), new Vector2(150f, 160f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
         // The finished board has no close: the back key goes home, once its buttons are up.
         BackPanel.On(win.gameObject, home);
@@ -127,7 +127,7 @@ public sealed class RacePanels
         var root = Fill(canvas, "OutOfFuel");
         p.OutOfFuel = root.gameObject;
         Panel(root, "Dim", Dim);
-        var panel = Img(root, "Panel", "UI/Panel", Centre, new Vector2(0f, 20f), new Vector2(1000f, 740f), true);
+        var panel = Img(root, "Panel", "UI/Panel", Centre, new Vector2(0f, 10f), new Vector2(1000f, 860f), true);
 
         var can = Img(panel, "EmptyCan", "Pickups/Fuel", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(150f, 175f));
         can.color = new Color(1f, 1f, 1f, 0.9f);
@@ -158,9 +158,9 @@ public sealed class RacePanels
         p.CurrentText = Label(current, "currentdistanceText", "0", Centre, new Vector2(40f, 4f), new Vector2(220f, 90f), 60);
         p.CurrentGroup = current.gameObject;
 
-        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(-110f, 40f), new Vector2(170f, 182f));
+        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(-110f, 125f), new Vector2(170f, 182f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(170f, 182f));
+        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(110f, 125f), new Vector2(170f, 182f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
         BackPanel.On(root.gameObject, home);
         root.gameObject.SetActive(false);

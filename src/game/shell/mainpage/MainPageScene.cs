@@ -132,7 +132,7 @@ public static class MainPageScene
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
     {
         var root = ShellUi.Panel(canvas, SettingsPanel, new Vector2(980f, 620f), out var card);
-        var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, page, nameof(Main_Page.OnClickCloseSettings), new Vector2(1f, 1f));
+        var close = ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-90f, -95f), 120f, page, nameof(Main_Page.OnClickCloseSettings), new Vector2(1f, 1f));
         BackPanel.On(root, close);
         var s = root.AddComponent<Sound_Setting>();
         Row(card, 110f, "speaker", "speaker_off", out s.soundOnIcon, out s.soundOffIcon, out var onBtn, out var offBtn, root,
