@@ -43,8 +43,8 @@ public sealed class RacePanels
 
         // celebration: the trophy with twinkling stars around it
         var top = Rect(panel, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 200f));
-        Img(top, "Badge", "UI/RoundButton/sun", Centre, new Vector2(0f, 20f), new Vector2(190f, 210f));
-        Img(top, "Trophy", "Icons/trophy", Centre, new Vector2(0f, 26f), new Vector2(120f, 120f));
+        board.rankBadge = Img(top, "Badge", "UI/RoundButton/sun", Centre, new Vector2(0f, 20f), new Vector2(190f, 210f));
+        board.rankPicture = Img(top, "Trophy", "Icons/trophy", Centre, new Vector2(0f, 26f), new Vector2(120f, 120f));
         var sparkles = Rect(top, "FireWorks", Centre, Vector2.Zero, new Vector2(600f, 200f));
         p.FireWorks.Add(sparkles.gameObject);
         foreach (var (x, y, s) in new[] { (-250f, 40f, 70f), (250f, 50f, 80f), (-170f, -50f, 50f), (180f, -40f, 56f) })

@@ -145,7 +145,9 @@ public static class MainPageScene
         return root;
     }
 
-    // One switch: the icon of the current state beside the button that turns it the other way.
+    // One switch that shows only the current state, in picture and colour: on is a mint speaker
+    // (or note) beside a mint "On" with a tick; off is the same greyed and struck through beside a
+    // grey "Off" with a cross. Tapping the switch turns it to the other state.
     static void Row(RectTransform card, float y, string onIcon, string offIcon, out GameObject onIconGo, out GameObject offIconGo,
         out GameObject onBtn, out GameObject offBtn, GameObject target, string turnOn, string turnOff, string word)
     {
@@ -153,8 +155,12 @@ public static class MainPageScene
         var offBadge = ShellUi.Badge(card, word + "OffIcon", "cloud", offIcon, new Vector2(-200f, y), 150f, ShellUi.Ink);
         onIconGo = onBadge.gameObject;
         offIconGo = offBadge.gameObject;
-        onBtn = ShellUi.Pill(card, word + "On", "mint", onIcon, "On", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOn).gameObject;
-        offBtn = ShellUi.Pill(card, word + "Off", "cherry", offIcon, "Off", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOff).gameObject;
+        // shown while on (a tap turns it off), and shown while off (a tap turns it on)
+        offBtn = ShellUi.Pill(card, word + "Off", "mint", "check", "On", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOff).gameObject;
+        var greyed = ShellUi.Pill(card, word + "On", "cloud", "close", "Off", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOn);
+        foreach (var g in greyed.GetComponentsInChildren<Graphic>())
+            if (g.gameObject != greyed.gameObject) g.color = ShellUi.Ink;
+        onBtn = greyed.gameObject;
     }
 
     static GameObject RateUsPanel(Component canvas, GameObject page)

@@ -133,7 +133,7 @@ public class RaceSceneTests : IDisposable
         Assert.InRange(Rank_Count.StarCount, 1, 3);
         int row = race.Panels.Board.playerName.FindIndex(t => t.text == "Player" + PrefStore.GetInt("player"));
         Assert.Equal(3 - Rank_Count.StarCount, row);
-        Assert.EndsWith("Sec", race.Panels.Board.playerTime[row].text);
+        Assert.EndsWith(" s", race.Panels.Board.playerTime[row].text);
         Assert.Equal(NumberText.Of(PrefStore.GetInt("Coins") - 5), race.Holder.cointText1.text);
         Assert.Equal(0, PrefStore.GetInt("SelectedMapUnlock"));   // level 1 opens nothing
         Assert.True(race.Panels.NextButton.activeSelf);
@@ -168,5 +168,22 @@ public class RaceSceneTests : IDisposable
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Theory]
+    [InlineData(0, "Icons/trophy")]
+    [InlineData(1, "Icons/trophy")]
+    [InlineData(2, "UI/Star")]   // no trophy for the last place
+    public void The_board_marks_the_childs_own_row_and_celebrates_by_place(int row, string picture)
+    {
+        var race = Open(1, 0);
+        var board = race.Panels.Board;
+        board.MarkPlayerRow(row);
+        for (int i = 0; i < 3; i++)
+        {
+            var back = board.playerName[i].transform.parent.gameObject.GetComponent<Image>();
+            Assert.Same(Resources.Load<Sprite>(i == row ? "UI/Button/sun" : "UI/Button/cloud"), back.sprite);
+        }
+        Assert.Same(Resources.Load<Sprite>(picture), board.rankPicture.sprite);
     }
 }
