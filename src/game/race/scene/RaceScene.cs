@@ -67,6 +67,7 @@ public static class RaceScene
         camGo.transform.position = new Vector3(0f, 2f, -CameraDistance);
         // The car rides in the lower third, a little left of centre: more road ahead and sky above.
         camGo.AddComponent<SmoothFollow2D>().position = CarOnScreen;
+        camGo.AddComponent<MarkerLabels>();
         parts.Camera = cam;
         TrackBuilder.BuildBackground(map, camGo.transform);
 

@@ -186,4 +186,34 @@ public class RaceSceneTests : IDisposable
         }
         Assert.Same(Resources.Load<Sprite>(picture), board.rankPicture.sprite);
     }
+
+    [Fact]
+    public void Names_over_bunched_cars_fade_rather_than_overlap_and_come_back_when_apart()
+    {
+        var race = Open(1, 0);
+        var r = race.Race;
+        Assert.True(Until(() => r.enemy2Manage && r.enemy1Manage && r.playerManage, 12f));
+        var labels = race.Camera.GetComponent<MarkerLabels>();
+        var bodies = new[] { r.playerManage, r.enemy1Manage, r.enemy2Manage }.Select(m => m.transform.parent.GetComponent<Rigidbody2D>()).ToArray();
+
+        void Place(float gap)
+        {
+            var at = bodies[0].position;
+            for (int k = 0; k < 5; k++)
+            {
+                for (int i = 1; i < 3; i++) { bodies[i].position = at + new Vector2(gap * i, 0f); bodies[i].linearVelocity = Vector2.Zero; }
+                Frames(6);
+            }
+            Frames(30);
+        }
+
+        Place(0.4f);
+        Assert.True(labels.Shows(r.playerManage), "the player's own name faded");
+        Assert.False(labels.Shows(r.enemy1Manage) && labels.Shows(r.enemy2Manage), "three names over one spot");
+        Assert.True(r.enemy1Manage.nameText.color.a < 0.5f || r.enemy2Manage.nameText.color.a < 0.5f);
+
+        Place(9f);
+        Assert.True(labels.Shows(r.enemy1Manage) && labels.Shows(r.enemy2Manage) && labels.Shows(r.playerManage));
+        Assert.Equal(1f, r.enemy1Manage.nameText.color.a, 2);
+    }
 }
