@@ -98,6 +98,7 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            FitToMonitor();
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
             RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -111,6 +112,19 @@ public static class WindowHost
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
             return true;
+        }
+
+        // A small screen gets a smaller 16:9 window, centred, so nothing of the game is off-screen.
+        static void FitToMonitor()
+        {
+            int m = RL.GetCurrentMonitor();
+            int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+            var fit = WindowFit.Opening(StartSize, mw, mh);
+            if (fit == StartSize) return;
+            RL.SetWindowSize(fit.width, fit.height);
+            var at = RL.GetMonitorPosition(m);
+            RL.SetWindowPosition((int)at.X + (mw - fit.width) / 2, (int)at.Y + Math.Max(0, (mh - fit.height) / 2 - 20));
+            Log.Info($"window {fit.width}x{fit.height} to fit a {mw}x{mh} screen");
         }
 
         // The first scene was built before the window opened, on the silent device: what was
@@ -236,12 +250,24 @@ public static class WindowHost
 
         void DrawFrame(string screenshot)
         {
+            int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
+            var size = WindowFit.Drawing(rw, rh);
+            bool scaled = size != (rw, rh);
+            if (scaled)
+            {
+                // A window bigger than the design: draw at design size, then show that scaled up.
+                EnsureFrameTexture(size);
+                RL.BeginTextureMode(_frame);
+                RL.ClearBackground(RlColor.Black);
+                DrawLayersAt(size.width, size.height);
+                RL.EndTextureMode();
+            }
             RL.BeginDrawing();
             RL.ClearBackground(RlColor.Black);
-            _draw.BeginFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
-            DrawLayers.DrawAll(_draw);
-            if (_options.ShowFps && DrawOwnFps) DrawFps();
-            _draw.EndFrame();
+            if (scaled)
+                RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                    new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
+            else DrawLayersAt(rw, rh);
             var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
@@ -253,6 +279,26 @@ public static class WindowHost
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
                 Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000:0} ms after start");
             }
+        }
+
+        void DrawLayersAt(int width, int height)
+        {
+            _draw.BeginFrame(width, height);
+            DrawLayers.DrawAll(_draw);
+            if (_options.ShowFps && DrawOwnFps) DrawFps();
+            _draw.EndFrame();
+        }
+
+        Raylib_cs.RenderTexture2D _frame;
+        bool _hasFrame;
+
+        void EnsureFrameTexture((int width, int height) size)
+        {
+            if (_hasFrame && _frame.Texture.Width == size.width && _frame.Texture.Height == size.height) return;
+            if (_hasFrame) RL.UnloadRenderTexture(_frame);
+            _frame = RL.LoadRenderTexture(size.width, size.height);
+            RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+            _hasFrame = true;
         }
 
         void DrawFps()
@@ -274,6 +320,7 @@ public static class WindowHost
             if (_previousDevice is not null) { Device.Use(_previousDevice); _previousDevice = null; }
             Screen.fullScreen = false;
             _font?.Dispose();
+            if (_hasFrame) { RL.UnloadRenderTexture(_frame); _hasFrame = false; }
             if (_textures is not null) TextureUploads = _textures.Uploads;
             _textures?.Dispose();
             if (_open) RL.CloseWindow();

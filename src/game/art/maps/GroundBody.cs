@@ -14,7 +14,7 @@ namespace Bumbleroad.Art;
 /// </summary>
 internal static class GroundBody
 {
-    public const int W = 512, H = 512;
+    public const int W = 1024, H = 512;
 
     public static Sprite Paint(MapThemes.Row row)
     {
@@ -46,7 +46,7 @@ internal static class GroundBody
         {
             var colour = amounts[i] > 0 ? Palette.Shade(body, amounts[i]) : Palette.Tint(body, -amounts[i]);
             float phase = (float)(rng.NextDouble() * MathF.PI * 2), thick = 70 + i * 15;
-            int cycles = 2 + i;
+            int cycles = 3 + 2 * i;
             float amp = style is G.Icing or G.Cream ? 6 : 12;
             using var band = new SKPath();
             band.MoveTo(-4, Wave(-4, tops[i], amp, cycles, phase));
@@ -86,7 +86,7 @@ internal static class GroundBody
     // The buried things, each drawn at every place the tile's wrap puts it, so none is cut.
     static void Things(SKCanvas c, SKColor body, Random rng, G style)
     {
-        int pebbles = style switch { G.Stone => 14, G.Asphalt or G.Cream => 4, G.Icing => 3, _ => 9 };
+        int pebbles = style switch { G.Stone => 28, G.Asphalt or G.Cream => 8, G.Icing => 6, _ => 18 };
         for (int i = 0; i < pebbles; i++)
         {
             float x = rng.Range(0, W), y = rng.Range(20, H - 20);
@@ -110,10 +110,10 @@ internal static class GroundBody
         {
             case G.Grass:
             case G.Moss:
-                Roots(c, body, rng, style == G.Moss ? 6 : 4);
+                Roots(c, body, rng, style == G.Moss ? 12 : 8);
                 break;
             case G.Sand:
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < 14; i++)
                 {
                     float x = rng.Range(0, W), y = rng.Range(30, H - 30), s = rng.Range(14, 22);
                     bool star = i % 3 == 0;
@@ -126,7 +126,7 @@ internal static class GroundBody
                 }
                 break;
             case G.Snow:
-                for (int i = 0; i < 9; i++)
+                for (int i = 0; i < 18; i++)
                 {
                     float x = rng.Range(0, W), y = rng.Range(30, H - 30), s = rng.Range(10, 18);
                     Wrapped(c, x, y, s * 2f, cc =>
@@ -141,7 +141,7 @@ internal static class GroundBody
                 break;
             case G.Icing:
             case G.Cream:
-                Candy(c, rng, style == G.Icing ? 16 : 22, style == G.Icing);
+                Candy(c, rng, style == G.Icing ? 32 : 44, style == G.Icing);
                 break;
             case G.Track:
             case G.Asphalt:
