@@ -8,16 +8,19 @@ namespace Bumbleroad.Progress;
 /// </summary>
 internal static class DailyRewardBuilder
 {
-    /// <summary>The week's rewards: coins on days 1, 3, 5 and 6, car packs on days 2, 4 and 7.</summary>
+    /// <summary>
+    /// The week's rewards, all coins, more each day and the most on the seventh: every car is open
+    /// to the player already, so a car pack would be a gift of nothing.
+    /// </summary>
     public static List<DailyRewards.Reward> Rewards() => new()
     {
-        new(50, "Coins", ProgressArt.CoinPile(3)),
-        new(2, "Car Packs", ProgressArt.CarPacks("normal", "classic")),
-        new(100, "Coins", ProgressArt.CoinPile(4)),
-        new(1, "Car Pack", ProgressArt.CarPacks("transport")),
-        new(150, "Coins", ProgressArt.CoinPile(5)),
-        new(200, "Coins", ProgressArt.CoinPile(6)),
-        new(1, "Super Car Pack", ProgressArt.BigCarPack("super hero")),
+        new(50, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(3)),
+        new(75, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(3)),
+        new(100, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(4)),
+        new(125, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(4)),
+        new(150, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(5)),
+        new(200, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(6)),
+        new(300, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(6)),
     };
 
     public static DailyReward_Controller Build(Transform canvas)

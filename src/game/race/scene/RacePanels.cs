@@ -133,7 +133,7 @@ public sealed class RacePanels
         can.color = new Color(1f, 1f, 1f, 0.9f);
         var distance = Rect(panel, "Drove", new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(600f, 100f));
         Img(distance, "Flag", "Pickups/FinishFlag", Left, new Vector2(200f, 0f), new Vector2(66f, 96f));
-        p.OutDistance = Label(distance, "outoffFuelDistance", "0", Left, new Vector2(400f, 0f), new Vector2(300f, 100f), 80, TextAnchor.MiddleLeft);
+        p.OutDistance = Label(distance, "outoffFuelDistance", "0", Left, new Vector2(430f, 0f), new Vector2(360f, 100f), 80, TextAnchor.MiddleLeft);
 
         var coins = Rect(panel, "Coins", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(600f, 96f));
         Img(coins, "Coin", "Pickups/Coin", Left, new Vector2(200f, 0f), new Vector2(84f, 84f));

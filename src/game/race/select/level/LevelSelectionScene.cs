@@ -109,8 +109,7 @@ public static class LevelSelectionScene
         fill.raycastTarget = false;
         var percent = SelectUi.Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(300f, 70f), 50);
 
-        var indicator = SelectUi.Picture(rt, "Wheel", SelectUi.Sprite("Cars/0/Wheel") ?? SelectUi.Sprite("Icons/gear"), new Vector2(0f, -370f), new Vector2(130f, 130f)).gameObject;
-        Tweener.RotateBy(indicator, -360f, 0.9f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
+        var indicator = Kit.BusyDots(rt, "Busy", new Vector2(0f, -370f));
 
         var go = SelectUi.RoundButton(rt, "Go", "mint", "play", new Vector2(0f, -385f), 190f);
         go.gameObject.SetActive(false);

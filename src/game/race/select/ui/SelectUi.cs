@@ -177,7 +177,7 @@ public static class SelectUi
 
     /// <summary>
     /// A full-screen cover shown while the next screen is being opened: it swallows taps and
-    /// shows a rolling wheel with a picture above it. Hidden until shown.
+    /// shows hopping dots with a picture above it. Hidden until shown.
     /// </summary>
     public static GameObject LoadingCover(Component parent, string name, Sprite picture)
     {
@@ -191,8 +191,7 @@ public static class SelectUi
             var pic = Picture(root.GetComponent<RectTransform>(), "Picture", picture, new Vector2(0f, 90f), new Vector2(560f, 340f));
             Tweener.MoveLocalY(pic.gameObject, 120f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
         }
-        var wheel = Picture(root.GetComponent<RectTransform>(), "Wheel", Sprite("Cars/0/Wheel") ?? Sprite("Icons/gear"), new Vector2(0f, -170f), new Vector2(150f, 150f));
-        Tweener.RotateBy(wheel.gameObject, -360f, 0.9f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
+        Kit.BusyDots(root.GetComponent<RectTransform>(), "Busy", new Vector2(0f, -170f));
         root.SetActive(false);
         return root;
     }
