@@ -46,9 +46,7 @@ public class BackKey : Behaviour
     /// <summary>Presses a button as a tap would: its little pop, then its listeners.</summary>
     public static void Press(Button b)
     {
-        Tweener.Kill(b.gameObject, TweenProperty.Scale);
-        b.transform.localScale = Vector3.One;
-        Tweener.PunchScale(b.gameObject, new Vector3(0.12f, 0.12f, 0f), 0.35f).SetUpdate(true);
+        Kit.Pop(b.gameObject, 0.12f);
         b.onClick.Invoke();
     }
 
