@@ -46,19 +46,19 @@ public class Main_Page : Behaviour
 
     public void OnClickMore_Game()
     {
-        Device.OpenURL(ShellSettings.Current.MoreGamesUrl);
+        ShellLinks.Open(ShellSettings.Current.MoreGamesUrl);
         ClickSound();
     }
 
     public void OnClickRate_Us()
     {
-        Device.OpenURL(ShellSettings.Current.StoreUrl);
+        ShellLinks.Open(ShellSettings.Current.StoreUrl);
         ClickSound();
     }
 
     public void Vist_Web()
     {
-        Device.OpenURL(ShellSettings.Current.PrivacyPolicyUrl);
+        ShellLinks.Open(ShellSettings.Current.PrivacyPolicyUrl);
         ClickSound();
     }
 
