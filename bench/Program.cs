@@ -4,6 +4,7 @@ using Bumbleroad.Bench;
 var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["engine"] = EngineBench.Run,
+    ["package"] = PackageBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
     ["window"] = WindowBench.Run,

@@ -33,7 +33,7 @@ public class BackKeyOrderTests : IDisposable
         { "new-map cheer", SceneNames.MapSelected, new[] { "Congratulation" }, new[] { "", "scene:" + SceneNames.SelectedCar } },
         { "race: pause and resume", Race, new string[0], new[] { "PauseMenu", "" } },
         { "race: out of fuel", Race, new[] { "OutOfFuel" }, new[] { "scene:" + SceneNames.MainMenu } },
-        { "race: rate-us over the finished board", Race, new[] { "Win_menu", "RateUs" }, new[] { "Win_menu", "scene:" + SceneNames.MainMenu } },
+        { "race: rate-us over the finished board", Race, new[] { "Win_menu", "Rate Panel" }, new[] { "Win_menu", "scene:" + SceneNames.MainMenu } },
     };
 
     [Theory]
@@ -80,7 +80,7 @@ public class BackKeyOrderTests : IDisposable
 
     static void Open(string name)
     {
-        var go = FindAnywhere(name, g => name != "RateUs" || g.GetComponent<LevelComplete_Controller>() is null);
+        var go = FindAnywhere(name);
         Assert.True(go is not null, $"no object named {name}");
         GameRig.ShowPanel(go);
     }

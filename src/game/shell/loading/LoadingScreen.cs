@@ -23,17 +23,28 @@ public static class LoadingScreen
     public static LoadingHandeler_ZV Open(int buildIndex)
         => Make(h => { h.sceneUnloking = LoadingHandeler_ZV.SceneUnlocking.FromSceneIndex; h.sceneIndex = buildIndex; });
 
+    /// <summary>
+    /// Map <paramref name="map"/>'s screen for the named scene, built hidden inside a scene
+    /// builder: it starts loading when it is first shown (the level screen keeps one per map).
+    /// </summary>
+    public static GameObject Hidden(int map, string sceneName)
+    {
+        var handler = Build(map, h => { h.sceneUnloking = LoadingHandeler_ZV.SceneUnlocking.FromSceneString; h.sceneName = sceneName; });
+        handler.gameObject.SetActive(false);
+        return handler.gameObject;
+    }
+
     static LoadingHandeler_ZV Make(Action<LoadingHandeler_ZV> target)
     {
         LoadingHandeler_ZV handler = null;
         // Built with Awake held back, so the handler starts with every field filled.
-        Engine.Build(() => handler = Build(target));
+        Engine.Build(() => handler = Build(PrefStore.GetInt(PrefKeys.SelectedMap, 1), target));
         return handler;
     }
 
-    static LoadingHandeler_ZV Build(Action<LoadingHandeler_ZV> target)
+    static LoadingHandeler_ZV Build(int map, Action<LoadingHandeler_ZV> target)
     {
-        int map = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedMap, 1), 1, MapThemes.Count);
+        map = Math.Clamp(map, 1, MapThemes.Count);
         var canvas = Kit.Canvas("Loading Canvas", SortingOrder);
         var root = Kit.Stretch(canvas, RootName);
         var face = root.gameObject.AddComponent<Image>();
