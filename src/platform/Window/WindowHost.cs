@@ -30,6 +30,8 @@ public static class WindowHost
     internal static int FrameRateCap = TargetFps;
     internal static bool VSync = true, Multisample = true;
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
+    /// <summary>Off: the window opens at <see cref="StartSize"/> whatever the screen (measurements).</summary>
+    internal static bool FitToScreen = true;
     /// <summary>Called after every frame with the seconds spent before presenting and in all.</summary>
     internal static Action<double, double> FrameMeasured;
     /// <summary>Seconds from process start to the first presented frame of the last run.</summary>
@@ -120,7 +122,7 @@ public static class WindowHost
             int m = RL.GetCurrentMonitor();
             int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
             var fit = WindowFit.Opening(StartSize, mw, mh);
-            if (fit == StartSize) return;
+            if (fit == StartSize || !FitToScreen) return;
             RL.SetWindowSize(fit.width, fit.height);
             var at = RL.GetMonitorPosition(m);
             RL.SetWindowPosition((int)at.X + (mw - fit.width) / 2, (int)at.Y + Math.Max(0, (mh - fit.height) / 2 - 20));
@@ -155,10 +157,11 @@ public static class WindowHost
                 if (RL.WindowShouldClose() || Engine.QuitRequested || player is { QuitRequested: true }) break;
                 if (clock >= limit - 1e-9 || tail == 0) break;
 
-                // 2. The real time since the last frame.
+                // 2. The real time since the last frame; a big window the renderer cannot keep up with draws smaller.
                 _frameStart = _watch.Elapsed.TotalSeconds;
                 float dt = (float)(_frameStart - last);
                 last = _frameStart;
+                Adapt(dt);
 
                 // 3. Fullscreen follows F11 and Screen.fullScreen.
                 if (Screen.fullScreen != _fullscreen) { RL.ToggleBorderlessWindowed(); _fullscreen = Screen.fullScreen; }
@@ -251,7 +254,7 @@ public static class WindowHost
         void DrawFrame(string screenshot)
         {
             int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
-            var size = WindowFit.Drawing(rw, rh);
+            var size = WindowFit.Drawing(rw, rh, _designScale);
             bool scaled = size != (rw, rh);
             if (scaled)
             {
@@ -279,6 +282,22 @@ public static class WindowHost
                 FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
                 Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000:0} ms after start");
             }
+        }
+
+        float _designScale = 1f;
+        int _slowFrames;
+
+        // Frames slower than about 45 a second in a window bigger than 1280x720 for a while (a
+        // software renderer at 1440p): from then on the frame is drawn at 1280x720 and scaled up.
+        void Adapt(float frameSeconds)
+        {
+            if (_designScale <= WindowFit.SmallDesignScale || !_firstFramePresented) return;
+            var box = Letterbox.For(RL.GetRenderWidth(), RL.GetRenderHeight());
+            if (box.scale <= WindowFit.SmallDesignScale + 1e-3f) { _slowFrames = 0; return; }
+            _slowFrames = frameSeconds > WindowFit.SlowFrameSeconds ? _slowFrames + 1 : Math.Max(0, _slowFrames - 2);
+            if (_slowFrames < WindowFit.SlowFramesToAdapt) return;
+            _designScale = WindowFit.SmallDesignScale;
+            Log.Info($"window {RL.GetRenderWidth()}x{RL.GetRenderHeight()}: frames too slow, drawing at 1280x720 and scaling up");
         }
 
         void DrawLayersAt(int width, int height)

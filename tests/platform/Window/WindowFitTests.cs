@@ -19,12 +19,15 @@ public class WindowFitTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1280, 720)]
-    [InlineData(1920, 1080, 1920, 1080)]
-    [InlineData(800, 600, 800, 600)]
-    [InlineData(2560, 1440, 1920, 1080)]  // a big fullscreen draws at design size, then scales
-    [InlineData(3840, 2160, 1920, 1080)]
-    [InlineData(3440, 1440, 2580, 1080)]  // wider than 16:9: the design stays 1920x1080 between bars
-    public void Frames_are_drawn_no_bigger_than_the_design_needs(int rw, int rh, int w, int h)
-        => Assert.Equal((w, h), WindowFit.Drawing(rw, rh));
+    [InlineData(1280, 720, 1f, 1280, 720)]
+    [InlineData(1920, 1080, 1f, 1920, 1080)]
+    [InlineData(800, 600, 1f, 800, 600)]
+    [InlineData(2560, 1440, 1f, 1920, 1080)]  // a big fullscreen draws at design size, then scales
+    [InlineData(3840, 2160, 1f, 1920, 1080)]
+    [InlineData(3440, 1440, 1f, 2580, 1080)]  // wider than 16:9: the design stays 1920x1080 between bars
+    [InlineData(2560, 1440, 2f / 3f, 1280, 720)]  // a renderer too slow for that: 1280x720, scaled
+    [InlineData(1920, 1080, 2f / 3f, 1280, 720)]
+    [InlineData(1280, 720, 2f / 3f, 1280, 720)]   // never smaller than the window itself
+    public void Frames_are_drawn_no_bigger_than_the_design_needs(int rw, int rh, float designScale, int w, int h)
+        => Assert.Equal((w, h), WindowFit.Drawing(rw, rh, designScale));
 }
