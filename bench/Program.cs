@@ -5,6 +5,8 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
 {
     ["engine"] = EngineBench.Run,
     ["package"] = PackageBench.Run,
+    ["pairs"] = PairsBench.Run,
+    ["paint"] = PaintBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
     ["window"] = WindowBench.Run,

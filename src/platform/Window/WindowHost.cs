@@ -101,6 +101,7 @@ public static class WindowHost
             }
             _open = true;
             FitToMonitor();
+            ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
             RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -274,6 +275,7 @@ public static class WindowHost
             var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
+            if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
             _presentStart = _watch.Elapsed.TotalSeconds;
             RL.EndDrawing();
             if (!_firstFramePresented)
@@ -344,6 +346,7 @@ public static class WindowHost
             _textures?.Dispose();
             if (_open) RL.CloseWindow();
             _open = false;
+            ScreenCapture.Available = false;
         }
     }
 }

@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Race;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Shell;
@@ -85,12 +84,8 @@ public static class LoadingScreen
         img.type = Image.Type.Filled;
         img.fillMethod = Image.FillMethod.Horizontal;
         img.raycastTarget = false;
-        var track = Kit.Stretch(bar, "Track").gameObject.AddComponent<Image>();
-        track.sprite = img.sprite;
-        track.type = Image.Type.Filled;
-        track.fillMethod = Image.FillMethod.Horizontal;
+        var track = Kit.FillPicture(bar, "Track", img.sprite, Vector2.Zero, new Vector2(160f, 22f));
         track.color = new Color(1f, 1f, 1f, 0.35f);
-        track.raycastTarget = false;
         bar.gameObject.AddComponent<filAmountBothOrigen>();
     }
 
@@ -107,13 +102,8 @@ public static class LoadingScreen
         back.sprite = Kit.Sprite("UI/ProgressBack");
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
-        var fillRect = Kit.Rect(bar, "Fill", Vector2.Zero, new Vector2(880f, 58f));
-        var fill = fillRect.gameObject.AddComponent<Image>();
-        fill.sprite = Kit.Sprite("UI/ProgressFill/sun");
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillOrigin = (int)Image.OriginHorizontal.Left;
-        fill.raycastTarget = false;
+        var fill = Kit.FillPicture(bar, "Fill", Kit.Sprite("UI/ProgressFill/sun"), Vector2.Zero, new Vector2(880f, 58f),
+            origin: (int)Image.OriginHorizontal.Left);
         handler.slider = fill;
         handler.sliderText = Kit.Label(bar, "Percent", "0%", new Vector2(0f, 2f), new Vector2(300f, 60f), 46, Kit.Ink);
         return bar.gameObject;
