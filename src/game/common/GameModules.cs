@@ -20,6 +20,7 @@ public static class GameModules
         new Bumbleroad.Fx.FxModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
+        new Bumbleroad.Claw.ClawModule(),
         // new mini-games and services: one line each, here
     };
 

@@ -16,7 +16,16 @@ public class CoinMethod : Behaviour
 
     protected override void Update()
     {
-        if (rain || _inSlot) return;
+        // only the child's hand puts a coin in: one still flying out of the bar does not count
+        var drag = GetComponent<Drag>();
+        if (drag && drag.IsDragging) TrySlot();
+    }
+
+    protected override void OnMouseUp() => TrySlot();
+
+    void TrySlot()
+    {
+        if (rain || _inSlot || !GetComponent<Drag>()) return;
         var me = GetComponent<BoxCollider>();
         if (!me || !me.enabled) return;
         var slot = GameObject.Find(ClawNames.CoinTrigger);

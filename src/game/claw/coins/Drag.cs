@@ -6,6 +6,9 @@ public class Drag : Behaviour
     Vector3 _offset;
     bool _dragging;
 
+    /// <summary>The finger holds the object now.</summary>
+    public bool IsDragging => _dragging;
+
     protected override void OnMouseDown()
     {
         var p = Finger();

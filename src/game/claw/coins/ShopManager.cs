@@ -1,3 +1,4 @@
+using Bumbleroad.Race;
 namespace Bumbleroad.Claw;
 
 /// <summary>The coin counter of a claw scene: adds and takes coins with a counting effect.</summary>

@@ -36,7 +36,7 @@ public class DropAreaCollider : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var gift = collision.rigidbody ? collision.rigidbody.gameObject : collision.gameObject;
-        if (!gift || gift.destroyed) return;
+        if (!gift) return;
         var mark = ClawUtil.FirstChild(gift);
         // only gifts are sorted: a gift has its mark child; the counters never pass their places
         if (!mark || (mark.gameObject.tag != ClawNames.Target && mark.gameObject.tag != ClawNames.TargetN)) return;

@@ -42,7 +42,7 @@ internal static class ClawParts
         t.anchor = TextAnchor.MiddleCenter;
         t.alignment = TextAlignment.Center;
         t.color = color ?? Color.white;
-        t.outlineWidth = 4f;
+        t.outlineWidth = 0.12f;
         t.outlineColor = Palette.Ink;
         t.sortingOrder = order;
         return t;

@@ -1,3 +1,4 @@
+using Bumbleroad.Race;
 using Bumbleroad.Art;
 using Bumbleroad.Fx;
 
@@ -52,7 +53,7 @@ internal static class ClawPopUps
 
     static GameObject InsertCoin()
     {
-        if (_insert && !_insert.destroyed) return _insert;
+        if (_insert) return _insert;
         var t = GameObject.NewTemplate("InsertCoin");
         var face = GameObject.NewChild(t.transform, "Coin");
         face.transform.localScale = new Vector3(2f, 2f, 1f);
@@ -77,7 +78,7 @@ internal static class ClawPopUps
 
     static GameObject RainCoin()
     {
-        if (_rain && !_rain.destroyed) return _rain;
+        if (_rain) return _rain;
         var t = GameObject.NewTemplate("RainCoin");
         var r = t.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);

@@ -296,7 +296,7 @@ public static class MachineScene
 
     static GameObject FlyingCoin()
     {
-        if (_flying && !_flying.destroyed) return _flying;
+        if (_flying) return _flying;
         var t = GameObject.NewTemplate("PaidCoin");
         var r = t.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);

@@ -1,3 +1,4 @@
+using Bumbleroad.Race;
 namespace Bumbleroad.Claw;
 
 /// <summary>
