@@ -8,12 +8,12 @@ public static class ClawScenes
     public static void Register()
     {
         GiftTemplates.Register();
-        //SceneRegistry.Register(SceneNames.ClawSelection, SelectionScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.ClawSelection, SelectionScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.Machine2, () => MachineScene.Build(2), loadSeconds: 0.4f);
         SceneRegistry.Register(SceneNames.Machine3, () => MachineScene.Build(3), loadSeconds: 0.4f);
         SceneRegistry.Register(SceneNames.Machine4, () => MachineScene.Build(4), loadSeconds: 0.4f);
         SceneRegistry.Register(SceneNames.Machine5, () => MachineScene.Build(5), loadSeconds: 0.4f);
-        //SceneRegistry.Register(SceneNames.BunnyShop, ShopScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.BunnyShop, ShopScene.Build, loadSeconds: 0.3f);
         //SceneRegistry.Register(Germs, GermScene.Build, loadSeconds: 0.3f);
     }
 }

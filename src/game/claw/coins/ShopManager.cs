@@ -7,6 +7,8 @@ public class ShopManager : Behaviour
     public const int Limit = 99998;
     public static ShopManager Instance;
     public TextMesh _CoinText;
+    /// <summary>The counter of a screen drawn on the canvas.</summary>
+    public Text _CoinLabel;
 
     protected override void Awake() => Instance = this;
 
@@ -20,6 +22,7 @@ public class ShopManager : Behaviour
     public void ShowBalance(int coins)
     {
         if (_CoinText) _CoinText.text = NumberText.Of(Math.Max(0, coins));
+        if (_CoinLabel) _CoinLabel.text = NumberText.Of(Math.Max(0, coins));
     }
 
     public IEnumerator AddCoinEffect(int n) => Count(n);
