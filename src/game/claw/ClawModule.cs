@@ -21,6 +21,8 @@ public sealed class ClawModule : GameModule
         ShopManager.Instance = null;
         PopUpManager.Instance = null;
         ShelveManager.Instance = null;
+        MachineShop.Instance = null;
+        MainClaw_Controller.instance = null;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(1, "Claw", SceneNames.ClawSelection, "grape") };

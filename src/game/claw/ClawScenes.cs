@@ -14,6 +14,6 @@ public static class ClawScenes
         SceneRegistry.Register(SceneNames.Machine4, () => MachineScene.Build(4), loadSeconds: 0.4f);
         SceneRegistry.Register(SceneNames.Machine5, () => MachineScene.Build(5), loadSeconds: 0.4f);
         SceneRegistry.Register(SceneNames.BunnyShop, ShopScene.Build, loadSeconds: 0.3f);
-        //SceneRegistry.Register(Germs, GermScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(Germs, GermScene.Build, loadSeconds: 0.3f);
     }
 }
