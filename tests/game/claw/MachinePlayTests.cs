@@ -10,21 +10,69 @@ public class MachinePlayTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    static DropAreaCollider Chute => EngineObject.FindObjectOfType<DropAreaCollider>();
+
     [Fact]
-    public void A_pick_over_a_target_carries_it_to_the_board_and_pays_three_coins()
+    public void A_whole_play_fills_the_board_adds_one_bunny_and_ends_with_the_earned_coins()
     {
         PrefStore.SetInt(ClawNames.StartToturial, 1);
         ClawRig.Open(SceneNames.Machine2);
         ClawRig.StartPlay();
-        Assert.Equal(0, Coins.Balance);
-        var target = ClawRig.Gifts(ClawNames.Target).OrderByDescending(g => g.transform.position.Y).First();
-        ClawRig.D($"target at {target.transform.position}");
-        ClawRig.PickAt(target.transform.position.X);
-        var chute = EngineObject.FindObjectOfType<DropAreaCollider>();
-        ClawRig.D($"targets {chute._CountTargetBunny} basket {chute._CountBasketBunny} claw moves {ClawMachineHandler.Instance._ClawMoveCount}");
-        foreach (var g in GameObject.FindGameObjectsWithTag(ClawNames.PickBunny)) ClawRig.D("pick at " + g.transform.position);
-        ClawRig.Seconds(3f);
-        ClawRig.D($"targets {chute._CountTargetBunny} basket {chute._CountBasketBunny} coins {Coins.Balance}");
+        var manager = GamePlayManager.Instance;
+        int kind = manager._TargetObjIndex;
+        string shelfKey = ShelveManager.Kinds[kind - 1];
+        Assert.Equal(0, PrefStore.GetInt(shelfKey));
+
+        // catch all four targets (a tap on a gift brings the claw over it), with a second try for a miss
+        for (int tries = 0; tries < 12 && Chute._CountTargetBunny < 4; tries++)
+        {
+            var target = ClawRig.Gifts(ClawNames.Target).OrderByDescending(g => g.transform.position.Y).FirstOrDefault();
+            Assert.NotNull(target);
+            ClawRig.Tap(target);
+            ClawRig.Seconds(2f);
+            ClawRig.Tap(ClawNames.PickButton);
+            ClawRig.Seconds(10.5f);
+            if (Chute._CountTargetBunny == 3) Assert.Equal(0, PrefStore.GetInt(shelfKey));
+        }
+        Assert.Equal(4, Chute._CountTargetBunny);
+        // every board place holds one target, at the scene's board scale
+        for (int n = 1; n <= 4; n++)
+        {
+            var place = GameObject.Find(ClawNames.TargetBunnyPrefix + n).transform.position;
+            Assert.Single(GameObject.FindGameObjectsWithTag(ClawNames.Untagged).Where(g => g.name.StartsWith("Target") && Vector3.Distance(g.transform.position, place) < 0.05f));
+        }
+        int basket = Chute._CountBasketBunny;
+        Assert.Equal(1, PrefStore.GetInt(shelfKey));
+
+        // the payout, the level-complete pop-up and its coin rain
+        var popups = PopUpManager.Instance;
+        Assert.True(ClawRig.Until(() => popups._RewardedPopup.activeSelf, 4f + 0.3f * basket), "no level-complete pop-up");
+        var coins = CoinHandler.Instance;
+        ClawRig.Seconds(2.5f);
+        Assert.InRange(coins._CoinRange, 5, 7);
+        int balanceBeforeRain = Coins.Balance;
+        // 3 a target, 1 a basket prize, and 1 more for each basket prize at the end
+        Assert.Equal(4 * 3 + basket * 2, balanceBeforeRain);
+        // the earned counter counts every paid coin (the five paid in are not earnings)
+        Assert.Equal(balanceBeforeRain, Bumbleroad.Race.GameManager._TotalEarnCoin);
+        for (int i = 1; i <= coins._CoinRange; i++)
+        {
+            Assert.False(popups._RewardedCounter_Popup.activeSelf, "the earned-coins pop-up opened before the last rain coin");
+            ClawRig.Tap("RainCoin" + i);
+            ClawRig.Seconds(0.3f);
+        }
+        Assert.True(ClawRig.Until(() => popups._RewardedCounter_Popup.activeSelf, 1f));
+        int earned = Bumbleroad.Race.GameManager._TotalEarnCoin;
+        // a tapped rain coin counts twice in the earned counter: once tapped, once flown
+        Assert.Equal(balanceBeforeRain + 2 * coins._CoinRange, earned);
+        ClawRig.Seconds(2.5f + 0.1f * earned);
+        // the count-up starts with the counter as it stands; the last rain coin's flight may land just after
+        Assert.Contains(coins._EarnCoinText.text, new[] { earned.ToString(), (earned - 1).ToString() });
+        Assert.Equal(balanceBeforeRain + coins._CoinRange, Coins.Balance);
+        Assert.Equal(1f, coins._NextBtn.transform.localScale.X, 2);
+        ClawRig.Tap(coins._NextBtn);
+        Assert.True(ClawRig.Until(() => ClawRig.Scene == SceneNames.MiniGames, 2f));
+        Assert.Equal(1, PrefStore.GetInt(shelfKey));
         Assert.Empty(_rig.Errors);
     }
 }

@@ -69,6 +69,7 @@ public class CoinHandler : Behaviour
         {
             var p = _LevelCompleteCoinPos[_PositionIndexHolder[(i - 1) % _PositionIndexHolder.Count] % _LevelCompleteCoinPos.Count].position;
             var coin = Instantiate(_LevelCompleteCoinPrefeb, _LevelCompleteParent ? _LevelCompleteParent.transform : null);
+            coin.name = "RainCoin" + i;
             coin.transform.position = new Vector3(p.X, 6.2f, -1f);
             yield return new WaitForSeconds(0.1f);
             if (!coin) continue;

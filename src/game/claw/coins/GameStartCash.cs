@@ -39,6 +39,7 @@ public class GameStartCash : Behaviour
         for (int i = 0; i < PlayPrice; i++)
         {
             var coin = Instantiate(_CoinPrefeb, transform.parent);
+            coin.name = "Coin" + (i + 1);
             coin.transform.position = new Vector3(_CoinBar.position.X, _CoinBar.position.Y, -1f);
             var to = _GeneratePos[_RendomPos[i] % _GeneratePos.Count].position;
             Tweener.MoveLocal(coin, new Vector3(to.X, to.Y, -1f), 2f);

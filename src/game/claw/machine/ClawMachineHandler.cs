@@ -81,6 +81,30 @@ public class ClawMachineHandler : Behaviour
 
     GameObject PickBunny => GameObject.FindWithTag(ClawNames.PickBunny);
 
+    /// <summary>A pick is running: the claw goes nowhere else meanwhile.</summary>
+    public bool Picking { get; private set; }
+
+    public const float GlideSpeed = 3f;
+
+    /// <summary>Glides the claw over world x (within its limits) with the motor sound; not during a pick or before play opens.</summary>
+    public void GlideTo(float x)
+    {
+        if (Picking || !_ClawArm || !_MoveDownBtn) return;
+        var pick = _MoveDownBtn.GetComponent<PressButton>();
+        var tap = _MoveDownBtn.GetComponent<BoxCollider>();
+        if (pick && !pick.enabled || tap && !tap.enabled) return;
+        float to = Math.Clamp(x, MinX, MaxX);
+        float from = _ClawArm.transform.position.X;
+        float seconds = MathF.Max(0.15f, MathF.Abs(to - from) / GlideSpeed);
+        Tweener.Kill(_ClawArm, TweenProperty.Position);
+        Tweener.MoveX(_ClawArm, to, seconds).SetEase(Ease.InOutSine);
+        ClawUtil.Play(ClawNames.ClawMachineLeftRight);
+        CancelInvoke(nameof(StopMotor));
+        Invoke(nameof(StopMotor), seconds);
+    }
+
+    public void StopMotor() { if (!Picking) ClawUtil.Stop(ClawNames.ClawMachineLeftRight); }
+
     void Arms(float right, float left, float seconds, Ease ease)
     {
         if (_RightArm) Tweener.RotateLocal(_RightArm, right, seconds).SetEase(ease);
@@ -123,9 +147,13 @@ public class ClawMachineHandler : Behaviour
             ClawUtil.SetPress(ClawNames.PickButton, false);
             yield break;
         }
+        Picking = true;
         _ClawMoveCount -= 1;
         SetClaw_ShuffleText();
         ClawTrigger.StartTrigger = true;
+        // the first play's spotlight on the pick button has done its work
+        ClawUtil.ShowSprite(ClawNames.Black, false);
+        ClawUtil.ShowSprite(ClawNames.HandleIndicator11, false);
         ClawUtil.Play(ClawNames.ClawOpenAndPic);
         ClawUtil.SetPress(ClawNames.BasketButton, false);
         Arms(20f, -20f, 1f, Ease.OutBounce);
@@ -198,6 +226,7 @@ public class ClawMachineHandler : Behaviour
 
         ClawUtil.Stop(ClawNames.RotateArm);
         ClawUtil.SetPress(ClawNames.BasketButton, true);
+        Picking = false;
     }
 
     /// <summary>The shuffle move: costs one shuffle move and drops the gifts still in the case from new places.</summary>

@@ -83,11 +83,16 @@ public class GamePlayManager : Behaviour
         {
             var gift = Spawn(_Shuffle_IntArray[0], _Shuffle_PosArray[j], ClawNames.Target);
             if (!gift) continue;
+            gift.name = "Target" + (j + 1);
             var r = gift.GetComponent<SpriteRenderer>();
             if (r) _TargetSprt = r.sprite;
             _TargetObjIndex = _Shuffle_IntArray[0];
         }
-        for (int i = 1; i <= 6; i++) Spawn(_Shuffle_IntArray[i], _Shuffle_PosArray[i + 3], ClawNames.TargetN);
+        for (int i = 1; i <= 6; i++)
+        {
+            var gift = Spawn(_Shuffle_IntArray[i], _Shuffle_PosArray[i + 3], ClawNames.TargetN);
+            if (gift) gift.name = "Gift" + i;
+        }
     }
 
     public void SetTargetBoard()

@@ -55,7 +55,7 @@ internal static class ClawPopUps
     {
         if (_insert) return _insert;
         var t = GameObject.NewTemplate("InsertCoin");
-        var face = GameObject.NewChild(t.transform, "Coin");
+        var face = GameObject.NewChild(t.transform, "Face");
         face.transform.localScale = new Vector3(2f, 2f, 1f);
         var r = face.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);

@@ -36,6 +36,7 @@ public static class GiftTemplates
         }
         poly.points = pts;
         poly.sharedMaterial = Material;
+        t.AddComponent<GiftTap>();
         var mark = GameObject.NewChild(t.transform, "Mark");
         mark.AddComponent<BunnyIdentity>().Index = k;
         if (m == 3)
