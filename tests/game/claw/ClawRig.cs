@@ -92,17 +92,16 @@ internal sealed class ClawRig : IDisposable
         Frames(1);
     }
 
-    /// <summary>Drags the waiting coins one by one into the slot; stops after <paramref name="count"/>.</summary>
+    /// <summary>Drags <paramref name="count"/> of the waiting coins one by one into the slot, once they have landed.</summary>
     public static void InsertCoins(int count = 5)
     {
-        Assert.True(Until(() => GameObject.FindGameObjectsWithTag(ClawNames.DropCoin).Length == 5 &&
-            GameObject.FindGameObjectsWithTag(ClawNames.DropCoin).All(c => c.GetComponent<BoxCollider>().enabled), 4f), "the five coins never became draggable");
-        Seconds(2f);
+        static GameObject[] Waiting() => GameObject.FindGameObjectsWithTag(ClawNames.DropCoin)
+            .Where(c => c.GetComponent<BoxCollider>().enabled && !Tweener.IsTweening(c.transform.parent.gameObject, TweenProperty.LocalPosition)).ToArray();
+        Assert.True(Until(() => Waiting().Length >= Math.Max(1, count), 5f), "the coins never became draggable");
         var slot = GameObject.Find(ClawNames.CoinTrigger).transform.position;
         for (int i = 0; i < count; i++)
         {
-            foreach (var c in GameObject.FindGameObjectsWithTag(ClawNames.DropCoin)) ClawRig.D($"coin {c.transform.position} {c.GetComponent<BoxCollider>().enabled} count {GamePlayManager.Instance.countCoin}");
-            var coin = GameObject.FindGameObjectsWithTag(ClawNames.DropCoin).First(c => c.GetComponent<BoxCollider>().enabled);
+            var coin = Waiting().First();
             Drag(coin.transform.position, slot);
             Frames(2);
         }
