@@ -68,7 +68,12 @@ internal sealed class ClawRig : IDisposable
         Frames(1);
     }
 
-    public static void Tap(GameObject go) => TapAt(Screen(go.transform.position));
+    public static void Tap(GameObject go)
+    {
+        var at = ScriptPlayer.ScreenPointOf(go);
+        Assert.True(at.HasValue, $"no point to tap on {go.name}");
+        TapAt(at.Value);
+    }
 
     public static void Tap(string name)
     {

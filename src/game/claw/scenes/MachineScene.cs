@@ -176,7 +176,8 @@ public static class MachineScene
         // what the pop-ups switch off behind them
         var behind = new List<GameObject> { pick, shuffle, moveCtl, basket, shelfBtn, home };
         popups._DisableBtn.AddRange(behind);
-        shelf._DisableBtn.AddRange(behind);
+        // the home button is the board's to switch on once the gifts are in; the shelf leaves it be
+        shelf._DisableBtn.AddRange(behind.Where(b => b != home));
 
         var coins = new GameObject("CoinHandler").AddComponent<CoinHandler>();
         coins._CoinBar = coinBar.transform;
