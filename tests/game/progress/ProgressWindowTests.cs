@@ -25,7 +25,7 @@ public class ProgressWindowTests : IClassFixture<XDisplay>, IDisposable
     {
         WindowHost.StartSize = (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         _fx.Dispose();
-        ProgressBoot.ResetRun();
+        RunState.Reset();
         if (Environment.GetEnvironmentVariable("BUMBLEROAD_KEEP_SHOTS") is not { Length: > 0 })
             try { Directory.Delete(_dir, true); } catch (IOException) { }
     }

@@ -27,7 +27,7 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
     public void Dispose()
     {
         _fx.Dispose();
-        GameManager.IsEndless = false;
+        RunState.Reset();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -84,10 +84,10 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
         {
             SceneRegistry.Register("Level Screen", () =>
             {
-                ShellUi.NewCamera(Color.white);
+                Kit.Camera(Color.white);
                 new GameObject("Opener").AddComponent<Opener>();
             });
-            SceneRegistry.Register("Race", () => ShellUi.NewCamera(Color.black), loadSeconds: 1f);
+            SceneRegistry.Register("Race", () => Kit.Camera(Color.black), loadSeconds: 1f);
         }
 
         public void Boot(LaunchOptions options)

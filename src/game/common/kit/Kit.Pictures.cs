@@ -38,9 +38,13 @@ public static partial class Kit
         return img;
     }
 
-    /// <summary>The painted white card ("UI/Panel") as a nine-slice.</summary>
+    /// <summary>The painted white card ("UI/Panel") as a nine-slice; taps that land on it stop there.</summary>
     public static Image Card(Component parent, string name, Vector2 pos, Vector2 size, Color? tint = null, Vector2? anchor = null)
-        => Sliced(parent, name, Sprite("UI/Panel"), pos, size, tint, anchor);
+    {
+        var card = Sliced(parent, name, Sprite("UI/Panel"), pos, size, tint, anchor);
+        card.raycastTarget = true;
+        return card;
+    }
 
     /// <summary>A plain colour over the whole parent; it swallows taps only when told.</summary>
     public static Image Cover(Component parent, string name, Color color, bool catchesTaps = false)
