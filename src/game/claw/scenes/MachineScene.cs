@@ -24,7 +24,7 @@ public static class MachineScene
     public static void Build(int machine)
     {
         bool tutorial = ClawPrefs.Tutorial <= 0;
-        var cam = Bumbleroad.Shell.ShellUi.NewCamera(Palette.SkyBottom);
+        var cam = Kit.Camera(Palette.SkyBottom);
         ClawParts.Sky(cam, machine == 4 ? 8 : machine == 3 ? 9 : machine == 2 ? 1 : 2);
 
         var root = new GameObject("Machine" + machine).transform;

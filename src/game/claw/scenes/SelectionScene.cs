@@ -15,7 +15,7 @@ public static class SelectionScene
     {
         Kit.Camera(Palette.SkyTop);
         var canvas = Kit.Canvas("Claw Canvas");
-        Bumbleroad.Shell.ShellUi.Landscape(canvas, 8, 120f);
+        Kit.Landscape(canvas, 8, 120f);
         var selection = new GameObject("ClawMachineSelection").AddComponent<ClawMachineSelection>();
         var shopGo = new GameObject("MachineShop");
         var shop = shopGo.AddComponent<MachineShop>();
