@@ -11,6 +11,17 @@ public sealed class ClawModule : GameModule
 
     public override void MakeSounds() => ClawSounds.MakeAll();
 
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    {
+        static bool Gift(string n) => n.StartsWith("Gift", StringComparison.Ordinal) || n.StartsWith("Bunny/", StringComparison.Ordinal);
+        static bool Shop(string n) => n is ShopArt.Tent or ShopArt.TicketHouse or ShopArt.CandyStand or ShopArt.Ticket or ShopArt.Shelf or ShopArt.Flags
+            || n.StartsWith("Cotton/", StringComparison.Ordinal);
+        var names = ClawArt.Names.Order(StringComparer.Ordinal).ToList();
+        page.Row("Claw machines", names.Where(n => !Gift(n) && !Shop(n)).Select(n => (n, ClawArt.Get(n))));
+        page.Row("Claw gifts", names.Where(Gift).Select(n => (n, ClawArt.Get(n))), 100f);
+        page.Row("Bunny shop", names.Where(Shop).Select(n => (n, ClawArt.Get(n))));
+    }
+
     public override void ResetRun()
     {
         ClawTrigger.StartTrigger = false;
