@@ -165,6 +165,12 @@ internal static class MachineArt
         Blob(c, b, Palette.SkSun, cc => { for (int i = 0; i < 8; i++) { using var d = Shapes.Circle(24 + i * 48, 20, 6); Fill(cc, d, SKColors.White.WithAlpha(170)); } });
         using var inner = Shapes.RoundRect(22, 34, 336, 116, 28);
         Fill(c, inner, Palette.Tint(Palette.SkSun, 0.55f));
+        // the four slots the target shows in
+        for (int i = 0; i < 4; i++)
+        {
+            using var slot = Shapes.RoundRect(62.5f + i * 85f - 38f, 100f - 38f, 76f, 76f, 18f);
+            Blob(c, slot, Palette.Hex("#FFF6D8"), light: false);
+        }
     }
 
     internal static void PaintCoin(SKCanvas c, float cx, float cy, float r)

@@ -276,8 +276,6 @@ public static class MachineScene
             slot.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
             var r = slot.AddComponent<SpriteRenderer>();
             r.sortingOrder = 202;
-            var frame = ClawParts.Picture(slot.transform, "Frame", MachineArt.Slot, slot.transform.position, 201);
-            frame.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
             manager._TagetBoardObj.Add(slot);
         }
         manager._TargetBoard = board;
