@@ -123,6 +123,22 @@ internal sealed class ClawRig : IDisposable
     public static IEnumerable<GameObject> Gifts(string mark) =>
         GameObject.FindGameObjectsWithTag(ClawNames.Bunny).Where(g => g.transform.GetChild(0).gameObject.tag == mark);
 
+    /// <summary>Catches the four targets: a tap on one brings the claw over it, then a pick; a miss is tried again.</summary>
+    public static void CatchTargets(int upTo = 4)
+    {
+        var chute = EngineObject.FindObjectOfType<DropAreaCollider>();
+        for (int tries = 0; tries < 12 && chute._CountTargetBunny < upTo; tries++)
+        {
+            var target = Gifts(ClawNames.Target).OrderByDescending(g => g.transform.position.Y).FirstOrDefault();
+            Assert.NotNull(target);
+            Tap(target);
+            Seconds(2f);
+            Tap(ClawNames.PickButton);
+            Seconds(10.5f);
+        }
+        Assert.Equal(upTo, chute._CountTargetBunny);
+    }
+
     /// <summary>Puts the claw over a gift and runs one pick to its end.</summary>
     public static void PickAt(float x)
     {

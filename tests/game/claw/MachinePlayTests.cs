@@ -75,4 +75,47 @@ public class MachinePlayTests : IDisposable
         Assert.Equal(1, PrefStore.GetInt(shelfKey));
         Assert.Empty(_rig.Errors);
     }
+
+    [Fact]
+    public void On_the_gift_machine_the_last_target_is_opened_before_the_level_complete_pop_up()
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine3);
+        ClawRig.StartPlay();
+        ClawRig.CatchTargets(4);
+        var popups = PopUpManager.Instance;
+        var chute = Chute;
+        Assert.True(ClawRig.Until(() => chute._OtherObj && chute._OtherObj.GetComponent<PressButton>(), 6f + 0.3f * chute._CountBasketBunny), "no special gift to open");
+        Assert.False(GameObject.Find(ClawNames.BlueBunny));
+        ClawRig.Seconds(2f);
+        Assert.False(popups._RewardedPopup.activeSelf);
+        var gift = chute._OtherObj;
+        var inside = gift.transform.GetChild(1).gameObject;
+        ClawRig.Tap(gift);
+        Assert.True(ClawRig.Until(() => popups._RewardedPopup.activeSelf, 5f));
+        Assert.True(inside && inside.activeSelf);
+        Assert.False(gift);
+        Assert.False(GameObject.Find(ClawNames.TargetBunnyPrefix + 4));
+        Assert.Empty(_rig.Errors);
+    }
+
+    [Fact]
+    public void A_pick_over_the_chute_stops_short_costs_a_move_and_catches_nothing()
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        ClawRig.StartPlay();
+        var claw = ClawMachineHandler.Instance._ClawArm;
+        claw.transform.position = new Vector3(ClawMachineHandler.ChuteX, ClawMachineHandler.RestY, 0f);
+        ClawRig.Frames(1);
+        float lowest = float.MaxValue;
+        ClawRig.Tap(ClawNames.PickButton);
+        for (int i = 0; i < 60 * 4; i++) { ClawRig.Frames(1); lowest = MathF.Min(lowest, claw.transform.position.Y); }
+        Assert.InRange(lowest, 2.7f, 3.1f);
+        ClawRig.Seconds(6f);
+        Assert.Equal(14, ClawMachineHandler.Instance._ClawMoveCount);
+        Assert.Equal(ClawMachineHandler.RestY, claw.transform.position.Y, 2);
+        Assert.Equal((0, 0), (Chute._CountTargetBunny, Chute._CountBasketBunny));
+        Assert.Equal(10, GameObject.FindGameObjectsWithTag(ClawNames.Bunny).Length);
+    }
 }

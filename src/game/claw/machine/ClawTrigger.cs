@@ -52,6 +52,26 @@ public class ClawTrigger : Behaviour
         }
     }
 
+    BoxCollider2D _stop;
+
+    void StopOverChute()
+    {
+        if (!_stop)
+        {
+            var go = GameObject.Find(ClawNames.StopClawInDropingArean);
+            _stop = go ? go.GetComponent<BoxCollider2D>() : null;
+            if (!_stop) return;
+        }
+        var own = GetComponent<BoxCollider2D>();
+        if (!own || !own.enabled || !_stop.enabled) return;
+        var a = own.bounds;
+        var b = _stop.bounds;
+        if (a.max.X < b.min.X || a.min.X > b.max.X || a.max.Y < b.min.Y || a.min.Y > b.max.Y) return;
+        StartTrigger = false;
+        var claw = transform.parent?.parent?.parent;
+        if (claw) Tweener.Pause(claw.gameObject);
+    }
+
     public void AddTrigger()
     {
         if (_Temp && !_Temp.GetComponent<ArmTrigger>()) _Temp.AddComponent<ArmTrigger>();
@@ -69,6 +89,8 @@ public class ClawTrigger : Behaviour
 
     protected override void Update()
     {
+        // the stop over the chute holds no body, so its overlap with the grab point is looked at here
+        if (StartTrigger) StopOverChute();
         if (!isAssignPos) return;
         if (!_TempObj) { isAssignPos = false; return; }
         var p = _TempObj.transform.position;

@@ -59,6 +59,7 @@ public static class SelectionScene
         var germs = Kit.PictureButton(content, "GermClaw", "mint", ClawArt.Get(MachineArt.Germ), new Vector2(x, 20f), new Vector2(300f, 420f), 0.6f)
             .Calls(selection, nameof(ClawMachineSelection.OnClickGerms));
         germs.gameObject.AddComponent<headEffect>();
+        Kit.Label(germs, "Word", "Germs", new Vector2(0f, -175f), new Vector2(280f, 60f), 44, Color.white);
 
         // the machine shop: machines 2, 3 and 4, all open
         var popUp = Kit.PopupCard(canvas, "MachinePopUp", new Vector2(1300f, 640f), out var card2);
@@ -69,6 +70,8 @@ public static class SelectionScene
             int n = i + 2;
             var b = Kit.PictureButton(card2, "ShopMachine" + n, "cloud", ClawArt.Get(MachineArt.Cabinet(n)), new Vector2(-400f + i * 400f, 40f), new Vector2(320f, 400f), 0.75f)
                 .Calls(shop, nameof(MachineShop.OnClickMachine), n);
+            for (int g = 0; g < 2; g++)
+                Kit.Picture(b, "Gift" + g, ClawArt.Get(GiftArt.Gift(n, 2 + g * 5)), new Vector2(-40f + g * 80f, 0f), new Vector2(70f, 70f));
             var padlock = Kit.Picture(b, "Lock", Kit.Sprite("UI/Lock"), new Vector2(0f, 0f), new Vector2(120f, 146f));
             padlock.transform.SetAsFirstSibling();
             b.interactable = false;
