@@ -5,6 +5,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
 {
     ["claw"] = ClawBench.Run,
     ["engine"] = EngineBench.Run,
+    ["package"] = PackageBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
     ["window"] = WindowBench.Run,
