@@ -90,8 +90,7 @@ public class CoinMethod : Behaviour
     public IEnumerator OnClickCoin()
     {
         _tapped = true;
-        var r = GetComponent<SpriteRenderer>();
-        if (r) r.enabled = false;
+        foreach (var r in GetComponentsInChildren<SpriteRenderer>()) r.enabled = false;
         var tap = GetComponent<BoxCollider>();
         if (tap) tap.enabled = false;
         var ps = GetComponentInChildren<ParticleSystem>();

@@ -83,7 +83,14 @@ internal static class ClawPopUps
         var r = t.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);
         r.sortingOrder = 430;
-        t.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
+        // small enough that the landed coin's (2, 2) tap box stays its own
+        t.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        var look = GameObject.NewChild(t.transform, "Look");
+        look.transform.localScale = new Vector3(2.1f, 2.1f, 1f);
+        var lr = look.AddComponent<SpriteRenderer>();
+        lr.sprite = r.sprite;
+        lr.sortingOrder = 430;
+        r.enabled = false;
         t.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
         t.AddComponent<CoinMethod>().rain = true;
         var fx = GameObject.NewChild(t.transform, "Sparkle");
@@ -111,10 +118,14 @@ internal static class ClawPopUps
     static void LevelComplete(PopUpManager popups, CoinHandler coins)
     {
         var pop = Card("RewardedPopup", new Vector3(2.1f, 0.6f, -3f), 8f, 6f, 410);
-        var title = GameObject.NewChild(pop.transform, "Title");
-        ClawParts.Picture(title.transform, "Trophy", MachineArt.Button("sun", "star"), new Vector3(2.1f, 2.6f, -3f), 411, 1.1f).AddComponent<headEffect>();
-        var body = GameObject.NewChild(pop.transform, "Body");
-        ClawParts.Picture(body.transform, "TapHint", MachineArt.Hand, new Vector3(4.9f, -1.7f, -3f), 431, 0.8f).AddComponent<DownArrowEffect>();
+        // the second child gives way to the earned coins: the trophy, the flags and the tap hint
+        var content = GameObject.NewChild(pop.transform, "Content");
+        ClawParts.Picture(content.transform, "Flags", ShopArt.Flags, new Vector3(2.1f, 3.05f, -3f), 412, 0.95f);
+        ClawParts.Picture(content.transform, "Trophy", MachineArt.Button("sun", "star"), new Vector3(2.1f, 2.45f, -3f), 413, 1.2f).AddComponent<headEffect>();
+        ClawParts.Picture(content.transform, "Shine", MachineArt.Shine, new Vector3(2.1f, 2.45f, -3f), 411, 0.7f).AddComponent<Rotation>();
+        ClawParts.Picture(content.transform, "TapHint", MachineArt.Hand, new Vector3(4.9f, -1.7f, -3f), 431, 0.8f).AddComponent<DownArrowEffect>();
+        var veil = ClawParts.Picture(pop.transform, "Veil", MachineArt.Dim, new Vector3(0f, 0f, -2.9f), 405);
+        ClawParts.Stretch(veil, 20f, 11f);
         coins._LevelCompleteParent = pop;
         coins._LevelCompleteCoinPrefeb = RainCoin();
         for (int i = 0; i < 10; i++)
