@@ -23,8 +23,8 @@ public static class GermScene
         // the tray the germs lie in, and the jar they go to
         var tray = new GameObject("Tray").transform;
         ClawParts.Wall(tray, "Floor", -0.6f, -0.6f, 4.0f, -0.2f);
-        ClawParts.Wall(tray, "Left", -0.9f, -0.6f, -0.6f, 1.2f);
-        ClawParts.Wall(tray, "Right", 4.0f, -0.6f, 4.3f, 1.2f);
+        ClawParts.Wall(tray, "TrayLeft", -0.9f, -0.6f, -0.6f, 1.2f);
+        ClawParts.Wall(tray, "TrayRight", 4.0f, -0.6f, 4.3f, 1.2f);
         var trayPic = ClawParts.Picture(tray, "TrayPicture", MachineArt.Plank, new Vector3(1.7f, -0.4f, 0f), -5);
         trayPic.transform.localScale = new Vector3(0.82f, 1.2f, 1f);
         var jar = ClawParts.Picture(null, "GermJar", MachineArt.Basket, new Vector3(-2.5f, -2.6f, 0f), 5, 0.9f);
