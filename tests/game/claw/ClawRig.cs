@@ -44,8 +44,6 @@ internal sealed class ClawRig : IDisposable
         return done();
     }
 
-    public static void D(string s) => File.AppendAllText("/tmp/c14/dbg.txt", s + "\n");
-
     public static string Scene => SceneLoader.GetActiveSceneName();
 
     public static void Open(string scene)
@@ -137,16 +135,6 @@ internal sealed class ClawRig : IDisposable
             Seconds(10.5f);
         }
         Assert.Equal(upTo, chute._CountTargetBunny);
-    }
-
-    /// <summary>Puts the claw over a gift and runs one pick to its end.</summary>
-    public static void PickAt(float x)
-    {
-        var claw = ClawMachineHandler.Instance._ClawArm;
-        claw.transform.position = new Vector3(Math.Clamp(x, ClawMachineHandler.MinX, ClawMachineHandler.MaxX), ClawMachineHandler.RestY, 0f);
-        Frames(1);
-        Tap(ClawNames.PickButton);
-        Seconds(9.6f);
     }
 
     public IEnumerable<string> Errors => Fx.Errors;

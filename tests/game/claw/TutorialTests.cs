@@ -37,6 +37,17 @@ public class TutorialTests : IDisposable
         Assert.True(pick.GetComponent<PressButton>().enabled);
         Assert.True(pick.GetComponent<BoxCollider>().enabled);
         Assert.False(knob.GetComponent<BoxCollider2D>().enabled);
+        var hint = GameObject.Find(ClawNames.HandleIndicator11).GetComponent<SpriteRenderer>();
+        Assert.True(hint.enabled);
+        ClawRig.Tap(pick);
+        ClawRig.Frames(2);
+        Assert.False(hint.enabled);
+
+        // the shelf ends the tutorial and opens the way home
+        ClawRig.Seconds(10f);
+        ShelveManager.Instance.OpenShop();
+        Assert.Equal(1, PrefStore.GetInt(ClawNames.StartToturial));
+        Assert.True(GameObject.Find(ClawNames.HomeBtn).GetComponent<BoxCollider>().enabled);
         Assert.Empty(_rig.Errors);
     }
 

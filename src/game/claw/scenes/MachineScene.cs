@@ -188,6 +188,11 @@ public static class MachineScene
         {
             ClawUtil.SetPress(pick, false);
             pick.GetComponent<BoxCollider>().enabled = false;
+            // after the first push on the handle a hand points at the pick button
+            var next = ClawParts.Picture(root, ClawNames.HandleIndicator11, MachineArt.Hand, new Vector3(3.7f, -1.75f, -2f), 45, 0.8f);
+            next.transform.localRotation = 180f;
+            next.AddComponent<DownArrowEffect>();
+            next.GetComponent<SpriteRenderer>().enabled = false;
         }
     }
 

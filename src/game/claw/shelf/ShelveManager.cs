@@ -150,6 +150,8 @@ public class ShelveManager : Behaviour
             var tut = GameObject.Find(ClawNames.Toturial);
             if (tut) tut.SetActive(false);
             PrefStore.Save();
+            // the first play kept the child in; with the tutorial over the way home opens
+            if (GamePlayManager.Instance) GamePlayManager.Instance.EnableHomeBtn();
         }
         DisableBtn();
     }
