@@ -69,4 +69,18 @@ public class TutorialTests : IDisposable
         ClawRig.Tap(ClawNames.HomeBtn);
         Assert.True(ClawRig.Until(() => ClawRig.Scene == SceneNames.MiniGames, 3f));
     }
+
+    [Fact]
+    public void On_the_hold_button_machine_the_first_play_hands_over_to_the_pick_button_too()
+    {
+        ClawRig.Open(SceneNames.Machine5);
+        ClawRig.StartPlay();
+        var pick = GameObject.Find(ClawNames.PickButton);
+        Assert.False(pick.GetComponent<PressButton>().enabled);
+        Input.PointerDown(ClawRig.Screen(GameObject.Find(ClawNames.Handle2).transform.position));
+        ClawRig.Seconds(0.5f);
+        Input.PointerUp();
+        ClawRig.Frames(2);
+        Assert.True(pick.GetComponent<PressButton>().enabled && pick.GetComponent<BoxCollider>().enabled);
+    }
 }

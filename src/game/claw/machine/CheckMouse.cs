@@ -13,6 +13,8 @@ public class CheckMouse : Behaviour
     {
         Mouse_Down = false;
         if (ClawMachineHandler.Instance) ClawMachineHandler.Instance.OnReleaseBtn();
+        // the first play: once the claw has moved, the pick button is next
+        if (ClawPrefs.Tutorial == 0) Drag_Asf.HandOverToPick();
     }
 
     protected override void Update()

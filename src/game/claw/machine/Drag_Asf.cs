@@ -105,14 +105,21 @@ public class Drag_Asf : Behaviour
             var mask = GameObject.Find(ClawNames.HandleMask1);
             var m = mask ? mask.GetComponent<SpriteMask>() : null;
             if (m) m.enabled = true;
-            ClawUtil.ShowSprite(ClawNames.HandleIndicator11, true);
             Phase1 = false;
             ClawUtil.SetBox2D(ClawNames.Joystick, false);
-            var pick = GameObject.Find(ClawNames.PickButton);
-            ClawUtil.SetPress(pick, true);
-            var box = pick ? pick.GetComponent<BoxCollider>() : null;
-            if (box) box.enabled = true;
+            HandOverToPick();
             ClawUtil.SetPress(ClawNames.Handle1, false);
         }
+    }
+
+    /// <summary>The first play's next step: the pick button works, and a hand points at it.</summary>
+    public static void HandOverToPick()
+    {
+        var pick = GameObject.Find(ClawNames.PickButton);
+        var box = pick ? pick.GetComponent<BoxCollider>() : null;
+        if (!pick || (box && box.enabled)) return;
+        ClawUtil.ShowSprite(ClawNames.HandleIndicator11, true);
+        ClawUtil.SetPress(pick, true);
+        if (box) box.enabled = true;
     }
 }
