@@ -40,7 +40,10 @@ internal static class ClawPopUps
             p.transform.position = new Vector3(-1.1f + (i % 5) * 1.6f, -0.95f - (i / 5) * 1.2f, -1f);
             cash._GeneratePos.Add(p.transform);
         }
-        ClawParts.Picture(pop.transform, "Arrow", MachineArt.Button("sun", "coin"), new Vector3(-1.2f, -0.45f, -1f), 302, 0.5f).SetActive(false);
+        // a warm card, and an arrow on its left towards the coin box
+        pop.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>().color = new Color(1f, 0.95f, 0.8f, 1f);
+        var arrow = ClawParts.Picture(pop.transform, "Arrow", MachineArt.Button("grape", "left"), new Vector3(-2.4f, -1.55f, -1f), 302, 0.6f);
+        arrow.AddComponent<LeftArrowEffect>();
         var glow = ClawParts.Picture(null, ClawNames.StartCoinMachine, MachineArt.SlotGlow, new Vector3(-4.45f, -0.33f, 0f), 305, 1.1f);
         glow.AddComponent<hearteffect>();
         var hand = ClawParts.Picture(null, ClawNames.DownHand, MachineArt.Hand, new Vector3(-4.45f, 1.55f, -1f), 306, 0.8f);
