@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using Bumbleroad.Fx;
 using Bumbleroad.Progress;
 using Bumbleroad.Race;
@@ -21,6 +20,8 @@ public static class GameModules
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
         new Bumbleroad.Claw.ClawModule(),
+        new Bumbleroad.Pairs.PairsModule(),
+        new Bumbleroad.MiniGames.MiniGamesModule(),
         // new mini-games and services: one line each, here
     };
 

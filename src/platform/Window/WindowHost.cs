@@ -98,6 +98,7 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
             RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -245,6 +246,7 @@ public static class WindowHost
             var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
+            if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
             _presentStart = _watch.Elapsed.TotalSeconds;
             RL.EndDrawing();
             if (!_firstFramePresented)
@@ -278,6 +280,7 @@ public static class WindowHost
             _textures?.Dispose();
             if (_open) RL.CloseWindow();
             _open = false;
+            ScreenCapture.Available = false;
         }
     }
 }

@@ -181,4 +181,37 @@ public class RaceSceneTests : IDisposable
         string got = SeededRaceEnd();
         Assert.True(got == PinnedRace, $"the seeded race now ends at {got}, pinned {PinnedRace}");
     }
+
+    [Fact]
+    public void Rating_on_a_race_board_is_remembered_opens_the_settings_store_page_and_the_panel_stays_away()
+    {
+        var device = new RecordingDevice();
+        var before = Device.Use(device);
+        try
+        {
+            RateUs.counter = 3;                       // the card's next start is one that shows it
+            var race = Open(1, 0);
+            Assert.True(Until(() => race.Race.isRace, 12f));   // the connecting screen has gone
+            var board = race.Panels.Board;
+            LevelComplete_Controller.rateUsId = 2;    // a second race end
+            board.OnCheckRateLevelComplete();
+            Frames(2);
+            var rate = board.rateUs.GetComponent<RateUs>();
+            Assert.True(board.rateUs.activeSelf && rate.oth.activeSelf);
+
+            Select.SelectRig.Tap(rate.oth.transform.Find("Panel/Rate").gameObject);
+            Assert.Equal(1, PrefStore.GetInt(RateUs.RatedKey));
+            Assert.Equal(new[] { ShellSettings.Current.StoreUrl }, device.OpenedUrls);
+            Assert.False(board.rateUs.activeSelf);
+
+            race = Open(1, 0);
+            Frames(3);
+            LevelComplete_Controller.rateUsId = 4;
+            race.Panels.Board.OnCheckRateLevelComplete();
+            Frames(2);
+            Assert.False(race.Panels.Board.rateUs.activeSelf);
+            Assert.Empty(_fx.Errors);
+        }
+        finally { Device.Use(before); }
+    }
 }
