@@ -15,7 +15,7 @@ internal static class MachineArt
 {
     public static string Cabinet(int m) => "Cabinet/" + m;
     public const string Glass = "Glass", ClawHub = "ClawHub", LeftArm = "LeftArm", RightArm = "RightArm", Cable = "Cable";
-    public const string Chute = "Chute", Board = "Board", Slot = "Slot", Coin = "Coin", CoinEdge = "CoinEdge", CoinBox = "CoinBox";
+    public const string Chute = "Chute", Board = "Board", Coin = "Coin", CoinEdge = "CoinEdge", CoinBox = "CoinBox";
     public const string SlotGlow = "SlotGlow", HandleBase = "HandleBase", Stick = "Stick", Knob = "Knob", Lamp = "Lamp", LampDim = "LampDim";
     public const string Basket = "Basket", Card = "Card", Dim = "Dim", Plank = "Plank", Dot = "Dot", Hand = "Hand", Germ = "Germ", Shine = "Shine";
     public static string Button(string color, string icon) => "Button/" + color + "/" + icon;
@@ -51,7 +51,6 @@ internal static class MachineArt
         p[RightArm] = () => ClawArt.Paint(RightArm, 70, 140, c => Arm(c, true), new Vector2(0.5f, 0.93f));
         p[Chute] = () => ClawArt.Paint(Chute, 170, 190, PaintChute);
         p[Board] = () => ClawArt.Paint(Board, 380, 170, PaintBoard);
-        p[Slot] = () => ClawArt.Paint(Slot, 84, 84, c => { using var s = Shapes.RoundRect(6, 6, 72, 72, 18); Blob(c, s, Palette.Hex("#FFF6D8")); });
         p[Coin] = () => ClawArt.Paint(Coin, 80, 80, c => PaintCoin(c, 40, 40, 34));
         p[CoinEdge] = () => ClawArt.Paint(CoinEdge, 80, 80, c => { using var e = Shapes.RoundRect(30, 6, 20, 68, 9); Blob(c, e, Palette.SkSun); });
         p[CoinBox] = () => ClawArt.Paint(CoinBox, 260, 300, PaintCoinBox);
