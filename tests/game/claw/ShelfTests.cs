@@ -90,6 +90,7 @@ public class ShelfTests : IDisposable
             ClawRig.Open(scene);
             ClawRig.Seconds(4f);
             Assert.Empty(_rig.Errors);
+            Assert.DoesNotContain(_rig.Warnings, w => w.Contains("no picture", StringComparison.Ordinal) || w.Contains("no sound", StringComparison.Ordinal));
             // the machines read both; the bunny shop reads only the shelf
             if (scene == SceneNames.Machine2 || (scene == SceneNames.BunnyShop && key != ClawNames.StartToturial))
             {

@@ -23,7 +23,7 @@ internal static class MachineArt
     public static readonly (string color, string icon)[] Buttons =
     {
         ("cherry", "down"), ("tangerine", "shuffle"), ("grape", "left"), ("grape", "right"), ("grape", "house"), ("mint", "coin"),
-        ("cherry", "close"), ("mint", "next"), ("sun", "star"), ("mint", "play"), ("tangerine", "gift"), ("sun", "coin"), ("grey", "shuffle"), ("grey", "lock"), ("grey", "left"), ("grey", "right"),
+        ("cherry", "close"), ("mint", "next"), ("sun", "star"), ("mint", "play"), ("tangerine", "gift"), ("sun", "coin"), ("grey", "shuffle"), ("grey", "lock"), ("grey", "left"), ("grey", "right"), ("cherry", "gift"), ("grape", "gift"), ("mint", "gift"),
     };
 
     /// <summary>Colour families of the cabinets of machines 2 to 5.</summary>
