@@ -72,4 +72,19 @@ public class CoinMachineTests : IDisposable
         ClawRig.Open(SceneNames.Machine3);
         Assert.Equal(5, PrefStore.GetInt(PrefKeys.PlayAll));
     }
+
+    [Fact]
+    public void Past_the_counter_limit_the_balance_stays_as_it_is_and_says_so_once_a_count()
+    {
+        PrefStore.SetInt(PrefKeys.Coins, 100_000);
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        ClawRig.Seconds(3f);
+        Assert.Equal(100_000, Coins.Balance);
+        Assert.Equal(5, _rig.Fx.Lines.Count(l => l.text == "Coin exceed Limit"));
+        CoinHandler.Instance.StartCoroutine(CoinHandler.Instance.InstantiateCoin(CoinHandler.Instance.transform));
+        ClawRig.Seconds(2f);
+        Assert.Equal(100_000, Coins.Balance);
+        Assert.Empty(_rig.Errors);
+    }
 }
