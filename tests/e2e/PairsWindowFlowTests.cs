@@ -81,7 +81,7 @@ public class PairsWindowFlowTests : IDisposable
         });
         var first = Run("first", data, script.ToArray());
         // the game's own diagnostics go to its log file, not to stderr
-        Assert.Contains("You completed level 1", File.ReadAllText(Path.Combine(data, Bumbleroad.Platform.GameHost.LogFileName)));
+        Assert.Contains("You completed level 1", File.ReadAllText(Path.Combine(data, "bumbleroad.log")));
 
         using (var missions = new Shot(Path.Combine(dir, "missions.png")))
         {
