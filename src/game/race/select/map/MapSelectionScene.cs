@@ -57,6 +57,7 @@ public static class MapSelectionScene
         Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill);
 
         screen.CongrtsPop = Congratulation(canvas, out screen.SpriteRendererMap, out screen.NameText);
+        BackPanel.On(screen.CongrtsPop, screen.CloseCongrats);
         screen.Loading = Kit.LoadingCover(canvas, "Loading", Kit.Sprite("Maps/1/Button"));
         screen.Loading.AddComponent<FadeInOnEnable>();
         var coverPicture = screen.Loading.transform.Find("Picture")?.gameObject.GetComponent<Image>();
