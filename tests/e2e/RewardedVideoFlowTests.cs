@@ -46,21 +46,24 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             return img.Encode(SKEncodedImageFormat.Png, 90).ToArray();
         }
 
-        WindowFlows.Flow Run(string name, string settings, string[] script)
+        WindowFlows.Flow Run(string name, string settings, string[] script, int seed = 3)
         {
             string dir = _tmp.Sub(name), data = Path.Combine(dir, "data");
             Directory.CreateDirectory(data);
             // the echo goes to this machine only
             File.WriteAllText(Path.Combine(data, "settings.json"), settings);
             string path = GameProcess.Script(dir, name + ".txt", script.Select(l => l.Replace("{dir}", dir)).ToArray());
-            var result = GameProcess.Run(Limit, Display, "--mute", "--seed", "3", "--data-dir", data, "--input-script", path, "--dump-prefs");
+            var result = GameProcess.Run(Limit, Display, "--mute", "--seed", seed.ToString(), "--data-dir", data, "--input-script", path, "--dump-prefs");
             return new WindowFlows.Flow { Name = name, Dir = dir, Result = result };
         }
 
-        // Finish level 1, take the level's coins three times over from the board's video offer.
+        // Finish level 1, take the level's coins three times over from the board's video offer
+        // (with this seed the board offers the threefold one).
+        const int RewardSeed = 4;
+
         WindowFlows.Flow RunReward()
         {
-            var answer = ParentalGate.AnswersFor(3, 1)[0];
+            var answer = ParentalGate.AnswersFor(RewardSeed, 1)[0];
             return Run("reward", """{"pingAddress": "127.0.0.1"}""", new[]
             {
                 "at 0 wait Accept", "at 1 tap Accept",
@@ -80,7 +83,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
                 "at 27 screenshot {dir}/video.png",
                 "at 34 screenshot {dir}/paid.png",
                 "at 34.5 quit",
-            });
+            }, RewardSeed);
         }
 
         WindowFlows.Flow RunMoreApps() => Run("more-apps", $$"""{"pingAddress": "127.0.0.1", "moreAppsUrl": "{{Server.Url("/apps.json")}}"}""", new[]
@@ -156,6 +159,6 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             Assert.True(apps.Count(0, 200, 1280, 520, c => c.R > 230 && c.G < 110 && c.B < 60) > 2000, "no downloaded red picture");
             Assert.True(apps.Count(0, 200, 1280, 520, c => c.B > 200 && c.R < 90 && c.G < 130) > 2000, "no downloaded blue picture");
         }
-        Assert.DoesNotContain(flow.Result.Stderr, "gate: not opening");
+        Assert.DoesNotContain("gate: not opening", flow.Result.Stderr);
     }
 }

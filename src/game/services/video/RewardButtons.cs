@@ -45,10 +45,11 @@ public static class RewardButtons
     public static void LevelCoinOffers(RectTransform panel, LevelComplete_Controller board, GameManager manager = null)
     {
         string scene = SceneLoader.GetActiveSceneName();
-        var pos = new Vector2(230f, 178f);
-        var size = new Vector2(330f, 116f);
-        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Pickups/Coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 0f));
-        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Pickups/Coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 0f));
+        // beside the stars, clear of the ranking and the board's buttons
+        var pos = new Vector2(370f, -185f);
+        var size = new Vector2(300f, 110f);
+        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Pickups/Coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 1f));
+        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Pickups/Coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 1f));
         foreach (var c in new[] { doubled, tripled })
         {
             c.GameManager = manager;
