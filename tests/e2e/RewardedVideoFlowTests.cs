@@ -125,7 +125,9 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
         var flow = _runs.Reward.Result;
         _out.WriteLine(flow.Result.Stderr);
         Clean(flow);
-        var granted = Regex.Match(flow.Result.Stderr + flow.Result.Stdout, @"reward kind 1 granted, coins (\d+) -> (\d+)");
+        // info lines go to the data folder's log
+        string log = File.ReadAllText(Path.Combine(flow.Dir, "data", "bumbleroad.log"));
+        var granted = Regex.Match(log, @"reward kind 1 granted, coins (\d+) -> (\d+)");
         Assert.True(granted.Success, "no reward was granted");
         int level = int.Parse(granted.Groups[1].Value), after = int.Parse(granted.Groups[2].Value);
         Assert.True(level > 0, "the level earned no coins");
