@@ -18,8 +18,6 @@ public static class MiniGameRig
         public Canvas Canvas;
         public Coin_Update Coins;
         public Button Home;
-        /// <summary>Escape presses the home button (when a child could press it now).</summary>
-        public BackKey Back;
     }
 
     /// <summary>With no home scene the home button is left for the screen to bind.</summary>
@@ -38,8 +36,8 @@ public static class MiniGameRig
             home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         }
         parts.Home = home;
-        parts.Back = parts.Canvas.gameObject.AddComponent<BackKey>();
-        parts.Back.buttons.Add(home);
+        // the back key: panels first, then this home button, as on every screen
+        parts.Canvas.gameObject.AddComponent<BackKey>().buttons.Add(home);
         if (coins) parts.Coins = CoinCounter(parts.Canvas);
         return parts;
     }
