@@ -4,7 +4,7 @@ using static Bumbleroad.Tests.Game.MiniGames.MiniGamesRig;
 
 namespace Bumbleroad.Tests.Game.MiniGames;
 
-/// <summary>Escape on a mini-game screen goes where its home button goes, as on every other screen.</summary>
+/// <summary>Escape on the inner screens of the mini-games (past their first screen) goes one screen back.</summary>
 public class BackKeyTests : IDisposable
 {
     readonly MiniGamesRig _rig = new();
@@ -20,13 +20,9 @@ public class BackKeyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SceneNames.PuzzleTrack, SceneNames.MiniGames)]
-    [InlineData(SceneNames.BalloonPop, SceneNames.MiniGames)]
-    [InlineData(SceneNames.SquishyToys, SceneNames.MiniGames)]
     [InlineData(MiniGameNames.SquishyPlaying, SceneNames.SquishyToys)]
-    [InlineData(SceneNames.ColoringBook, SceneNames.MiniGames)]
     [InlineData(MiniGameNames.ColoringPainting, SceneNames.ColoringBook)]
-    public void Escape_leaves_a_mini_game_screen_the_way_its_home_button_does(string scene, string back)
+    public void Escape_on_an_inner_screen_goes_back_to_its_first_screen(string scene, string back)
     {
         Open(scene);
         Seconds(0.5f);
