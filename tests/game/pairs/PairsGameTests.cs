@@ -241,4 +241,18 @@ public class PairsGameTests : IDisposable
         Assert.Equal("0/18", Text("StarsCount"));
         Assert.Empty(_rig.Fx.Errors);
     }
+
+    [Theory]
+    [InlineData(SceneNames.PairsMissions, SceneNames.MiniGames)]
+    [InlineData(SceneNames.PairsLevels, SceneNames.PairsMissions)]
+    [InlineData(SceneNames.PairsOptions, SceneNames.PairsMissions)]
+    public void The_back_key_steps_back_one_screen_and_never_asks_to_leave_the_game(string scene, string back)
+    {
+        Open(scene);
+        Input.PressKey(KeyCode.Escape);
+        Frames(1);
+        Input.ReleaseKey(KeyCode.Escape);
+        Assert.True(Until(() => Scene == back, 2f), $"still on {Scene}");
+        Assert.Empty(_rig.Fx.Errors);
+    }
 }
