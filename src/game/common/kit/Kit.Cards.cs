@@ -33,7 +33,7 @@ public static partial class Kit
 
     /// <summary>
     /// A cover over the whole parent while the next screen opens: it swallows taps and shows a
-    /// bobbing picture over a rolling wheel. Hidden until shown; it moves on real time.
+    /// bobbing picture over hopping dots. Hidden until shown; it moves on real time.
     /// </summary>
     public static GameObject LoadingCover(Component parent, string name, Sprite picture)
     {
@@ -43,8 +43,7 @@ public static partial class Kit
             var pic = Picture(root, "Picture", picture, new Vector2(0f, 90f), new Vector2(560f, 340f));
             Tweener.MoveLocalY(pic.gameObject, 120f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
         }
-        var wheel = Picture(root, "Wheel", Sprite("Cars/0/Wheel") ?? Icon("gear"), new Vector2(0f, -170f), new Vector2(150f, 150f));
-        Tweener.RotateBy(wheel.gameObject, -360f, 0.9f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
+        BusyDots(root, "Busy", new Vector2(0f, -170f));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
