@@ -13,6 +13,8 @@ internal sealed class MiniGamesRig : IDisposable
 
     public MiniGamesRig(int seed = 3)
     {
+        // a screen of another game can leave logging off; these tests read the log
+        Log.Enabled = true;
         PrefStore.Open(Dir);
         RunState.Reset(seed);
         Bumbleroad.Art.ArtKit.PaintAll();
