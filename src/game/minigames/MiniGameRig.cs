@@ -8,7 +8,7 @@ namespace Bumbleroad.MiniGames;
 /// <summary>
 /// What every mini-game screen starts with: the camera, a painted backdrop behind the world, the
 /// scene's sound player with the menu music, a UI canvas with the home button (back to the
-/// mini-game menu, also on the back key) and, where the game pays, the coin counter.
+/// mini-game menu) and, where the game pays, the coin counter.
 /// </summary>
 public static class MiniGameRig
 {
@@ -36,7 +36,8 @@ public static class MiniGameRig
             home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         }
         parts.Home = home;
-        parts.Canvas.gameObject.AddComponent<MiniGameBackKey>().button = home;
+        // the back key: panels first, then this home button, as on every screen
+        parts.Canvas.gameObject.AddComponent<BackKey>().buttons.Add(home);
         if (coins) parts.Coins = CoinCounter(parts.Canvas);
         return parts;
     }

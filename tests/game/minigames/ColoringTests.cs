@@ -143,7 +143,6 @@ public class ColoringTests : IDisposable
     {
         OpenPicture(1);
         var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
-        var mine = new Color32(46, 196, 182, 255);
         screen.OnClickBucket();
         Input.PointerDown(screen.paintCanvas.PixelToScreen(new Vector2(40f, 40f)));
         Frames(1);
@@ -177,5 +176,34 @@ public class ColoringTests : IDisposable
         Assert.True(Directory.GetFiles(Path.Combine(_rig.Dir, ColoringPages.Folder), "Page1.png.corrupt-*").Length == 1, string.Join("\n", _rig.Fx.Lines.Select(l => l.text).Concat(Directory.GetFiles(_rig.Dir, "*", SearchOption.AllDirectories))));
         Assert.Single(_rig.Fx.Lines, l => l.text.StartsWith("coloring book: \"Page1.png\" is damaged"));
         Assert.Empty(_rig.Fx.Errors);
+    }
+
+    [Fact]
+    public void Pictures_saved_in_the_same_second_or_at_times_that_read_alike_unpadded_all_stay_in_the_pictures_folder()
+    {
+        OsConventions.Probe = () => OsKind.Linux;
+        OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
+        string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
+        PrefStore.Close();
+        PrefStore.Open(data);
+        try
+        {
+            var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
+            var times = new[] { new DateTime(2026, 1, 11, 10, 1, 15), new DateTime(2026, 11, 1, 10, 11, 5), new DateTime(2026, 11, 1, 10, 11, 5) };
+            for (int i = 0; i < times.Length; i++)
+            {
+                saver.takenAt = times[i];
+                saver.Save(new[] { (byte)i });
+            }
+
+            var kept = Directory.GetFiles(Path.Combine(_pictures, "Bumbleroad")).Select(File.ReadAllBytes).Select(b => (int)b[0]).Order();
+            Assert.Equal(new[] { 0, 1, 2 }, kept);
+        }
+        finally
+        {
+            PrefStore.Close();
+            PrefStore.Open(_rig.Dir);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
     }
 }

@@ -243,10 +243,9 @@ public class PairsGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SceneNames.PairsMissions, SceneNames.MiniGames)]
     [InlineData(SceneNames.PairsLevels, SceneNames.PairsMissions)]
     [InlineData(SceneNames.PairsOptions, SceneNames.PairsMissions)]
-    public void The_back_key_steps_back_one_screen_and_never_asks_to_leave_the_game(string scene, string back)
+    public void The_back_key_on_an_inner_screen_steps_back_to_the_missions(string scene, string back)
     {
         Open(scene);
         Input.PressKey(KeyCode.Escape);

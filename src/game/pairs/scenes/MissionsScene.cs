@@ -4,9 +4,8 @@ namespace Bumbleroad.Pairs;
 
 /// <summary>
 /// The missions screen: one big tile per pack with two of its cards, its name and the stars
-/// earned out of the stars there are. Home and the back key go back to the mini-game menu: this
-/// screen is one step inside the game, and a child pressing back expects the menu, not a question
-/// about leaving the whole game.
+/// earned out of the stars there are. Home goes back to the mini-game menu; the back key asks
+/// whether to leave the game.
 /// </summary>
 public static class MissionsScene
 {
@@ -14,7 +13,7 @@ public static class MissionsScene
 
     public static void Build()
     {
-        var canvas = PairsUi.Screen(SceneNames.PairsMissions, SceneNames.MiniGames);
+        var canvas = PairsUi.Screen(SceneNames.PairsMissions, null, leaveOnEscape: true);
         var events = UIEvents.Find();
         PairsUi.Title(canvas, PairsNames.TopTitle, "Find the pairs", new Vector2(0f, 400f));
         PairsUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadMainScene), new Vector2(0f, 1f));
@@ -30,6 +29,9 @@ public static class MissionsScene
         new GameObject("Missions").AddComponent<Missions>();
 
         PairsUi.Veil(canvas);
+        var leave = PairsUi.Confirm(canvas, PairsNames.ExitConfirmDialog, "Leave the game?", PairsUi.Icon("house"), nameof(UIEvents.ExitConfirmDialogEvent));
+        // the icon is drawn white for coloured buttons; on the white card it needs a colour
+        Kit.Find(leave.transform, "Picture").GetComponent<Image>().color = Palette.Grape;
     }
 
     static void Tile(Canvas canvas, PairsPacks.MissionSpec spec, Vector2 pos)
