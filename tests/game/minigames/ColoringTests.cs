@@ -206,4 +206,29 @@ public class ColoringTests : IDisposable
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void A_page_saved_late_goes_to_the_folder_it_was_opened_from()
+    {
+        OpenPicture(2);
+        var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
+        screen.OnClickBucket();
+        screen.paintCanvas.surface.Fill(40, 40, new Color32(46, 196, 182, 255));
+        string other = Directory.CreateTempSubdirectory("minigames-other-").FullName;
+        try
+        {
+            PrefStore.Close();
+            PrefStore.Open(other);
+            screen.OnCheckBack(); // the screen closes at once, before its timed save
+            Seconds(1f);
+            Assert.True(File.Exists(Path.Combine(_rig.Dir, ColoringPages.FileName(2))));
+            Assert.False(Directory.Exists(Path.Combine(other, ColoringPages.Folder)));
+        }
+        finally
+        {
+            PrefStore.Close();
+            PrefStore.Open(_rig.Dir);
+            try { Directory.Delete(other, true); } catch (IOException) { }
+        }
+    }
 }

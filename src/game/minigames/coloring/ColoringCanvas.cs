@@ -21,7 +21,7 @@ public class ColoringCanvas : Behaviour
     /// <summary>Seconds after the last change before the page is saved.</summary>
     public const float SaveAfter = 1.5f;
 
-    int _page = -1;
+    string _file;
     bool _dirty;
     float _sinceChange;
     Task _saving = Task.CompletedTask;
@@ -37,7 +37,7 @@ public class ColoringCanvas : Behaviour
         paintCanvas.Ensure();
         if (n is >= 0 and < Drawings.Count)
         {
-            _page = n;
+            _file = ColoringPages.PathOf(n);
             ColoringPages.Restore(n, paintCanvas.surface);
         }
         paintCanvas.Painted += mode =>
@@ -57,23 +57,24 @@ public class ColoringCanvas : Behaviour
 
     protected override void Update()
     {
-        if (!_dirty || _page < 0) return;
+        if (!_dirty || _file is null) return;
         _sinceChange += Time.unscaledDeltaTime;
         if (_sinceChange < SaveAfter || !_saving.IsCompleted) return;
         _dirty = false;
         var surface = paintCanvas.surface;
-        int page = _page, w = surface.width, h = surface.height;
+        string file = _file;
+        int w = surface.width, h = surface.height;
         var pixels = ColoringPages.Snapshot(surface);
-        _saving = Task.Run(() => ColoringPages.Save(page, w, h, pixels));
+        _saving = Task.Run(() => ColoringPages.Save(file, w, h, pixels));
     }
 
     protected override void OnDestroy()
     {
         _saving.Wait();
-        if (_dirty && _page >= 0 && paintCanvas?.surface is PaintSurface surface)
+        if (_dirty && _file is not null && paintCanvas?.surface is PaintSurface surface)
         {
             _dirty = false;
-            ColoringPages.Save(_page, surface.width, surface.height, ColoringPages.Snapshot(surface));
+            ColoringPages.Save(_file, surface.width, surface.height, ColoringPages.Snapshot(surface));
         }
     }
 

@@ -48,18 +48,22 @@ public static class ColoringPages
     /// <summary>The surface's pixels as they are now, to encode away from the frame.</summary>
     public static byte[] Snapshot(PaintSurface surface) => (byte[])surface.texture.pixels.Clone();
 
-    /// <summary>Encodes and writes a snapshot; safe on a worker thread.</summary>
-    public static bool Save(int drawing, int width, int height, byte[] pixels)
+    /// <summary>Where the drawing's page lives in the data folder of now; null when it cannot.</summary>
+    public static string PathOf(int drawing) => drawing >= 0 && drawing < Drawings.Count ? DataFiles.PathOf(FileName(drawing)) : null;
+
+    /// <summary>Encodes and writes a snapshot to the page's path (fixed when the page opened, so a
+    /// late save never lands in another folder); safe on a worker thread.</summary>
+    public static bool Save(string path, int width, int height, byte[] pixels)
     {
-        if (drawing < 0 || drawing >= Drawings.Count || pixels is null || pixels.Length != width * height * 4) return false;
+        if (path is null || pixels is null || pixels.Length != width * height * 4) return false;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
             using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
-            if (data is null) { Log.Warning($"coloring book: page {drawing + 1} could not be encoded"); return false; }
-            return DataFiles.WriteAllBytes(FileName(drawing), data.Span);
+            if (data is null) { Log.Warning($"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
+            return DataFiles.WriteAtomic(path, data.Span);
         }
         finally { handle.Free(); }
     }
