@@ -133,9 +133,49 @@ public class ColoringTests : IDisposable
         finally
         {
             PrefStore.Close();
-            PrefStore.OpenInMemory();
+            PrefStore.Open(_rig.Dir);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void A_page_keeps_its_paint_after_leaving_and_after_a_restart_and_the_others_stay_blank()
+    {
+        OpenPicture(1);
+        var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
+        screen.OnClickBucket();
+        Input.PointerDown(screen.paintCanvas.PixelToScreen(new Vector2(40f, 40f)));
+        Frames(1);
+        Input.PointerUp(screen.paintCanvas.PixelToScreen(new Vector2(40f, 40f)));
+        Frames(1);
+        var painted = screen.paintCanvas.surface.GetPixel(40, 40);
+        Assert.NotEqual(new Color32(255, 255, 255, 255), painted);
+        Seconds(ColoringCanvas.SaveAfter + 1f); // saved while the child is still on the page
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_rig.Dir, ColoringPages.FileName(1))), 10_000));
+
+        screen.OnCheckBack();
+        Seconds(1f);
+        OpenPicture(4);
+        Assert.Equal(new Color32(255, 255, 255, 255), EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
+
+        // a new run on the same folder: nothing but the file carries the paint
+        Open(MiniGameNames.SquishyPlaying);
+        RunState.Reset(3);
+        OpenPicture(1);
+        Assert.Equal(painted, EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
+        Assert.Empty(_rig.Fx.Errors);
+    }
+
+    [Fact]
+    public void A_damaged_page_is_kept_aside_and_the_drawing_opens_blank()
+    {
+        Directory.CreateDirectory(Path.Combine(_rig.Dir, ColoringPages.Folder));
+        File.WriteAllText(Path.Combine(_rig.Dir, ColoringPages.FileName(0)), "not a png");
+        OpenPicture(0);
+        Assert.Equal(new Color32(255, 255, 255, 255), EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
+        Assert.True(Directory.GetFiles(Path.Combine(_rig.Dir, ColoringPages.Folder), "Page1.png.corrupt-*").Length == 1, string.Join("\n", _rig.Fx.Lines.Select(l => l.text).Concat(Directory.GetFiles(_rig.Dir, "*", SearchOption.AllDirectories))));
+        Assert.Single(_rig.Fx.Lines, l => l.text.StartsWith("coloring book: \"Page1.png\" is damaged"));
+        Assert.Empty(_rig.Fx.Errors);
     }
 
     [Fact]
@@ -162,8 +202,33 @@ public class ColoringTests : IDisposable
         finally
         {
             PrefStore.Close();
-            PrefStore.OpenInMemory();
+            PrefStore.Open(_rig.Dir);
             try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_page_saved_late_goes_to_the_folder_it_was_opened_from()
+    {
+        OpenPicture(2);
+        var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
+        screen.OnClickBucket();
+        screen.paintCanvas.surface.Fill(40, 40, new Color32(46, 196, 182, 255));
+        string other = Directory.CreateTempSubdirectory("minigames-other-").FullName;
+        try
+        {
+            PrefStore.Close();
+            PrefStore.Open(other);
+            screen.OnCheckBack(); // the screen closes at once, before its timed save
+            Seconds(1f);
+            Assert.True(File.Exists(Path.Combine(_rig.Dir, ColoringPages.FileName(2))));
+            Assert.False(Directory.Exists(Path.Combine(other, ColoringPages.Folder)));
+        }
+        finally
+        {
+            PrefStore.Close();
+            PrefStore.Open(_rig.Dir);
+            try { Directory.Delete(other, true); } catch (IOException) { }
         }
     }
 }

@@ -4,15 +4,18 @@ using Bumbleroad.Tests.Platform;
 
 namespace Bumbleroad.Tests.Game.MiniGames;
 
-/// <summary>The mini-game scenes on a fresh engine and an in-memory store; input goes through the mouse path.</summary>
+/// <summary>The mini-game scenes on a fresh engine with a store and a data folder of their own; input goes through the mouse path.</summary>
 internal sealed class MiniGamesRig : IDisposable
 {
     public const float Dt = 1f / 60f;
     public readonly EngineFixture Fx = new();
+    public readonly string Dir = Directory.CreateTempSubdirectory("minigames-").FullName;
 
     public MiniGamesRig(int seed = 3)
     {
-        PrefStore.OpenInMemory();
+        // a screen of another game can leave logging off; these tests read the log
+        Log.Enabled = true;
+        PrefStore.Open(Dir);
         RunState.Reset(seed);
         Bumbleroad.Art.ArtKit.PaintAll();
         var module = new MiniGamesModule();
@@ -23,8 +26,9 @@ internal sealed class MiniGamesRig : IDisposable
 
     public void Dispose()
     {
-        PrefStore.Close();
         Fx.Dispose();
+        PrefStore.Close();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 
     public static void Open(string scene)

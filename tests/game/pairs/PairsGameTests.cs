@@ -241,4 +241,34 @@ public class PairsGameTests : IDisposable
         Assert.Equal("0/18", Text("StarsCount"));
         Assert.Empty(_rig.Fx.Errors);
     }
+
+    [Theory]
+    [InlineData(SceneNames.PairsLevels, SceneNames.PairsMissions)]
+    [InlineData(SceneNames.PairsOptions, SceneNames.PairsMissions)]
+    public void The_back_key_on_an_inner_screen_steps_back_to_the_missions(string scene, string back)
+    {
+        Open(scene);
+        Input.PressKey(KeyCode.Escape);
+        Frames(1);
+        Input.ReleaseKey(KeyCode.Escape);
+        Assert.True(Until(() => Scene == back, 2f), $"still on {Scene}");
+        Assert.Empty(_rig.Fx.Errors);
+    }
+
+    [Fact]
+    public void The_volumes_set_on_the_options_screen_outlive_a_restart()
+    {
+        Open(SceneNames.PairsOptions);
+        GameObject.Find("MusicSlider").GetComponent<Slider>().value = 0.25f;
+        GameObject.Find("EffectsSlider").GetComponent<Slider>().value = 0.5f;
+        Frames(1);
+        Assert.Equal(0.25f, AudioSources.instance.Music.volume, 3);
+
+        _rig.Relaunch();
+        Open(SceneNames.PairsMissions);
+        Assert.Equal((0.25f, 0.5f), (MathF.Round(AudioSources.instance.Music.volume, 3), MathF.Round(AudioSources.instance.Effects.volume, 3)));
+        Go("Options", SceneNames.PairsOptions);
+        Assert.Equal(0.25f, GameObject.Find("MusicSlider").GetComponent<Slider>().value, 3);
+        Assert.Empty(_rig.Fx.Errors);
+    }
 }

@@ -6,6 +6,8 @@ namespace Bumbleroad.MiniGames;
 /// The painting screen around the canvas: when it opens it counts the first start, reports the
 /// coloring achievement and loads the chosen drawing as the canvas's lines; its buttons pick
 /// colours, brush sizes, the bucket and the eraser, undo, clear, go back and save the picture.
+/// The page's paint is kept: restored when the drawing opens, saved a moment after each change
+/// (encoded away from the frame) and when the screen closes.
 /// </summary>
 public class ColoringCanvas : Behaviour
 {
@@ -16,6 +18,13 @@ public class ColoringCanvas : Behaviour
     /// <summary>Marks of the chosen colour, size and tool (each one shown at a time).</summary>
     public GameObject[] colorMarks = Array.Empty<GameObject>(), sizeMarks = Array.Empty<GameObject>(), toolMarks = Array.Empty<GameObject>();
     public AudioSource brushSound, fillSound;
+    /// <summary>Seconds after the last change before the page is saved.</summary>
+    public const float SaveAfter = 1.5f;
+
+    string _file;
+    bool _dirty;
+    float _sinceChange;
+    Task _saving = Task.CompletedTask;
 
     protected override void Awake()
     {
@@ -26,11 +35,47 @@ public class ColoringCanvas : Behaviour
         paintCanvas.maskImage = n is >= 0 and < Drawings.Count ? Resources.Load<Texture2D>(Drawings.ResourceName(n)) : null;
         paintCanvas.drawMode = PaintMode.Brush;
         paintCanvas.Ensure();
+        if (n is >= 0 and < Drawings.Count)
+        {
+            _file = ColoringPages.PathOf(n);
+            ColoringPages.Restore(n, paintCanvas.surface);
+        }
         paintCanvas.Painted += mode =>
         {
             var s = mode == PaintMode.Fill ? fillSound : brushSound;
             if (s) s.Play();
+            Changed();
         };
+        paintCanvas.areaPainted.Add((_, _, _, _) => Changed());
+    }
+
+    void Changed()
+    {
+        _dirty = true;
+        _sinceChange = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (!_dirty || _file is null) return;
+        _sinceChange += Time.unscaledDeltaTime;
+        if (_sinceChange < SaveAfter || !_saving.IsCompleted) return;
+        _dirty = false;
+        var surface = paintCanvas.surface;
+        string file = _file;
+        int w = surface.width, h = surface.height;
+        var pixels = ColoringPages.Snapshot(surface);
+        _saving = Task.Run(() => ColoringPages.Save(file, w, h, pixels));
+    }
+
+    protected override void OnDestroy()
+    {
+        _saving.Wait();
+        if (_dirty && _file is not null && paintCanvas?.surface is PaintSurface surface)
+        {
+            _dirty = false;
+            ColoringPages.Save(_file, surface.width, surface.height, ColoringPages.Snapshot(surface));
+        }
     }
 
     protected override void Start()
@@ -73,13 +118,15 @@ public class ColoringCanvas : Behaviour
     public void OnClickUndo()
     {
         ShellSound.Click();
-        paintCanvas?.Undo();
+        if (paintCanvas?.Undo() == true) Changed();
     }
 
     public void OnClickClear()
     {
         ShellSound.Click();
-        paintCanvas?.ClearCanvas();
+        if (paintCanvas is null) return;
+        paintCanvas.ClearCanvas();
+        Changed();
     }
 
     public void OnCheckBack()

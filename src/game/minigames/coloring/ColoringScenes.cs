@@ -20,8 +20,11 @@ public static class ColoringScenes
     };
 
     public static readonly Vector2 PaperAt = new(-330f, -60f);
+    public const float PaperMargin = 80f;
+    /// <summary>Every paint pot and tool is at least this big: a small thumb's target.</summary>
+    public const float ToolSize = 124f;
     /// <summary>The paper on screen: the drawing's pixels at 0.85.</summary>
-    public static readonly Vector2 PaperSize = new(Drawings.Width * 0.85f, Drawings.Height * 0.85f);
+    public static readonly Vector2 PaperSize = new(Drawings.Width * 0.8f, Drawings.Height * 0.8f);
 
     public static void BuildSelection()
     {
@@ -62,8 +65,9 @@ public static class ColoringScenes
         var rig = MiniGameRig.Build("Painting Canvas", 8, coins: false, homeScene: null);
         var canvas = rig.Canvas;
 
-        // the paper with a soft card behind it
-        Kit.Card(canvas, "Paper Card", PaperAt, PaperSize + new Vector2(36f, 36f));
+        // the paper with a soft card behind it, wide enough that the paper's square corners stay
+        // inside the card's round ones
+        Kit.Card(canvas, "Paper Card", PaperAt, PaperSize + new Vector2(PaperMargin, PaperMargin));
         var paper = Kit.Rect(canvas, "Paper", PaperAt, PaperSize);
         var paint = paper.gameObject.AddComponent<PaintCanvas>();
         paint.textureWidth = Drawings.Width;
@@ -95,19 +99,21 @@ public static class ColoringScenes
 
     static void Tools(Canvas canvas, ColoringCanvas screen)
     {
-        var panel = Kit.Card(canvas, "Tools", new Vector2(-300f, -80f), new Vector2(560f, 860f), anchor: Kit.Right);
+        // the card sits between the paper and the screen's right edge, under the share button
+        var panel = Kit.Card(canvas, "Tools", new Vector2(-375f, -90f), new Vector2(710f, 880f), anchor: Kit.Right);
         var p = panel.rectTransform;
+        const float step = ToolSize + 10f;
 
-        // paint pots, two rows of seven
+        // paint pots, three rows of five
         var colorMarks = new GameObject[Colors.Length];
         for (int i = 0; i < Colors.Length; i++)
         {
-            var at = new Vector2((i % 4 - 1.5f) * 120f, 335f - (i / 4) * 112f);
-            var pot = Kit.Picture(p, "Color" + (i + 1), MiniGamesArt.Get("Pot"), at, new Vector2(102f, 102f));
+            var at = new Vector2((i % 5 - 2f) * (ToolSize + 4f), 358f - (i / 5) * step);
+            var pot = Kit.Picture(p, "Color" + (i + 1), MiniGamesArt.Get("Pot"), at, new Vector2(ToolSize, ToolSize));
             pot.color = Colors[i];
             pot.raycastTarget = true;
             pot.gameObject.AddComponent<Button>().Calls(screen, nameof(ColoringCanvas.OnClickColor), i);
-            var mark = Kit.Picture(pot, "Chosen", Kit.Icon("check"), new Vector2(0f, 0f), new Vector2(56f, 56f));
+            var mark = Kit.Picture(pot, "Chosen", Kit.Icon("check"), new Vector2(0f, 0f), new Vector2(64f, 64f));
             mark.color = i >= 12 && i == 13 ? Palette.Ink : Color.white;
             colorMarks[i] = mark.gameObject;
         }
@@ -117,12 +123,12 @@ public static class ColoringScenes
         var sizeMarks = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 150f, -135f);
-            var b = Kit.PictureButton(p, "Size" + (i + 1), "cloud", null, at, new Vector2(124f, 124f));
+            var at = new Vector2((i - 1) * 160f, -48f);
+            var b = Kit.PictureButton(p, "Size" + (i + 1), "cloud", null, at, new Vector2(ToolSize, ToolSize));
             b.Calls(screen, nameof(ColoringCanvas.OnClickSize), i);
             float d = 24f + i * 26f;
             Kit.Picture(b, "Dot", MiniGamesArt.Get("Dot"), new Vector2(0f, 4f), new Vector2(d, d)).color = Palette.Ink;
-            sizeMarks[i] = Chosen(b, 124f);
+            sizeMarks[i] = Chosen(b, ToolSize);
         }
         screen.sizeMarks = sizeMarks;
 
@@ -132,14 +138,14 @@ public static class ColoringScenes
         string[] ops = { nameof(ColoringCanvas.OnClickBrush), nameof(ColoringCanvas.OnClickBucket), nameof(ColoringCanvas.OnClickEraser) };
         for (int i = 0; i < 3; i++)
         {
-            var b = Kit.PictureButton(p, tools[i] + "Tool", "sun", MiniGamesArt.Get(tools[i]), new Vector2((i - 1) * 150f, -262f), new Vector2(124f, 128f), 0.8f);
+            var b = Kit.PictureButton(p, tools[i] + "Tool", "sun", MiniGamesArt.Get(tools[i]), new Vector2((i - 1) * 160f, -192f), new Vector2(ToolSize, 128f), 0.8f);
             b.Calls(screen, ops[i]);
-            toolMarks[i] = Chosen(b, 124f);
+            toolMarks[i] = Chosen(b, ToolSize);
         }
         screen.toolMarks = toolMarks;
-        Kit.RoundButton(p, "Undo", "tangerine", "back", new Vector2(-90f, -370f), 106f).Calls(screen, nameof(ColoringCanvas.OnClickUndo));
-        var clear = Kit.RoundButton(p, "Clear", "cherry", null, new Vector2(90f, -370f), 106f).Calls(screen, nameof(ColoringCanvas.OnClickClear));
-        Kit.Picture(clear, "Trash", MiniGamesArt.Get("Trash"), new Vector2(0f, 4f), new Vector2(84f, 84f));
+        Kit.RoundButton(p, "Undo", "tangerine", "back", new Vector2(-100f, -335f), ToolSize).Calls(screen, nameof(ColoringCanvas.OnClickUndo));
+        var clear = Kit.RoundButton(p, "Clear", "cherry", null, new Vector2(100f, -335f), ToolSize).Calls(screen, nameof(ColoringCanvas.OnClickClear));
+        Kit.Picture(clear, "Trash", MiniGamesArt.Get("Trash"), new Vector2(0f, 4f), new Vector2(92f, 92f));
     }
 
     /// <summary>The mark of the chosen size or tool: a grape dot under the button.</summary>

@@ -141,12 +141,16 @@ public class UIEvents : Behaviour
     public void ChangeMusicLevel(Slider slider)
     {
         var music = AudioSources.instance ? AudioSources.instance.Music : null;
-        if (slider && music) music.volume = slider.value;
+        if (!slider) return;
+        if (music) music.volume = slider.value;
+        PrefStore.SetFloat(PairsNames.MusicLevelKey, Math.Clamp(slider.value, 0f, 1f));
     }
 
     public void ChangeEffectsLevel(Slider slider)
     {
         var effects = AudioSources.instance ? AudioSources.instance.Effects : null;
-        if (slider && effects) effects.volume = slider.value;
+        if (!slider) return;
+        if (effects) effects.volume = slider.value;
+        PrefStore.SetFloat(PairsNames.EffectsLevelKey, Math.Clamp(slider.value, 0f, 1f));
     }
 }

@@ -54,15 +54,22 @@ public static class PairsUi
         var music = go.AddComponent<AudioSource>();
         music.clip = PairsSound.Get(PairsSound.Music);
         music.loop = true;
-        music.volume = 0.8f;
+        music.volume = StoredLevel(PairsNames.MusicLevelKey, 0.8f);
         var effects = go.AddComponent<AudioSource>();
         effects.loop = false;
-        effects.volume = 1f;
+        effects.volume = StoredLevel(PairsNames.EffectsLevelKey, 1f);
         var sources = go.AddComponent<AudioSources>();
         sources.waterBubbleSound = PairsSound.Get(PairsSound.Bubble);
         sources.audioSources = new[] { music, effects };
         go.SetActive(true);
         return sources;
+    }
+
+    /// <summary>A stored volume, or the default when none is stored (or a damaged value is).</summary>
+    static float StoredLevel(string key, float fallback)
+    {
+        float v = PrefStore.GetFloat(key, fallback);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;
     }
 
     public static Button Round(Component parent, string name, string color, string icon, Vector2 pos, float size, GameObject target, string op, Vector2? anchor = null)
