@@ -18,6 +18,8 @@ internal static class MachineArt
     public const string Chute = "Chute", Board = "Board", Coin = "Coin", CoinEdge = "CoinEdge", CoinBox = "CoinBox";
     public const string SlotGlow = "SlotGlow", HandleBase = "HandleBase", Stick = "Stick", Knob = "Knob", Lamp = "Lamp", LampDim = "LampDim";
     public const string Basket = "Basket", Card = "Card", Dim = "Dim", Plank = "Plank", Dot = "Dot", Hand = "Hand", Germ = "Germ", Shine = "Shine";
+    /// <summary>The first play's spotlight: the dim's colour round a soft clear circle, laid over the dim's hole.</summary>
+    public const string Spot = "Spot";
     public static string Button(string color, string icon) => "Button/" + color + "/" + icon;
 
     public static readonly (string color, string icon)[] Buttons =
@@ -78,6 +80,15 @@ internal static class MachineArt
             Blob(c, card, SKColors.White, outlineColor: Palette.Mix(Palette.SkInk, SKColors.White, 0.5f));
         }, border: new Vector4(60, 60, 60, 60));
         p[Dim] = () => ClawArt.Paint(Dim, 8, 8, c => c.Clear(Palette.SkInk.WithAlpha(150)));
+        p[Spot] = () => ClawArt.Paint(Spot, 200, 200, c =>
+        {
+            c.Clear(Palette.SkInk.WithAlpha(150));
+            using var soft = SKShader.CreateRadialGradient(new SKPoint(100, 100), 100, new[] { SKColors.Black, SKColors.Black, SKColors.Black.WithAlpha(0) }, new[] { 0f, 0.78f, 1f }, SKShaderTileMode.Clamp);
+            using var cut = new SKPaint { Shader = soft, BlendMode = SKBlendMode.DstOut, IsAntialias = true };
+            c.DrawCircle(100, 100, 100, cut);
+            using var ring = new SKPaint { Color = Palette.SkSun, IsStroke = true, StrokeWidth = 8, IsAntialias = true };
+            c.DrawCircle(100, 100, 84, ring);
+        });
         p[Plank] = () => ClawArt.Paint(Plank, 600, 60, c =>
         {
             using var r = Shapes.RoundRect(4, 10, 592, 40, 14);
