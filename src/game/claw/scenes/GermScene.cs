@@ -56,6 +56,7 @@ public static class GermScene
         trig.righthandle = right;
         trig.germshandler = jarInside;
 
+        ClawBack.Add();
         var main = new GameObject("MainClaw_Controller").AddComponent<MainClaw_Controller>();
         main.Claw = claw;
 

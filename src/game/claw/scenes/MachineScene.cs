@@ -188,6 +188,13 @@ public static class MachineScene
         coins._CoinBar = coinBar.transform;
         coins._CoinPrefeb = FlyingCoin();
         ClawPopUps.Build(popups, coins, shelf, manager, coinBar.transform, tutorial);
+        ClawBack.Add();
+        ClawBack.Panel(shelf._ShelfObj, shelf.CloseShop);
+        ClawBack.Panel(popups._ClawMovePopUp, popups.ClosePopUp);
+        ClawBack.Panel(popups._ShufflePopUp, popups.ClosePopUp);
+        // the end of a play has nothing to close: back leaves, as its next button does
+        ClawBack.Panel(popups._RewardedPopup, popups.OnClickNextBtn);
+        ClawBack.Panel(popups._RewardedCounter_Popup, popups.OnClickNextBtn);
 
         if (tutorial) Tutorial(root, pick, shelfBtn, handHole);
     }

@@ -156,6 +156,9 @@ public static class ShopScene
         ClawParts.Button(big.transform, "CloseBigShop", "cherry", "close", new Vector3(5f, 2.65f, -6f), 520, sceneGo, nameof(BunnyShopScene.CloseBigShop), scale: 0.6f);
         big.SetActive(false);
         shop._BigShop = big;
+        ClawBack.Add();
+        ClawBack.Panel(big, shop.CloseBigShop);
+        ClawBack.Panel(candyImg, () => shop.CloseCandy());
         shop._BScrollContent = shelfRoot;
     }
 
