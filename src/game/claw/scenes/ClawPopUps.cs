@@ -64,7 +64,7 @@ internal static class ClawPopUps
         r.sprite = ClawArt.Get(MachineArt.Coin);
         r.sortingOrder = 330;
         var box = face.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.9f, 0.9f, 1f);
+        box.size = new Vector3(1.3f, 1.3f, 1f);
         face.AddComponent<CoinMethod>()._CoinTrun = ClawArt.Get(MachineArt.CoinEdge);
         var fx = GameObject.NewChild(face.transform, "Sparkle");
         ClawParts.Sparkle(fx, 12, 340, 0.2f);
@@ -112,7 +112,7 @@ internal static class ClawPopUps
             var buy = ClawParts.Button(pop.transform, "BuyWithCoins", "mint", "coin", new Vector3(0f, -1.15f, -3f), 402, popups.gameObject, nameof(PopUpManager.GetClawMoveWith40Coin));
             ClawParts.Label(buy.transform, "Price", "40", new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
         }
-        ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.6f);
+        ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.9f);
         pop.SetActive(false);
         return pop;
     }
@@ -187,7 +187,7 @@ internal static class ClawPopUps
         shelf._ShelfObj = pop;
         if (popUp)
         {
-            ClawParts.Button(pop.transform, "CloseShelf", "cherry", "close", at + new Vector3(5f, 2.45f, -5f), order + 5, shelf.gameObject, nameof(ShelveManager.CloseShop), scale: 0.6f);
+            ClawParts.Button(pop.transform, "CloseShelf", "cherry", "close", at + new Vector3(5f, 2.45f, -5f), order + 5, shelf.gameObject, nameof(ShelveManager.CloseShop), scale: 0.9f);
             pop.SetActive(false);
         }
         return pop;

@@ -109,12 +109,12 @@ public static class MachineScene
         var popups = new GameObject("PopUpManager").AddComponent<PopUpManager>();
         var shelf = new GameObject("ShelveManager").AddComponent<ShelveManager>();
 
-        var home = ClawParts.Button(hud, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.75f, 4.55f, 0f), 62, null, null, scale: 0.75f);
+        var home = ClawParts.Button(hud, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.7f, 4.6f, 0f), 62, null, null, scale: 0.9f);
         home.GetComponent<PressButton>().targetObject = home;
         home.GetComponent<PressButton>().messageName = nameof(BackToMenu.Go);
         home.AddComponent<BackToMenu>();
         home.GetComponent<BoxCollider>().enabled = false;
-        var shelfBtn = ClawParts.Button(hud, "ShelfBtn", "sun", "star", new Vector3(-8.75f, 3.25f, 0f), 62, shelf.gameObject, nameof(ShelveManager.OpenShop), scale: 0.75f);
+        var shelfBtn = ClawParts.Button(hud, "ShelfBtn", "sun", "star", new Vector3(-8.7f, 3.2f, 0f), 62, shelf.gameObject, nameof(ShelveManager.OpenShop), scale: 0.9f);
 
         // counters
         var clawPanel = Counter(hud, "ClawMoves", MachineArt.Button("cherry", "down"), new Vector3(8.1f, 3.7f, 0f), out handler._ClawMoveText);
@@ -125,7 +125,7 @@ public static class MachineScene
         // controls on the cabinet's front
         var pick = ClawParts.Button(root, ClawNames.PickButton, "cherry", "down", new Vector3(3.7f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.OnClickPicToy), scale: 1.05f);
         handler._MoveDownBtn = pick;
-        var shuffle = ClawParts.Button(root, "ShuffleBtn", "tangerine", "shuffle", new Vector3(5.3f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.ShuffleGift), scale: 0.85f);
+        var shuffle = ClawParts.Button(root, "ShuffleBtn", "tangerine", "shuffle", new Vector3(5.3f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.ShuffleGift), scale: 0.9f);
         manager._ShuffleBtn = shuffle;
         manager._ShuffleBtnSprt.Add(ClawArt.Get(MachineArt.Button("grey", "shuffle")));
         manager._ShuffleBtnSprt.Add(ClawArt.Get(MachineArt.Button("tangerine", "shuffle")));
