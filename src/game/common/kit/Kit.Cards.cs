@@ -5,7 +5,8 @@ public static partial class Kit
     /// <summary>
     /// A pop-up: a dim veil named <paramref name="name"/> over the parent that catches every tap,
     /// and on it the white card "Card" of <paramref name="size"/>, which pops in whenever the
-    /// pop-up is shown. Returns the veil (show and hide that); the card comes out.
+    /// pop-up is shown. Returns the veil (show and hide that); the card comes out. Give the veil
+    /// its close or "no" button with <see cref="BackPanel.On(GameObject, Button)"/> so the back key closes it.
     /// </summary>
     public static GameObject PopupCard(Component parent, string name, Vector2 size, out RectTransform card, float veilAlpha = 0.55f)
     {
