@@ -87,4 +87,19 @@ public class CoinMachineTests : IDisposable
         Assert.Equal(100_000, Coins.Balance);
         Assert.Empty(_rig.Errors);
     }
+
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(500, "500")]
+    public void The_earned_coins_count_up_to_the_total_and_the_next_button_comes_within_a_few_seconds(int earned, string shown)
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        var coins = CoinHandler.Instance;
+        coins.StartCoroutine(coins.AddCoinEffectInCoinPopUp(earned));
+        // a second's pause, at most three of counting, the pulse and the button's growth
+        ClawRig.Seconds(5.2f);
+        Assert.Equal(shown, coins._EarnCoinText.text);
+        Assert.Equal(1f, coins._NextBtn.transform.localScale.X, 3);
+    }
 }
