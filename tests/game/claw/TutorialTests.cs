@@ -20,6 +20,9 @@ public class TutorialTests : IDisposable
         ClawRig.StartPlay();
         Assert.False(pick.GetComponent<PressButton>().enabled);
         Assert.False(GameObject.Find(ClawNames.HomeBtn).GetComponent<BoxCollider>().enabled);
+        // buttons that wait their turn look it
+        Assert.Equal(ButtonLook.Off, pick.GetComponent<SpriteRenderer>().color);
+        Assert.Equal(ButtonLook.Off, GameObject.Find(ClawNames.HomeBtn).GetComponent<SpriteRenderer>().color);
 
         var claw = ClawMachineHandler.Instance._ClawArm;
         float x0 = claw.transform.position.X;
@@ -41,6 +44,7 @@ public class TutorialTests : IDisposable
         Assert.Equal(at, knob.transform.position);
         Assert.True(pick.GetComponent<PressButton>().enabled);
         Assert.True(pick.GetComponent<BoxCollider>().enabled);
+        Assert.Equal(Color.white, pick.GetComponent<SpriteRenderer>().color);
         Assert.False(knob.GetComponent<BoxCollider2D>().enabled);
         var hint = GameObject.Find(ClawNames.HandleIndicator11).GetComponent<SpriteRenderer>();
         Assert.True(hint.enabled);
