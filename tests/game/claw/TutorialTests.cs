@@ -79,8 +79,7 @@ public class TutorialTests : IDisposable
     // The object when the veil is clear over its middle: the veil's hole contains it there.
     static GameObject ClearUnder(SpriteRenderer veil, GameObject go)
     {
-        var dim = veil.GetComponent<TutorialDim>();
-        var hole = dim.holes.FirstOrDefault(h => h && h.isActiveAndEnabled);
+        var hole = veil.GetComponent<TutorialDim>().OpenHole;
         if (hole is null) return null;
         var p = go.transform.position;
         var b = hole.bounds;
