@@ -10,6 +10,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["paint"] = PaintBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
+    ["session"] = SessionBench.Run,
     ["window"] = WindowBench.Run,
 };
 
