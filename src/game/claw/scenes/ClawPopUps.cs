@@ -110,7 +110,9 @@ internal static class ClawPopUps
         if (claw)
         {
             var buy = ClawParts.Button(pop.transform, "BuyWithCoins", "mint", "coin", new Vector3(0f, -1.15f, -3f), 402, popups.gameObject, nameof(PopUpManager.GetClawMoveWith40Coin));
-            ClawParts.Label(buy.transform, "Price", "40", new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
+            ClawParts.Label(buy.transform, "Price", NumberText.Of(ClawMachineHandler.MovePrice), new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
+            // exactly the price is not enough, and the button says so by its look
+            buy.AddComponent<Affordable>().price = ClawMachineHandler.MovePrice;
         }
         ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.9f);
         pop.SetActive(false);
