@@ -143,7 +143,11 @@ internal static class ClawPopUps
         popups._RewardedPopup = pop;
 
         var counter = Card("RewardedCounter_Popup", new Vector3(2.1f, 0.6f, -4f), 7f, 5f, 450);
-        ClawParts.Picture(counter.transform, "Coin", MachineArt.Coin, new Vector3(0.9f, 1.2f, -4f), 451, 1.6f).AddComponent<hearteffect>();
+        // the beat pulses its own scale, so it sits inside a holder that gives the coin its size
+        var coinHolder = GameObject.NewChild(counter.transform, "Coin");
+        coinHolder.transform.position = new Vector3(0.9f, 1.2f, -4f);
+        coinHolder.transform.localScale = new Vector3(2f, 2f, 1f);
+        ClawParts.Picture(coinHolder.transform, "Face", MachineArt.Coin, new Vector3(0.9f, 1.2f, -4f), 451).AddComponent<hearteffect>();
         coins._EarnCoinText = ClawParts.Label(counter.transform, "EarnCoinText", "", new Vector3(2.9f, 1.2f, -4f), 1.1f, 452, Palette.Sun);
         var next = ClawParts.Button(counter.transform, "NextBtn", "mint", "next", new Vector3(2.1f, -1f, -4f), 452, popups.gameObject, nameof(PopUpManager.OnClickNextBtn), scale: 1.1f);
         next.transform.localScale = new Vector3(0f, 0f, 1f);
