@@ -102,4 +102,22 @@ public class CoinMachineTests : IDisposable
         Assert.Equal(shown, coins._EarnCoinText.text);
         Assert.Equal(1f, coins._NextBtn.transform.localScale.X, 3);
     }
+
+    [Fact]
+    public void The_earned_coins_card_shows_a_big_coin_all_the_while_it_beats()
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        var popups = PopUpManager.Instance;
+        popups.StartCoroutine(popups.OpenRewardedCounter_PopUp());
+        var coin = popups._RewardedCounter_Popup.GetComponentsInChildren<SpriteRenderer>().First(r => r.sprite == ClawArt.Get(MachineArt.Coin));
+        float least = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            ClawRig.Frames(1);
+            if (i > 50) least = Math.Min(least, coin.transform.lossyScale.X);
+        }
+        // the coin picture is 0.8 units wide: never under 110 design px on screen
+        Assert.True(least * 80f >= 110f, $"the coin shrank to {least * 80f:0} px");
+    }
 }
