@@ -87,4 +87,37 @@ public class CoinMachineTests : IDisposable
         Assert.Equal(100_000, Coins.Balance);
         Assert.Empty(_rig.Errors);
     }
+
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(500, "500")]
+    public void The_earned_coins_count_up_to_the_total_and_the_next_button_comes_within_a_few_seconds(int earned, string shown)
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        var coins = CoinHandler.Instance;
+        coins.StartCoroutine(coins.AddCoinEffectInCoinPopUp(earned));
+        // a second's pause, at most three of counting, the pulse and the button's growth
+        ClawRig.Seconds(5.2f);
+        Assert.Equal(shown, coins._EarnCoinText.text);
+        Assert.Equal(1f, coins._NextBtn.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void The_earned_coins_card_shows_a_big_coin_all_the_while_it_beats()
+    {
+        PrefStore.SetInt(ClawNames.StartToturial, 1);
+        ClawRig.Open(SceneNames.Machine2);
+        var popups = PopUpManager.Instance;
+        popups.StartCoroutine(popups.OpenRewardedCounter_PopUp());
+        var coin = popups._RewardedCounter_Popup.GetComponentsInChildren<SpriteRenderer>().First(r => r.sprite == ClawArt.Get(MachineArt.Coin));
+        float least = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            ClawRig.Frames(1);
+            if (i > 50) least = Math.Min(least, coin.transform.lossyScale.X);
+        }
+        // the coin picture is 0.8 units wide: never under 110 design px on screen
+        Assert.True(least * 80f >= 110f, $"the coin shrank to {least * 80f:0} px");
+    }
 }

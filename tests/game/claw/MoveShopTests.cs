@@ -33,7 +33,11 @@ public class MoveShopTests : IDisposable
         ClawRig.Seconds(1.2f);
         Assert.True(PopUps._ClawMovePopUp.activeSelf);
         PrefStore.SetInt(PrefKeys.Coins, balance);
-        ClawRig.Tap("BuyWithCoins");
+        ClawRig.Frames(2);
+        var buy = GameObject.Find("BuyWithCoins");
+        // a price the child cannot pay shows on the button before any tap
+        Assert.Equal(stillOpen ? ButtonLook.Off : Color.white, buy.GetComponent<SpriteRenderer>().color);
+        ClawRig.Tap(buy);
         ClawRig.Seconds(1.2f);
         Assert.Equal(after, Coins.Balance);
         Assert.Equal(movesAdded, Claw._ClawMoveCount);

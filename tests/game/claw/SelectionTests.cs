@@ -51,6 +51,47 @@ public class SelectionTests : IDisposable
         Assert.Empty(_rig.Errors);
     }
 
+    // Contrast of two colours as the web's readability guide counts it (1 to 21).
+    static double Contrast(Color a, Color b)
+    {
+        static double Lin(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double L(Color c) => 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
+        double x = L(a), y = L(b);
+        return (Math.Max(x, y) + 0.05) / (Math.Min(x, y) + 0.05);
+    }
+
+    [Fact]
+    public void Every_card_word_stands_apart_from_what_is_around_it()
+    {
+        ClawRig.Open(SceneNames.ClawSelection);
+        foreach (var card in new[] { "Machine2", "Machine3", "Machine4", "Machine5", "BunnyShop", "GermClaw" })
+        {
+            var word = GameObject.Find(card).GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Word");
+            Assert.True(word.outline && word.outlineWidth >= 3f, $"{card}: {word.text} has no outline");
+            double c = Contrast(word.color, word.outlineColor);
+            Assert.True(c >= 4.5, $"{card}: {word.text} and its outline differ only {c:0.0}:1");
+        }
+    }
+
+    [Fact]
+    public void The_shop_pop_ups_close_button_draws_over_the_machines_and_no_machine_covers_it()
+    {
+        ClawRig.Open(SceneNames.ClawSelection);
+        ClawRig.Seconds(1.6f);
+        ClawRig.Tap("MachineShopBtn");
+        ClawRig.Seconds(0.5f);
+        Canvas.ForceUpdateCanvases();
+        var close = GameObject.Find("MachinePopUp").transform.Find("Card").Find("Close");
+        var at = ScriptPlayer.ScreenPointOf(close.gameObject).Value;
+        // every part of its face is its own, its corners included
+        foreach (var (dx, dy) in new[] { (-40f, -40f), (40f, -40f), (-40f, 40f), (40f, 40f), (0f, 0f) })
+            Assert.Equal(close.gameObject, UiSystem.Raycast(at + new Vector2(dx, dy)));
+        ClawRig.TapAt(at);
+        ClawRig.Seconds(0.3f);
+        Assert.Null(GameObject.Find("MachinePopUp"));
+        Assert.True(Button("Machine2").interactable);
+    }
+
     [Theory]
     [InlineData("Machine5", 5, SceneNames.Machine5)]
     [InlineData("BunnyShop", 6, SceneNames.BunnyShop)]

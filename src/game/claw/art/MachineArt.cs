@@ -18,6 +18,10 @@ internal static class MachineArt
     public const string Chute = "Chute", Board = "Board", Coin = "Coin", CoinEdge = "CoinEdge", CoinBox = "CoinBox";
     public const string SlotGlow = "SlotGlow", HandleBase = "HandleBase", Stick = "Stick", Knob = "Knob", Lamp = "Lamp", LampDim = "LampDim";
     public const string Basket = "Basket", Card = "Card", Dim = "Dim", Plank = "Plank", Dot = "Dot", Hand = "Hand", Germ = "Germ", Shine = "Shine";
+    /// <summary>The first play's spotlight: the dim's colour round a soft clear circle, laid over the dim's hole.</summary>
+    public const string Spot = "Spot";
+    /// <summary>The spot picture's side and its hole's diameter, in pixels: the veil reaches far round the hole.</summary>
+    public const int SpotSize = 1000, SpotHole = 40;
     public static string Button(string color, string icon) => "Button/" + color + "/" + icon;
 
     public static readonly (string color, string icon)[] Buttons =
@@ -78,6 +82,16 @@ internal static class MachineArt
             Blob(c, card, SKColors.White, outlineColor: Palette.Mix(Palette.SkInk, SKColors.White, 0.5f));
         }, border: new Vector4(60, 60, 60, 60));
         p[Dim] = () => ClawArt.Paint(Dim, 8, 8, c => c.Clear(Palette.SkInk.WithAlpha(150)));
+        p[Spot] = () => ClawArt.Paint(Spot, SpotSize, SpotSize, c =>
+        {
+            const float mid = SpotSize / 2f, r = SpotHole / 2f;
+            c.Clear(Palette.SkInk.WithAlpha(150));
+            using var soft = SKShader.CreateRadialGradient(new SKPoint(mid, mid), r, new[] { SKColors.Black, SKColors.Black, SKColors.Black.WithAlpha(0) }, new[] { 0f, 0.8f, 1f }, SKShaderTileMode.Clamp);
+            using var cut = new SKPaint { Shader = soft, BlendMode = SKBlendMode.DstOut, IsAntialias = true };
+            c.DrawCircle(mid, mid, r, cut);
+            using var ring = new SKPaint { Color = Palette.SkSun, IsStroke = true, StrokeWidth = 1.6f, IsAntialias = true };
+            c.DrawCircle(mid, mid, r * 0.86f, ring);
+        });
         p[Plank] = () => ClawArt.Paint(Plank, 600, 60, c =>
         {
             using var r = Shapes.RoundRect(4, 10, 592, 40, 14);

@@ -95,14 +95,20 @@ public class CoinHandler : Behaviour
         StartCoroutine(AddCoinEffectInCoinPopUp(Bumbleroad.Race.GameManager._TotalEarnCoin));
     }
 
+    /// <summary>The most steps the earned-coins count-up takes (3 s at a tenth of a second each).</summary>
+    public const int CountUpSteps = 30;
+
     /// <summary>Counts the earned coins up in the pop-up; the next button shows at the end.</summary>
     public IEnumerator AddCoinEffectInCoinPopUp(int AddCoin)
     {
         yield return new WaitForSeconds(1f);
         ClawUtil.Play(ClawNames.CountCoinSnd);
-        for (int i = 0; i < AddCoin; i++)
+        // one step a tenth of a second, but never more than CountUpSteps: the earned counter
+        // keeps growing over a long sitting and a child should not wait for the next button
+        int stride = Math.Max(1, (AddCoin + CountUpSteps - 1) / CountUpSteps);
+        for (int i = 0; i < AddCoin; i += stride)
         {
-            if (_EarnCoinText) _EarnCoinText.text = NumberText.Of(i + 1);
+            if (_EarnCoinText) _EarnCoinText.text = NumberText.Of(Math.Min(AddCoin, i + stride));
             yield return new WaitForSeconds(0.1f);
         }
         ClawUtil.Stop(ClawNames.CountCoinSnd);

@@ -7,7 +7,16 @@ public class CheckMouse : Behaviour
     public bool ShuffleBtn;
     public bool _CallOneTime = true, _CallOneTime1 = true;
 
-    protected override void OnMouseDown() => Mouse_Down = true;
+    protected override void OnMouseDown()
+    {
+        Mouse_Down = true;
+        // the first play: the child found the arrows, so their pointer and the veil go
+        if (ClawPrefs.Tutorial != 0) return;
+        var hint = GameObject.Find(ClawNames.Indicatore1);
+        if (!hint) return;
+        hint.SetActive(false);
+        ClawUtil.ShowSprite(ClawNames.Black, false);
+    }
 
     protected override void OnMouseUp()
     {

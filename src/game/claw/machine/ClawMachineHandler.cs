@@ -153,6 +153,7 @@ public class ClawMachineHandler : Behaviour
         ClawTrigger.StartTrigger = true;
         // the first play's spotlight on the pick button has done its work
         ClawUtil.ShowSprite(ClawNames.Black, false);
+        Drag_Asf.SetMask(ClawNames.HandleMask1, false);
         ClawUtil.ShowSprite(ClawNames.HandleIndicator11, false);
         ClawUtil.Play(ClawNames.ClawOpenAndPic);
         ClawUtil.SetPress(ClawNames.BasketButton, false);
@@ -227,6 +228,8 @@ public class ClawMachineHandler : Behaviour
         ClawUtil.Stop(ClawNames.RotateArm);
         ClawUtil.SetPress(ClawNames.BasketButton, true);
         Picking = false;
+        // the first play's last step: the shelf, where won bunnies go
+        if (ClawPrefs.Tutorial == 0 && GamePlayManager.Instance) GamePlayManager.Instance.ShowShelfHint();
     }
 
     /// <summary>The shuffle move: costs one shuffle move and drops the gifts still in the case from new places.</summary>

@@ -102,9 +102,7 @@ public class Drag_Asf : Behaviour
         if (ClawPrefs.Tutorial == 0 && Phase1)
         {
             ClawUtil.ShowSprite(ClawNames.Black, true);
-            var mask = GameObject.Find(ClawNames.HandleMask1);
-            var m = mask ? mask.GetComponent<SpriteMask>() : null;
-            if (m) m.enabled = true;
+            SetMask(ClawNames.HandleMask1, true);
             Phase1 = false;
             ClawUtil.SetBox2D(ClawNames.Joystick, false);
             HandOverToPick();
@@ -118,8 +116,18 @@ public class Drag_Asf : Behaviour
         var pick = GameObject.Find(ClawNames.PickButton);
         var box = pick ? pick.GetComponent<BoxCollider>() : null;
         if (!pick || (box && box.enabled)) return;
+        // the veil comes back, now clear round the pick button
+        ClawUtil.ShowSprite(ClawNames.Black, true);
+        SetMask(ClawNames.HandleMask1, true);
         ClawUtil.ShowSprite(ClawNames.HandleIndicator11, true);
         ClawUtil.SetPress(pick, true);
         if (box) box.enabled = true;
+    }
+
+    internal static void SetMask(string name, bool on)
+    {
+        var go = GameObject.Find(name);
+        var m = go ? go.GetComponent<SpriteMask>() : null;
+        if (m) m.enabled = on;
     }
 }

@@ -167,6 +167,16 @@ public class GamePlayManager : Behaviour
             yield return new WaitForSeconds(0.1f);
         }
         if (ShelveManager.Instance) ShelveManager.Instance.EnableBtn();
+        // the first play: the veil, clear round the handle's pointer
+        if (ClawPrefs.Tutorial == 0 && GameObject.Find(ClawNames.Indicatore1)) ClawUtil.ShowSprite(ClawNames.Black, true);
+    }
+
+    /// <summary>The first play's pointer at the shelf button ("Toturial"), once; opening the shelf takes it away.</summary>
+    public void ShowShelfHint()
+    {
+        if (!_TutorialObj || _TutorialObj.activeSelf || ClawPrefs.Tutorial != 0) return;
+        _TutorialObj.SetActive(true);
+        ClawUtil.Play(ClawNames.PopupShow);
     }
 
     static void Drop(GameObject mark)

@@ -28,6 +28,7 @@ internal static class ClawParts
         b.messageName = press ?? "";
         b.releaseMessageName = release ?? "";
         go.AddComponent<ClickSound>();
+        go.AddComponent<ButtonLook>();
         return go;
     }
 

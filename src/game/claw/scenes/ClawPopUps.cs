@@ -64,7 +64,7 @@ internal static class ClawPopUps
         r.sprite = ClawArt.Get(MachineArt.Coin);
         r.sortingOrder = 330;
         var box = face.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.9f, 0.9f, 1f);
+        box.size = new Vector3(1.3f, 1.3f, 1f);
         face.AddComponent<CoinMethod>()._CoinTrun = ClawArt.Get(MachineArt.CoinEdge);
         var fx = GameObject.NewChild(face.transform, "Sparkle");
         ClawParts.Sparkle(fx, 12, 340, 0.2f);
@@ -110,9 +110,11 @@ internal static class ClawPopUps
         if (claw)
         {
             var buy = ClawParts.Button(pop.transform, "BuyWithCoins", "mint", "coin", new Vector3(0f, -1.15f, -3f), 402, popups.gameObject, nameof(PopUpManager.GetClawMoveWith40Coin));
-            ClawParts.Label(buy.transform, "Price", "40", new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
+            ClawParts.Label(buy.transform, "Price", NumberText.Of(ClawMachineHandler.MovePrice), new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
+            // exactly the price is not enough, and the button says so by its look
+            buy.AddComponent<Affordable>().price = ClawMachineHandler.MovePrice;
         }
-        ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.6f);
+        ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.9f);
         pop.SetActive(false);
         return pop;
     }
@@ -141,7 +143,11 @@ internal static class ClawPopUps
         popups._RewardedPopup = pop;
 
         var counter = Card("RewardedCounter_Popup", new Vector3(2.1f, 0.6f, -4f), 7f, 5f, 450);
-        ClawParts.Picture(counter.transform, "Coin", MachineArt.Coin, new Vector3(0.9f, 1.2f, -4f), 451, 1.6f).AddComponent<hearteffect>();
+        // the beat pulses its own scale, so it sits inside a holder that gives the coin its size
+        var coinHolder = GameObject.NewChild(counter.transform, "Coin");
+        coinHolder.transform.position = new Vector3(0.9f, 1.2f, -4f);
+        coinHolder.transform.localScale = new Vector3(2f, 2f, 1f);
+        ClawParts.Picture(coinHolder.transform, "Face", MachineArt.Coin, new Vector3(0.9f, 1.2f, -4f), 451).AddComponent<hearteffect>();
         coins._EarnCoinText = ClawParts.Label(counter.transform, "EarnCoinText", "", new Vector3(2.9f, 1.2f, -4f), 1.1f, 452, Palette.Sun);
         var next = ClawParts.Button(counter.transform, "NextBtn", "mint", "next", new Vector3(2.1f, -1f, -4f), 452, popups.gameObject, nameof(PopUpManager.OnClickNextBtn), scale: 1.1f);
         next.transform.localScale = new Vector3(0f, 0f, 1f);
@@ -187,7 +193,7 @@ internal static class ClawPopUps
         shelf._ShelfObj = pop;
         if (popUp)
         {
-            ClawParts.Button(pop.transform, "CloseShelf", "cherry", "close", at + new Vector3(5f, 2.45f, -5f), order + 5, shelf.gameObject, nameof(ShelveManager.CloseShop), scale: 0.6f);
+            ClawParts.Button(pop.transform, "CloseShelf", "cherry", "close", at + new Vector3(5f, 2.45f, -5f), order + 5, shelf.gameObject, nameof(ShelveManager.CloseShop), scale: 0.9f);
             pop.SetActive(false);
         }
         return pop;

@@ -56,6 +56,7 @@ public static class GermScene
         trig.righthandle = right;
         trig.germshandler = jarInside;
 
+        ClawBack.Add();
         var main = new GameObject("MainClaw_Controller").AddComponent<MainClaw_Controller>();
         main.Claw = claw;
 
@@ -81,7 +82,7 @@ public static class GermScene
         main.leftbtn = Hold(claw, "Left", "left", new Vector3(-6.8f, -3.6f, 0f), false);
         main.Rightbtn = Hold(claw, "Right", "right", new Vector3(-4.6f, -3.6f, 0f), true);
         main.clawbtn = ClawParts.Button(null, "ClawBtn", "cherry", "down", new Vector3(7f, -3.5f, 0f), 40, main.gameObject, nameof(MainClaw_Controller.OnClickClawbtn), scale: 1.1f);
-        var home = ClawParts.Button(null, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.75f, 4.55f, 0f), 62, null, null, scale: 0.75f);
+        var home = ClawParts.Button(null, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.7f, 4.6f, 0f), 62, null, null, scale: 0.9f);
         home.AddComponent<BackToMenu>().scene = SceneNames.ClawSelection;
         home.GetComponent<PressButton>().targetObject = home;
         home.GetComponent<PressButton>().messageName = nameof(BackToMenu.Go);

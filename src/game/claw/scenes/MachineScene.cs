@@ -109,12 +109,12 @@ public static class MachineScene
         var popups = new GameObject("PopUpManager").AddComponent<PopUpManager>();
         var shelf = new GameObject("ShelveManager").AddComponent<ShelveManager>();
 
-        var home = ClawParts.Button(hud, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.75f, 4.55f, 0f), 62, null, null, scale: 0.75f);
+        var home = ClawParts.Button(hud, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.7f, 4.6f, 0f), 62, null, null, scale: 0.9f);
         home.GetComponent<PressButton>().targetObject = home;
         home.GetComponent<PressButton>().messageName = nameof(BackToMenu.Go);
         home.AddComponent<BackToMenu>();
         home.GetComponent<BoxCollider>().enabled = false;
-        var shelfBtn = ClawParts.Button(hud, "ShelfBtn", "sun", "star", new Vector3(-8.75f, 3.25f, 0f), 62, shelf.gameObject, nameof(ShelveManager.OpenShop), scale: 0.75f);
+        var shelfBtn = ClawParts.Button(hud, "ShelfBtn", "sun", "star", new Vector3(-8.7f, 3.2f, 0f), 62, shelf.gameObject, nameof(ShelveManager.OpenShop), scale: 0.9f);
 
         // counters
         var clawPanel = Counter(hud, "ClawMoves", MachineArt.Button("cherry", "down"), new Vector3(8.1f, 3.7f, 0f), out handler._ClawMoveText);
@@ -125,11 +125,16 @@ public static class MachineScene
         // controls on the cabinet's front
         var pick = ClawParts.Button(root, ClawNames.PickButton, "cherry", "down", new Vector3(3.7f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.OnClickPicToy), scale: 1.05f);
         handler._MoveDownBtn = pick;
-        var shuffle = ClawParts.Button(root, "ShuffleBtn", "tangerine", "shuffle", new Vector3(5.3f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.ShuffleGift), scale: 0.85f);
+        var shuffle = ClawParts.Button(root, "ShuffleBtn", "tangerine", "shuffle", new Vector3(5.3f, -2.85f, 0f), 40, claw, nameof(ClawMachineHandler.ShuffleGift), scale: 0.9f);
         manager._ShuffleBtn = shuffle;
         manager._ShuffleBtnSprt.Add(ClawArt.Get(MachineArt.Button("grey", "shuffle")));
         manager._ShuffleBtnSprt.Add(ClawArt.Get(MachineArt.Button("tangerine", "shuffle")));
-        GameObject moveCtl = machine == 5 ? HoldButtons(root, handler) : Joystick(root, handler, claw, tutorial);
+        GameObject moveCtl = machine == 5 ? HoldButtons(root, handler) : Joystick(root, handler, claw);
+        SpriteMask handHole = null;
+        if (tutorial)
+            handHole = machine == 5
+                ? HandHint(root, new Vector2(0f, -2.9f), new Vector2(4.4f, 1.9f), new Vector3(1.9f, -3.3f, -2.6f), 20f)
+                : HandHint(root, new Vector2(0f, -2.3f), new Vector2(2.6f, 2.6f), new Vector3(0.6f, -2.45f, -2.6f), 20f);
 
         // the coin box, its slot and the basket beside the cabinet
         ClawParts.Picture(root, "CoinBox", MachineArt.CoinBox, new Vector3(-4.45f, -0.61f, 0f), 20, 0.75f);
@@ -183,17 +188,53 @@ public static class MachineScene
         coins._CoinBar = coinBar.transform;
         coins._CoinPrefeb = FlyingCoin();
         ClawPopUps.Build(popups, coins, shelf, manager, coinBar.transform, tutorial);
+        ClawBack.Add();
+        ClawBack.Panel(shelf._ShelfObj, shelf.CloseShop);
+        ClawBack.Panel(popups._ClawMovePopUp, popups.ClosePopUp);
+        ClawBack.Panel(popups._ShufflePopUp, popups.ClosePopUp);
+        // the end of a play has nothing to close: back leaves, as its next button does
+        ClawBack.Panel(popups._RewardedPopup, popups.OnClickNextBtn);
+        ClawBack.Panel(popups._RewardedCounter_Popup, popups.OnClickNextBtn);
 
-        if (tutorial)
-        {
-            ClawUtil.SetPress(pick, false);
-            pick.GetComponent<BoxCollider>().enabled = false;
-            // after the first push on the handle a hand points at the pick button
-            var next = ClawParts.Picture(root, ClawNames.HandleIndicator11, MachineArt.Hand, new Vector3(3.7f, -1.75f, -2f), 45, 0.8f);
-            next.transform.localRotation = 180f;
-            next.AddComponent<DownArrowEffect>();
-            next.GetComponent<SpriteRenderer>().enabled = false;
-        }
+        if (tutorial) Tutorial(root, pick, shelfBtn, handHole);
+    }
+
+    /// <summary>Where the first play's veil is clear above the dim.</summary>
+    public const int TutorialOrder = 90;
+
+    // The first play: a veil with a hole over the handle, then over the pick button, and after
+    // the first pick the "Toturial" pointer at the shelf, which ends the first play.
+    static void Tutorial(Transform root, GameObject pick, GameObject shelfBtn, SpriteMask handHole)
+    {
+        ClawUtil.SetPress(pick, false);
+        pick.GetComponent<BoxCollider>().enabled = false;
+        var black = TutorialDim.Make(root, ClawNames.Black, TutorialOrder);
+        black.holes.Add(handHole);
+        var at = pick.transform.position;
+        black.holes.Add(TutorialDim.Hole(root, ClawNames.HandleMask1, new Vector2(at.X, at.Y), 2.1f, 2.1f, false));
+        // after the first push on the handle a hand points at the pick button
+        var next = ClawParts.Picture(root, ClawNames.HandleIndicator11, MachineArt.Hand, new Vector3(at.X, at.Y + 1.1f, -2.6f), TutorialOrder + 5, 0.8f);
+        next.transform.localRotation = 180f;
+        next.AddComponent<DownArrowEffect>();
+        next.GetComponent<SpriteRenderer>().enabled = false;
+
+        var tut = new GameObject(ClawNames.Toturial);
+        var s = shelfBtn.transform.position;
+        var dim = TutorialDim.Make(tut.transform, "Dim", TutorialOrder, seconds: 3f, shown: true);
+        dim.holes.Add(TutorialDim.Hole(tut.transform, "ShelfHole", new Vector2(s.X, s.Y), 1.9f, 1.9f, true));
+        var hand = ClawParts.Picture(tut.transform, "Hand", MachineArt.Hand, new Vector3(s.X + 0.75f, s.Y, -2.6f), TutorialOrder + 5, 0.8f);
+        hand.transform.localRotation = 90f;
+        hand.AddComponent<LeftArrowEffect>();
+    }
+
+    // The first play's pointer at the handle, with the veil's hole round it.
+    static SpriteMask HandHint(Transform root, Vector2 hole, Vector2 holeSize, Vector3 handAt, float handTurn)
+    {
+        var hint = GameObject.NewChild(root, ClawNames.Indicatore1);
+        var hand = ClawParts.Picture(hint.transform, "Hand", MachineArt.Hand, handAt, TutorialOrder + 5, 0.8f);
+        hand.transform.localRotation = handTurn;
+        hand.AddComponent<LeftArrowEffect>();
+        return TutorialDim.Hole(hint.transform, "HandleMask", hole, holeSize.X, holeSize.Y, true);
     }
 
     static GameObject Arm(Transform holder, string name, string art, float x, bool right)
@@ -227,7 +268,7 @@ public static class MachineScene
     }
 
     // The joystick: a rail with a stick that leans and a knob the child drags sideways.
-    static GameObject Joystick(Transform root, ClawMachineHandler handler, GameObject claw, bool tutorial)
+    static GameObject Joystick(Transform root, ClawMachineHandler handler, GameObject claw)
     {
         ClawParts.Picture(root, "HandleBase", MachineArt.HandleBase, new Vector3(0f, -3.3f, 0f), 38, 0.95f);
         var stick = ClawParts.Picture(root, "Stick", MachineArt.Stick, new Vector3(0f, -3.3f, 0f), 39);
@@ -240,12 +281,6 @@ public static class MachineScene
         drag.handMove = claw;
         drag.rotate = stick;
         handler._Handle = knob;
-        if (tutorial)
-        {
-            var hint = ClawParts.Picture(root, ClawNames.Indicatore1, MachineArt.Hand, new Vector3(0.6f, -2.45f, -1f), 45, 0.8f);
-            hint.transform.localRotation = 20f;
-            hint.AddComponent<LeftArrowEffect>();
-        }
         return knob;
     }
 

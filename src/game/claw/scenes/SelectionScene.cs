@@ -11,6 +11,14 @@ public static class SelectionScene
 {
     static readonly (int number, string word)[] Machines = { (2, "Toys"), (3, "Gifts"), (4, "Candy"), (5, "Bunnies") };
 
+    // A card's word: ink on a white ribbon across the card's foot, readable on every card colour.
+    static void Word(Button card, string word)
+    {
+        var ribbon = Kit.Sliced(card, "Ribbon", Kit.Sprite("UI/Button/cloud"), new Vector2(0f, -170f), new Vector2(250f, 76f));
+        ribbon.raycastTarget = false;
+        Kit.Label(ribbon, "Word", word, new Vector2(0f, 2f), new Vector2(230f, 60f), 44);
+    }
+
     public static void Build()
     {
         Kit.Camera(Palette.SkyTop);
@@ -25,6 +33,7 @@ public static class SelectionScene
 
         var home = Kit.BackButton(canvas, "Home").Calls(new GameObject("Back").AddComponent<BackToMenu>(), nameof(BackToMenu.Go));
         shop._HomeBtn = home.gameObject;
+        canvas.gameObject.AddComponent<BackKey>().buttons.Add(home);
         var shopBtn = Kit.RoundButton(canvas, "MachineShopBtn", "sun", "star", new Vector2(-110f, -260f), 150f, Kit.TopRight).Calls(shop, nameof(MachineShop.OpenMachineShop));
 
         // the row of cards in a scroll view that slides in from the right
@@ -48,22 +57,21 @@ public static class SelectionScene
                 ClawArt.Get(MachineArt.Cabinet(n)), new Vector2(x, 20f), new Vector2(300f, 420f), 0.85f).Calls(selection, nameof(ClawMachineSelection.OnClickMachine), n);
             for (int g = 0; g < 3; g++)
                 Kit.Picture(card, "Gift" + g, ClawArt.Get(GiftArt.Gift(n, 1 + g * 3)), new Vector2(-60f + g * 60f, -10f + (g == 1 ? 25f : 0f)), new Vector2(64f, 64f));
-            Kit.Label(card, "Word", word, new Vector2(0f, -175f), new Vector2(280f, 60f), 44, Color.white);
+            Word(card, word);
             cards.Add(card);
             x += 320f;
         }
         var bunnyShop = Kit.PictureButton(content, "BunnyShop", "tangerine", ClawArt.Get(ShopArt.Tent), new Vector2(x, 20f), new Vector2(300f, 420f), 0.8f)
             .Calls(selection, nameof(ClawMachineSelection.OnClickMachine), 6);
-        Kit.Label(bunnyShop, "Word", "Shop", new Vector2(0f, -175f), new Vector2(280f, 60f), 44, Color.white);
+        Word(bunnyShop, "Shop");
         x += 320f;
         var germs = Kit.PictureButton(content, "GermClaw", "mint", ClawArt.Get(MachineArt.Germ), new Vector2(x, 20f), new Vector2(300f, 420f), 0.6f)
             .Calls(selection, nameof(ClawMachineSelection.OnClickGerms));
         germs.gameObject.AddComponent<headEffect>();
-        Kit.Label(germs, "Word", "Germs", new Vector2(0f, -175f), new Vector2(280f, 60f), 44, Color.white);
+        Word(germs, "Germs");
 
         // the machine shop: machines 2, 3 and 4, all open
-        var popUp = Kit.PopupCard(canvas, "MachinePopUp", new Vector2(1300f, 640f), out var card2);
-        Kit.CloseButton(card2).Calls(shop, nameof(MachineShop.CloseMachineShop));
+        var popUp = Kit.PopupCard(canvas, "MachinePopUp", new Vector2(1300f, 720f), out var card2);
         var labels = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
@@ -75,9 +83,12 @@ public static class SelectionScene
             var padlock = Kit.Picture(b, "Lock", Kit.Sprite("UI/Lock"), new Vector2(0f, 0f), new Vector2(120f, 146f));
             padlock.transform.SetAsFirstSibling();
             b.interactable = false;
-            labels[i] = Kit.Label(card2, "Label" + n, "Locked", new Vector2(-400f + i * 400f, -230f), new Vector2(320f, 60f), 40).gameObject;
+            labels[i] = Kit.Label(card2, "Label" + n, "Locked", new Vector2(-400f + i * 400f, -250f), new Vector2(320f, 60f), 40).gameObject;
             shop._LockMachine.Add(b);
         }
+        // made last so it draws over the machines, in the corner they leave free
+        var close = Kit.CloseButton(card2).Calls(shop, nameof(MachineShop.CloseMachineShop));
+        BackPanel.On(popUp, close);
         shop._PopUpToy_BtnText = labels[0];
         shop._PopUpGift_BtnText = labels[1];
         shop._CandyGift_BtnText = labels[2];

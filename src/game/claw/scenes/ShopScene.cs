@@ -52,7 +52,7 @@ public static class ShopScene
         var houseShine = ClawParts.Picture(content.transform, "TickethouseShine", MachineArt.Shine, new Vector3(0f, -1f, 0f), 1, 1.4f);
         houseShine.GetComponent<SpriteRenderer>().enabled = false;
         houseShine.AddComponent<Rotation>();
-        var ticketBtn = ClawParts.Button(content.transform, "TicketBtn", "sun", "star", new Vector3(0f, -1.6f, 0f), 12, tickets.gameObject, nameof(AnimationManager.OnClickTickHouse), scale: 0.7f);
+        var ticketBtn = ClawParts.Button(content.transform, "TicketBtn", "sun", "star", new Vector3(0f, -1.6f, 0f), 12, tickets.gameObject, nameof(AnimationManager.OnClickTickHouse), scale: 0.9f);
         ClawUtil.SetPress(ticketBtn, false);
         var houseHint = ClawParts.Picture(content.transform, "TicketHouseIndicatore1", MachineArt.Hand, new Vector3(0.9f, -2.3f, -2f), 14, 0.7f);
         houseHint.GetComponent<SpriteRenderer>().enabled = false;
@@ -82,7 +82,7 @@ public static class ShopScene
         ClawParts.Picture(content.transform, "CandyStand", ShopArt.CandyStand, new Vector3(11.5f, -4.3f, 0f), 2, 1.5f);
         for (int i = 1; i <= 3; i++)
         {
-            var b = ClawParts.Button(content.transform, "Candy" + i, i == 1 ? "cherry" : i == 2 ? "grape" : "mint", "gift", new Vector3(10.1f + (i - 1) * 1.4f, -0.4f, 0f), 12, sceneGo, nameof(BunnyShopScene.OnClickCandy), scale: 0.55f);
+            var b = ClawParts.Button(content.transform, "Candy" + i, i == 1 ? "cherry" : i == 2 ? "grape" : "mint", "gift", new Vector3(10.1f + (i - 1) * 1.4f, -0.4f, 0f), 12, sceneGo, nameof(BunnyShopScene.OnClickCandy), scale: 0.9f);
             b.GetComponent<PressButton>().itemNumber = i;
         }
         for (int i = 1; i <= 3; i++)
@@ -130,11 +130,11 @@ public static class ShopScene
         pr.sortingOrder = 640;
         handler._CoinPrefeb = paid;
 
-        var home = ClawParts.Button(null, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.75f, 4.55f, 0f), 62, null, null, scale: 0.75f);
+        var home = ClawParts.Button(null, ClawNames.HomeBtn, "grape", "house", new Vector3(-8.7f, 4.6f, 0f), 62, null, null, scale: 0.9f);
         home.AddComponent<BackToMenu>();
         home.GetComponent<PressButton>().targetObject = home;
         home.GetComponent<PressButton>().messageName = nameof(BackToMenu.Go);
-        var open = ClawParts.Button(null, "ShopOpenBtn", "sun", "star", new Vector3(-8.75f, 3.2f, 0f), 62, sceneGo, nameof(BunnyShopScene.OpenBigShop), scale: 0.75f);
+        var open = ClawParts.Button(null, "ShopOpenBtn", "sun", "star", new Vector3(-8.7f, 3.2f, 0f), 62, sceneGo, nameof(BunnyShopScene.OpenBigShop), scale: 0.9f);
         var play = ClawParts.Button(null, "PlayBtn", "mint", "play", new Vector3(8.4f, -3.7f, 0f), 62, sceneGo, nameof(BunnyShopScene.OnClickPlayBtn), scale: 1.1f);
         play.AddComponent<headEffect>();
         shop._HomeBtn = home;
@@ -153,9 +153,12 @@ public static class ShopScene
         bs.minX = -1f;
         bs.maxX = 1f;
         bs.allowSwipe = false;
-        ClawParts.Button(big.transform, "CloseBigShop", "cherry", "close", new Vector3(5f, 2.65f, -6f), 520, sceneGo, nameof(BunnyShopScene.CloseBigShop), scale: 0.6f);
+        ClawParts.Button(big.transform, "CloseBigShop", "cherry", "close", new Vector3(5f, 2.65f, -6f), 520, sceneGo, nameof(BunnyShopScene.CloseBigShop), scale: 0.9f);
         big.SetActive(false);
         shop._BigShop = big;
+        ClawBack.Add();
+        ClawBack.Panel(big, shop.CloseBigShop);
+        ClawBack.Panel(candyImg, () => shop.CloseCandy());
         shop._BScrollContent = shelfRoot;
     }
 

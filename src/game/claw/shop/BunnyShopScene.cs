@@ -83,7 +83,8 @@ public class BunnyShopScene : Behaviour
     public IEnumerator CandyClick()
     {
         var candy = ClawUtil.FirstChild(_CottonCandyImg);
-        if (!candy) yield break;
+        if (!candy || _candyGoing) yield break;
+        _candyGoing = true;
         Tweener.Scale(candy.gameObject, new Vector3(1.3f, 1.3f, 1f), 1f).SetAxes(Axes.XY).SetEase(Ease.InOutBounce);
         yield return new WaitForSeconds(1f);
         Tweener.Scale(_CottonCandyImg, new Vector3(0f, 0f, 1f), 0.5f).SetAxes(Axes.XY).SetEase(Ease.Linear);
@@ -93,6 +94,17 @@ public class BunnyShopScene : Behaviour
         if (fx) fx.Stop();
         if (_BlackScreen) _BlackScreen.SetActive(false);
         if (_StopScrolling) _StopScrolling.allowSwipe = true;
+        _CottonCandyImg.SetActive(false);
+        _candyGoing = false;
+    }
+
+    bool _candyGoing;
+
+    /// <summary>The back key on the candy close-up: it goes as a tap on the candy would, once.</summary>
+    public void CloseCandy()
+    {
+        if (_candyGoing || !_CottonCandyImg || !_CottonCandyImg.activeSelf) return;
+        StartCoroutine(CandyClick());
     }
 
     public void OnClickPlayBtn()
