@@ -118,4 +118,30 @@ public class MoveShopTests : IDisposable
         Assert.Equal(stay, new[] { caught, carried }.Select(g => g.transform.position).ToArray());
         Assert.Empty(_rig.Errors);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_watched_video_gives_the_move_shops_their_moves_after_the_grown_ups_gate(bool clawShop)
+    {
+        Play();
+        Claw._ClawMoveCount = 0;
+        Claw._ShuffleMoveCount = 0;
+        Claw.SetClaw_ShuffleText();
+        ClawRig.Tap(clawShop ? ClawNames.PickButton : "ShuffleBtn");
+        ClawRig.Seconds(1.2f);
+        var pop = clawShop ? PopUps._ClawMovePopUp : PopUps._ShufflePopUp;
+        Assert.True(pop.activeSelf);
+
+        var video = pop.transform.Find("WatchVideo").gameObject;
+        ClawRig.Tap(video);
+        ClawRig.Frames(2);
+        // the video is asked for through the gate, never straight from a child's tap
+        Assert.NotNull(Bumbleroad.Services.ParentalGate.Current);
+        var caller = pop.transform.Find("VideoReward").GetComponent<Bumbleroad.Services.RewardVideoAdCaller_ZV>();
+        caller.VideoWatches();
+        ClawRig.Seconds(1.2f);
+        Assert.Equal(clawShop ? (2, 0) : (0, 1), (Claw._ClawMoveCount, Claw._ShuffleMoveCount));
+        Assert.False(pop.activeSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Bumbleroad.Services;
 using Bumbleroad.Race;
 using Bumbleroad.Art;
 using Bumbleroad.Fx;
@@ -109,11 +110,15 @@ internal static class ClawPopUps
         ClawParts.Label(pop.transform, "Title", claw ? "+2" : "0", new Vector3(0f, 0.1f, -3f), 0.8f, 402, Palette.Ink).outlineWidth = 0f;
         if (claw)
         {
-            var buy = ClawParts.Button(pop.transform, "BuyWithCoins", "mint", "coin", new Vector3(0f, -1.15f, -3f), 402, popups.gameObject, nameof(PopUpManager.GetClawMoveWith40Coin));
-            ClawParts.Label(buy.transform, "Price", NumberText.Of(ClawMachineHandler.MovePrice), new Vector3(1.2f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
+            var buy = ClawParts.Button(pop.transform, "BuyWithCoins", "mint", "coin", new Vector3(-1.6f, -1.15f, -3f), 402, popups.gameObject, nameof(PopUpManager.GetClawMoveWith40Coin));
+            ClawParts.Label(buy.transform, "Price", NumberText.Of(ClawMachineHandler.MovePrice), new Vector3(-0.4f, -1.15f, -3f), 0.6f, 403, Palette.Sun);
             // exactly the price is not enough, and the button says so by its look
             buy.AddComponent<Affordable>().price = ClawMachineHandler.MovePrice;
         }
+        // or a short video (behind the grown-ups' gate) for the same moves
+        var caller = GameObject.NewChild(pop.transform, "VideoReward");
+        caller.AddComponent<RewardVideoAdCaller_ZV>().RewardInteger = claw ? RewardVideoAdCaller_ZV.ClawMoves : RewardVideoAdCaller_ZV.ShuffleMove;
+        ClawParts.Button(pop.transform, "WatchVideo", "mint", "play", new Vector3(claw ? 1.9f : 0f, -1.15f, -3f), 402, caller, nameof(RewardVideoAdCaller_ZV.CallRewardedVideo));
         ClawParts.Button(pop.transform, "Close", "cherry", "close", new Vector3(3.2f, 2.2f, -3f), 403, popups.gameObject, nameof(PopUpManager.ClosePopUp), scale: 0.9f);
         pop.SetActive(false);
         return pop;

@@ -1,3 +1,4 @@
+using Bumbleroad.Claw;
 using Bumbleroad.Progress;
 using Bumbleroad.Race;
 using Bumbleroad.Shell;
@@ -12,6 +13,8 @@ public class RewardVideoAdCaller_ZV : Behaviour
 {
     public const string NoNetworkToast = "No, Network Available";
     public const int DailyCoins = 50;
+    /// <summary>The claw game's reward kinds: two claw moves, one shuffle move.</summary>
+    public const int ClawMoves = 6, ShuffleMove = 7;
 
     public bool showPopup;
     public GameObject confirmationPopup;
@@ -105,11 +108,17 @@ public class RewardVideoAdCaller_ZV : Behaviour
                 RefreshCoins();
                 NotInteractable();
                 break;
-            case 6:
-                RewardHooks.AddClawMoveToGame?.Invoke();
+            case ClawMoves:
+                if (RewardHooks.AddClawMoveToGame is not null) RewardHooks.AddClawMoveToGame();
+                else if (ClawMachineHandler.Instance) ClawMachineHandler.Instance.AddClawMoveToGame();
                 break;
-            case 7:
-                RewardHooks.AddShuffleMoveToGame?.Invoke();
+            case ShuffleMove:
+                if (RewardHooks.AddShuffleMoveToGame is not null) RewardHooks.AddShuffleMoveToGame();
+                else if (ClawMachineHandler.Instance)
+                {
+                    ClawMachineHandler.Instance.AddShuffleMoveToGame();
+                    if (PopUpManager.Instance) PopUpManager.Instance.ClosePopUp();
+                }
                 break;
             case 8:
                 Time.timeScale = 1f;
