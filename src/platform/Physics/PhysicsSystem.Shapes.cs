@@ -219,13 +219,14 @@ internal sealed partial class PhysicsSystem
             {
                 Friction = material.friction,
                 Restitution = material.bounciness,
-                IsSensor = c.isTrigger,
+                // a trigger is a solid fixture whose contacts are switched off before each solve (see the sweep)
                 Tag = c,
             };
             owner.Add(f);
             c.fixtures.Add(f);
         }
         _shapes.Clear();
+        c.builtTrigger = c.isTrigger;
         c.owner = owner;
         c.ownerRb = rb;
         c.eventRb = rb;

@@ -76,6 +76,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
             TOIPositionIterations = 20,
             AutoClearForces = true,
         };
+        _sweepCallback = OnSweepProxy;
+        SetUpSweep();
     }
 
     internal int BodyCount => Sim.BodyList.Count;
@@ -214,10 +216,12 @@ internal sealed partial class PhysicsSystem : EngineSystem
         _iterations.VelocityIterations = _iterations.TOIVelocityIterations = Math.Max(1, Physics2D.velocityIterations);
         _iterations.PositionIterations = Math.Max(1, Physics2D.positionIterations);
 
+        RememberPoses();
         _stepping = true;
         try { Sim.Step(dt, ref _iterations); }
         catch (Exception e) { Log.Error($"physics step failed: {e.GetType().Name}: {e.Message}"); }
         finally { _stepping = false; }
+        SweepFastBodies();
 
         WriteTransforms();
         Contacts.Dispatch();
@@ -236,6 +240,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
         Sim.ContactManager.BeginContact = null;
         Sim.ContactManager.EndContact = null;
         Sim.ContactManager.ContactFilter = null;
+        Sim.ContactManager.PreSolve = null;
         _bodies.Clear(); _writeOrder.Clear(); _colliders.Clear(); _joints.Clear();
         _touchedBodies.Clear(); _touchedColliders.Clear(); _touchedJoints.Clear();
         if (ReferenceEquals(_current, this)) _current = null;

@@ -60,7 +60,8 @@ public abstract class Collider2D : ColliderBase
     internal float syncRotation;
     internal int queryStamp;
     internal bool warnedDegenerate;
-    internal bool shapeDirty = true;    // fields changed since the fixtures were made
+    internal bool shapeDirty = true;
+    internal bool builtTrigger;         // isTrigger when the fixtures were made    // fields changed since the fixtures were made
 
     protected override void OnEnable()
     {
