@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Xunit.Abstractions;
 
 namespace Bumbleroad.Tests.E2e;
 
@@ -11,9 +10,11 @@ namespace Bumbleroad.Tests.E2e;
 /// and again on one data folder: after every restart the store opens as it is and holds every
 /// coin that a separate reader had already seen committed.
 /// </summary>
+[Collection("crash safety processes")]
 public class CrashSafetyTests : IDisposable
 {
     const int Rounds = 12;
+    const int DefaultSeed = 20261225;
     readonly ITestOutputHelper _out;
     readonly GameProcess.TempDir _tmp = new();
 
@@ -25,8 +26,9 @@ public class CrashSafetyTests : IDisposable
     public void Killing_the_game_mid_race_never_loses_a_coin_already_stored()
     {
         string seedText = Environment.GetEnvironmentVariable("BUMBLEROAD_KILL_SEED");
-        int seed = int.TryParse(seedText, out int s) ? s : Environment.TickCount & 0x7fffffff;
-        _out.WriteLine($"seed {seed} (set BUMBLEROAD_KILL_SEED to repeat)");
+        // A fixed seed by default, so a failure repeats; set the variable to try others.
+        int seed = int.TryParse(seedText, out int s) ? s : DefaultSeed;
+        _out.WriteLine($"seed {seed} (set BUMBLEROAD_KILL_SEED to try another)");
         var random = new Random(seed);
         string data = _tmp.Sub("data");
         string gas = GameProcess.Script(_tmp.Path, "gas.txt", "at 0.1 key right down");

@@ -1,5 +1,4 @@
 using Bumbleroad.Tests.Platform.Window;
-using Xunit.Abstractions;
 
 namespace Bumbleroad.Tests.E2e;
 
@@ -8,6 +7,7 @@ namespace Bumbleroad.Tests.E2e;
 /// under X, judged from the stored keys at exit and from screenshots. The runs take real time,
 /// so <see cref="WindowFlows"/> starts them all at once, in two lanes, and each test waits for its own.
 /// </summary>
+[Collection("window flow processes")]
 public class WindowFlowTests : IClassFixture<WindowFlows>
 {
     readonly WindowFlows _runs;
@@ -15,11 +15,9 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
 
     public WindowFlowTests(WindowFlows runs, ITestOutputHelper output) { _runs = runs; _out = output; }
 
-    bool Skipped()
+    void SkipWithoutDisplay()
     {
-        if (_runs.Display != null) return false;
-        _out.WriteLine("skipped: " + _runs.Why);
-        return true;
+        if (_runs.Display is null) Assert.Skip(_runs.Why);
     }
 
     static void Clean(WindowFlows.Flow flow)
@@ -28,13 +26,13 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
         Assert.True(r.Code == 0, $"{flow.Name}: {r}");
         Assert.Empty(r.Errors);
         // Every tap found the object it names, so the script went where it says.
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal));
+        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal) || w.Contains(" s for ", StringComparison.Ordinal));
     }
 
     [Fact]
     public void First_launch_to_a_finished_first_level()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var flow = _runs.FirstLaunch.Result;
         Clean(flow);
         var dump = flow.Result.Dump;
@@ -69,7 +67,7 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
     [Fact]
     public void An_endless_run_burns_its_fuel()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var flow = _runs.Endless.Result;
         Clean(flow);
         Assert.Equal("City_GamePlay1", flow.Result.Dump.Scene);
@@ -113,7 +111,7 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
     [Fact]
     public void Pause_resume_retry_and_home_from_a_race()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var flow = _runs.PauseRetryExit.Result;
         Clean(flow);
         var dump = flow.Result.Dump;
@@ -156,7 +154,7 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
     [Fact]
     public void The_largest_coin_balance_stays_inside_its_counter()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var flow = _runs.HugeBalance.Result;
         Clean(flow);
         Assert.Equal("IcCream_GamePlay9", flow.Result.Dump.Scene);
@@ -182,7 +180,7 @@ public sealed class WindowFlows : IDisposable
     public const int ShortEndless = 21, LongEndless = 185;
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    readonly XDisplay _x = new();
+    readonly XDisplay _x = XDisplay.Own();
     readonly GameProcess.TempDir _tmp = new();
     public string Display => _x.Display;
     public string Why => _x.Why;
@@ -224,20 +222,29 @@ public sealed class WindowFlows : IDisposable
 
     // First launch: splash, start-up screen, main page with the privacy notice, then racing,
     // the first car, map 1, level 1, its loading screen, and the gas held to the finish.
+    // Each step waits for the screen it needs, so a slow machine takes longer but goes the same way;
+    // the script's clock stands still while it waits.
     Flow RunFirstLaunch() => Run("first-launch", "first.txt", null, new[]
     {
-        "at 8.8 screenshot {dir}/main.png",
-        "at 9 tap Accept",
-        "at 10 tap Play",
-        "at 11.5 tap Racing",
-        "at 19.5 tap Car 1",       // after the first visit's tour of the car list
-        "at 21.5 tap Map 1",
-        "at 24 tap Level 1",
-        "at 29 tap Go",
-        "at 29.5 key right down",
-        "at 36 screenshot {dir}/race.png",
-        "at 60 screenshot {dir}/finished.png",
-        "at 60.5 quit",
+        "at 0 wait Accept",
+        "at 0.8 screenshot {dir}/main.png",
+        "at 1 tap Accept",
+        "at 1 wait Play",
+        "at 2 tap Play",
+        "at 2 wait Racing",
+        "at 3.5 tap Racing",
+        "at 3.5 wait scene Selected_Car",
+        "at 11.5 tap Car 1",       // after the first visit's tour of the car list
+        "at 11.5 wait Map 1",
+        "at 13.5 tap Map 1",
+        "at 13.5 wait Level 1",
+        "at 16 tap Level 1",
+        "at 16 wait Go",
+        "at 16.5 tap Go",
+        "at 17 key right down",
+        "at 23.5 screenshot {dir}/race.png",
+        "at 47.5 screenshot {dir}/finished.png",
+        "at 48 quit",
     });
 
     /// <summary>Gas for three seconds, then coasting: no fuel can is reached, so the tank burns down by time.</summary>
@@ -278,11 +285,13 @@ public sealed class WindowFlows : IDisposable
         string data = BadSavedDataTests.OutOfRangeStore(_tmp.Path, "huge-balance-data");
         return Run("huge-balance", "huge.txt", data, new[]
         {
+            "at 0 wait Level 1",
             "at 3 screenshot {dir}/levels.png",
             "at 3.5 tap Level 1",
-            "at 8 tap Go",
-            "at 16 screenshot {dir}/race.png",
-            "at 16.5 quit",
+            "at 3.5 wait Go",
+            "at 4 tap Go",
+            "at 12 screenshot {dir}/race.png",
+            "at 12.5 quit",
         }, "--scene", "Selected_Level");
     }
 

@@ -8,13 +8,22 @@ public class CommandLineTests
 {
     static string[] Args(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>Flags a game might add: one that needs a scene, one that needs nothing.</summary>
+    static readonly GameOption[] Toy =
+    {
+        new("--party", "a mode of the game; needs --scene", o => o.Scene is null ? "--party needs --scene" : null),
+        new("--confetti", "more confetti"),
+    };
+
+    static LaunchOptions Parse(string line) => CommandLine.Parse(Args(line), Toy);
+
     /// <summary>The options that differ from a bare launch, in a fixed order, for compact tables.</summary>
     static string Describe(LaunchOptions o)
     {
         var parts = new List<string>();
         if (o.DataDir != null) parts.Add("data-dir=" + o.DataDir);
         if (o.Scene != null) parts.Add("scene=" + o.Scene);
-        if (o.Endless) parts.Add("endless");
+        foreach (var f in o.Flags.Order(StringComparer.Ordinal)) parts.Add(f.TrimStart('-'));
         if (o.Seed != null) parts.Add("seed=" + o.Seed.Value.ToString(CultureInfo.InvariantCulture));
         if (o.Headless) parts.Add("headless");
         if (o.Seconds != null) parts.Add("seconds=" + o.Seconds.Value.ToString(CultureInfo.InvariantCulture));
@@ -25,7 +34,6 @@ public class CommandLineTests
         if (o.Fullscreen) parts.Add("fullscreen");
         if (o.ShowFps) parts.Add("show-fps");
         if (o.Help) parts.Add("help");
-        if (o.Gallery) parts.Add("gallery");
         if (o.Exercise != null) parts.Add("exercise=" + o.Exercise.Value.ToString(CultureInfo.InvariantCulture));
         return string.Join(" ", parts);
     }
@@ -34,8 +42,8 @@ public class CommandLineTests
     [InlineData("", "")]
     [InlineData("--data-dir /tmp/br", "data-dir=/tmp/br")]
     [InlineData("--data-dir=/tmp/a=b", "data-dir=/tmp/a=b")]
-    [InlineData("--scene Map3 --endless", "scene=Map3 endless")]
-    [InlineData("--endless --scene=Map3", "scene=Map3 endless")]
+    [InlineData("--scene Map3 --party", "scene=Map3 party")]
+    [InlineData("--party --scene=Map3 --confetti", "scene=Map3 confetti party")]
     [InlineData("--seed 42", "seed=42")]
     [InlineData("--seed -7", "seed=-7")]
     [InlineData("--seed=-7", "seed=-7")]
@@ -43,16 +51,16 @@ public class CommandLineTests
     [InlineData("--seconds=0.25", "seconds=0.25")]
     [InlineData("--seconds 1e1", "seconds=10")]
     [InlineData("--input-script run.txt --screenshot out.png", "input-script=run.txt screenshot=out.png")]
-    [InlineData("--headless --dump-prefs --mute --fullscreen --show-fps --gallery",
-        "headless dump-prefs mute fullscreen show-fps gallery")]
+    [InlineData("--headless --dump-prefs --mute --fullscreen --show-fps",
+        "headless dump-prefs mute fullscreen show-fps")]
     [InlineData("--exercise 500 --headless", "headless exercise=500")]
     [InlineData("--help", "help")]
     [InlineData("-h", "help")]
-    [InlineData("--help --endless", "endless help")] // help is printed before anything is checked
+    [InlineData("--help --party", "party help")] // help is printed before anything is checked
     [InlineData("--seed 1 --seed=2 --scene a --scene b", "scene=b seed=2")]
     public void Good_command_lines(string line, string expected)
     {
-        Assert.Equal(expected, Describe(CommandLine.Parse(Args(line))));
+        Assert.Equal(expected, Describe(Parse(line)));
     }
 
     [Fact]
@@ -96,12 +104,13 @@ public class CommandLineTests
     [InlineData("--exercise many", "--exercise needs a positive whole number of events, got 'many'")]
     [InlineData("--mute=yes", "--mute takes no value, got 'yes'")]
     [InlineData("-h=1", "-h takes no value, got '1'")]
-    [InlineData("--endless", "--endless needs --scene with a race scene")]
-    [InlineData("--gallery --scene Map1", "--gallery cannot be combined with --scene")]
+    [InlineData("--party", "--party needs --scene")]
+    [InlineData("--confetti=1", "--confetti takes no value, got '1'")]
+    [InlineData("--partty", "unknown option --partty (did you mean --party?)")]
     [InlineData("--exercise 5 --input-script s.txt", "--exercise cannot be combined with --input-script")]
     public void Bad_command_lines_name_the_option(string line, string message)
     {
-        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Args(line)));
+        var e = Assert.Throws<CommandLineException>(() => Parse(line));
         Assert.Equal(message, e.Message);
     }
 
@@ -110,11 +119,11 @@ public class CommandLineTests
     {
         string[] options =
         {
-            "--data-dir", "--scene", "--endless", "--seed", "--headless", "--seconds", "--input-script",
+            "--data-dir", "--scene", "--party", "--seed", "--headless", "--seconds", "--input-script",
             "--screenshot", "--dump-prefs", "--mute", "--fullscreen", "--show-fps", "--help", "-h",
-            "--gallery", "--exercise",
+            "--confetti", "--exercise",
         };
-        string help = CommandLine.HelpText;
+        string help = CommandLine.Help(Toy);
         Assert.StartsWith("usage: bumbleroad", help);
         var lines = help.Split('\n');
         foreach (string opt in options)
@@ -123,5 +132,13 @@ public class CommandLineTests
             var hits = lines.Where(l => l.Trim().Split("  ")[0].Split(' ', ',').Contains(opt)).ToList();
             Assert.True(hits.Count == 1, $"{opt} should be listed on exactly one line, found {hits.Count}");
         }
+    }
+
+    [Fact]
+    public void Without_the_game_its_flags_are_unknown()
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Args("--scene Map3 --party")));
+        Assert.Equal("unknown option --party", e.Message);
+        Assert.DoesNotContain("--party", CommandLine.Help());
     }
 }

@@ -186,3 +186,45 @@ public class InputScriptTests
         Assert.Throws<ArgumentException>(() => new ScriptCursor(list));
     }
 }
+
+public class ScriptWaitTests : IDisposable
+{
+    readonly EngineFixture _fx = new();
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void A_wait_holds_the_script_and_its_clock_until_the_object_or_scene_is_there()
+    {
+        var commands = InputScript.Parse("at 1 wait Go\nat 1.5 screenshot a.png\nat 2 wait scene Race\nat 2.5 quit", "s");
+        Assert.Equal(new[] { ScriptAction.WaitObject, ScriptAction.Screenshot, ScriptAction.WaitScene, ScriptAction.Quit }, commands.Select(c => c.Action));
+        Assert.Equal("at 2 wait scene Race", commands[2].ToString());
+
+        var shots = new List<double>();
+        double now = 0;
+        var player = new ScriptPlayer(commands) { Screenshot = _ => shots.Add(now) };
+        SceneRegistry.Register("Race", () => { });
+        void Run(double until) { for (; now < until; now += 0.1) player.Feed(now); }
+
+        Run(4);
+        Assert.Empty(shots);                       // "Go" never appeared: everything after it waits
+        var go = new GameObject("Go");
+        Run(4.6);
+        Assert.Single(shots);
+        Assert.InRange(shots[0], 4.4, 4.6);        // half a second after the wait let go, as written
+        Run(10);
+        Assert.False(player.QuitRequested);        // the scene is not open yet
+        Assert.True(SceneLoader.LoadSceneNow("Race"));
+        Run(10.8);
+        Assert.True(player.QuitRequested);
+        Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_wait_that_never_ends_gives_up_with_one_warning_and_goes_on()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("at 0 wait Nobody\nat 0.5 quit", "s"));
+        for (double now = 0; now < ScriptPlayer.WaitLimit + 1; now += 0.25) player.Feed(now);
+        Assert.True(player.QuitRequested);
+        Assert.Single(_fx.Lines, l => l.level == LogLevel.Warning && l.text.Contains("waited 60 s for an active object named \"Nobody\""));
+    }
+}

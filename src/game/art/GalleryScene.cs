@@ -1,10 +1,9 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Art;
 
 /// <summary>
 /// Every painted family on one scrollable page, so the look can be judged at a glance:
-/// cars by pack, the nine maps, pickups, buttons and pedals, icons.
+/// cars by pack, the nine maps and their layers, pickups, buttons and pedals, icons, then what
+/// each module adds of its own.
 /// </summary>
 public static class GalleryScene
 {
@@ -12,20 +11,30 @@ public static class GalleryScene
 
     public static void Register() => SceneRegistry.Register(Name, Build, loadSeconds: 0.2f);
 
-    static readonly Color Ink = Color.FromHex("#2B2D42");
-
     public static void Build()
     {
         ArtKit.PaintAll();
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.backgroundColor = Color.FromHex("#CFF3FF");
+        Kit.Camera(Palette.SkyBottom);
+        var canvas = Kit.Canvas("Gallery Canvas");
+        Kit.Cover(canvas, "Sky", Color.white).sprite = MapThemes.Get(1).SkySprite;
+        var page = new GalleryPage(ScrollingPage(canvas));
 
-        var canvas = new GameObject("Gallery Canvas").AddComponent<Canvas>();
-        var sky = Rect(canvas, "Sky", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One).gameObject.AddComponent<Image>();
-        sky.sprite = MapThemes.Get(1).SkySprite;
-        sky.raycastTarget = false;
+        page.Heading("Title", "Bumbleroad", size: 64);
+        page.Skip(96f);
+        Cars(page);
+        Maps(page);
+        MapLayers(page);
+        page.Row("Pickups", PickupArt.Names.Select(n => (n, Kit.Sprite("Pickups/" + n))));
+        Buttons(page);
+        Icons(page);
+        foreach (var m in GameModules.All) m.AddToGallery(page);
+        page.Content.sizeDelta = new Vector2(0f, -page.Y + 40f);
+    }
 
-        var view = Rect(canvas, "View", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
+    /// <summary>A view over the whole screen that scrolls its content up and down by drag.</summary>
+    static RectTransform ScrollingPage(Canvas canvas)
+    {
+        var view = Kit.Stretch(canvas, "View");
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -33,145 +42,92 @@ public static class GalleryScene
         // An invisible graphic over the whole view catches drags anywhere.
         view.gameObject.AddComponent<Image>().color = Color.clear;
 
-        var content = Rect(view, "Content", Vector2.Zero, new Vector2(0, 2600), new Vector2(0, 1), new Vector2(1, 1));
-        content.pivot = new Vector2(0.5f, 1f);
+        var content = Kit.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 2600f), Kit.TopLeft, new Vector2(0.5f, 1f));
+        content.anchorMax = Kit.TopRight;
         scroll.viewport = view;
         scroll.content = content;
+        return content;
+    }
 
-        float y = -24;
-        Label(content, "Title", "Bumbleroad", new Vector2(0, y), 64, TextAnchor.UpperCenter);
-        y -= 96;
-
-        // Cars: eleven packs of three, one column a pack.
-        float colW = 1920f / 11f;
+    /// <summary>Eleven packs of three, one column a pack.</summary>
+    static void Cars(GalleryPage page)
+    {
+        float colW = GalleryPage.Width / CarArt.Packs.Count;
         for (int p = 0; p < CarArt.Packs.Count; p++)
         {
             string pack = CarArt.Packs[p];
-            float x = -960 + colW * (p + 0.5f);
-            Label(content, "Pack " + pack, Title(pack), new Vector2(x, y), 26, TextAnchor.UpperCenter);
+            float x = -960f + colW * (p + 0.5f);
+            page.Heading("Pack " + pack, Title(pack), x, 26);
             int row = 0;
             foreach (var car in CarArt.InPack(pack))
             {
-                var card = Card(content, "Car " + car.Index, new Vector2(x, y - 44 - 59 - row * 128), new Vector2(colW - 12, 118));
-                Picture(card, car.Picture, new Vector2(colW - 24, 106));
+                var card = page.Card("Car " + car.Index, x, 44f + 59f + row * 128f, new Vector2(colW - 12f, 118f));
+                Kit.Picture(card, "Picture", car.Picture, Vector2.Zero, new Vector2(colW - 24f, 106f));
                 row++;
             }
         }
-        y -= 44 + 3 * 128 + 24;
+        page.Skip(44f + 3 * 128f + 24f);
+    }
 
-        // Maps: the nine themes' buttons with their names.
-        float mapW = 1920f / 9f;
+    /// <summary>The nine themes' buttons with their names.</summary>
+    static void Maps(GalleryPage page)
+    {
+        float mapW = GalleryPage.Width / 9f;
         for (int m = 1; m <= 9; m++)
         {
             var theme = MapThemes.Get(m);
-            float x = -960 + mapW * (m - 0.5f);
-            var card = Rect(content, "Map " + m, new Vector2(x, y - 90), new Vector2(180, 180), new Vector2(0.5f, 1));
-            var img = card.gameObject.AddComponent<Image>();
-            img.sprite = theme.Button;
-            img.preserveAspect = true;
-            Label(content, "Map name " + m, theme.Name, new Vector2(x, y - 186), 28, TextAnchor.UpperCenter);
+            float x = -960f + mapW * (m - 0.5f);
+            Kit.Picture(page.Content, "Map " + m, theme.Button, new Vector2(x, page.Y - 90f), new Vector2(180f, 180f), Kit.Top);
+            page.Heading("Map name " + m, theme.Name, x, 28, yBelowCursor: 186f);
         }
-        y -= 240;
+        page.Skip(240f);
+    }
 
-        // Each map's far and near layers, as a strip.
+    /// <summary>Each map's far and near layers over its sky colour, as a strip.</summary>
+    static void MapLayers(GalleryPage page)
+    {
+        float mapW = GalleryPage.Width / 9f;
         for (int m = 1; m <= 9; m++)
         {
             var theme = MapThemes.Get(m);
-            float x = -960 + mapW * (m - 0.5f);
-            var strip = Rect(content, "Layers " + m, new Vector2(x, y - 60), new Vector2(mapW - 10, 120), new Vector2(0.5f, 1));
-            var back = strip.gameObject.AddComponent<Image>();
-            back.color = theme.SkyBottom;
-            var far = Picture(strip, theme.FarLayer, new Vector2(mapW - 10, 120));
-            far.raycastTarget = false;
-            var near = Picture(strip, theme.NearLayer, new Vector2(mapW - 10, 120));
-            near.raycastTarget = false;
+            float x = -960f + mapW * (m - 0.5f);
+            var strip = Kit.Rect(page.Content, "Layers " + m, new Vector2(x, page.Y - 60f), new Vector2(mapW - 10f, 120f), Kit.Top);
+            strip.gameObject.AddComponent<Image>().color = theme.SkyBottom;
+            Kit.Picture(strip, "Picture", theme.FarLayer, Vector2.Zero, new Vector2(mapW - 10f, 120f));
+            Kit.Picture(strip, "Picture", theme.NearLayer, Vector2.Zero, new Vector2(mapW - 10f, 120f));
         }
-        y -= 150;
+        page.Skip(150f);
+    }
 
-        // Pickups and hazards.
-        float x0 = -960 + 80;
-        foreach (var n in PickupArt.Names)
-        {
-            var sprite = Resources.Load<Sprite>("Pickups/" + n);
-            if (sprite is null) continue;
-            var card = Card(content, "Pickup " + n, new Vector2(x0, y - 70), new Vector2(140, 140));
-            Picture(card, sprite, new Vector2(120, 120));
-            x0 += 152;
-        }
-        y -= 170;
-
-        // Buttons, pedals and stars.
-        x0 = -960 + 120;
+    /// <summary>Pills (pressable, to feel their squash), pedals, the jump button, stars and the lock.</summary>
+    static void Buttons(GalleryPage page)
+    {
+        float x = -960f + 120f;
         foreach (var path in new[] { "UI/Button/cherry", "UI/Button/tangerine", "UI/Button/grape", "UI/Button/mint", "UI/Button/sun", "UI/Pedal/Brake", "UI/Pedal/Gas", "UI/Jump", "UI/Star", "UI/StarEmpty", "UI/Lock" })
         {
-            var sprite = Resources.Load<Sprite>(path);
+            var sprite = Kit.Sprite(path);
             if (sprite is null) continue;
             bool pill = path.StartsWith("UI/Button/", StringComparison.Ordinal);
-            var size = pill ? new Vector2(220, 120) : new Vector2(140, 140);
-            var r = Rect(content, path, new Vector2(x0 + size.X * 0.5f - 70, y - 80), size, new Vector2(0.5f, 1));
-            var img = r.gameObject.AddComponent<Image>();
-            img.sprite = sprite;
-            if (pill) { img.type = Image.Type.Sliced; r.gameObject.AddComponent<Button>(); }
-            else img.preserveAspect = true;
-            x0 += size.X + 24;
+            var size = pill ? new Vector2(220f, 120f) : new Vector2(140f, 140f);
+            var pos = new Vector2(x + size.X * 0.5f - 70f, page.Y - 80f);
+            if (pill) Kit.Button(page.Content, path, path, pos, size, anchor: Kit.Top);
+            else Kit.Picture(page.Content, path, sprite, pos, size, Kit.Top);
+            x += size.X + 24f;
         }
-        y -= 190;
+        page.Skip(190f);
+    }
 
-        // Icons on round buttons.
-        x0 = -960 + 90;
-        var round = Resources.Load<Sprite>("UI/RoundButton/cherry");
+    /// <summary>Every icon on a round button.</summary>
+    static void Icons(GalleryPage page)
+    {
+        float x = -960f + 90f;
         foreach (var n in IconArt.Names)
         {
-            var r = Rect(content, "Icon " + n, new Vector2(x0, y - 60), new Vector2(120, 120), new Vector2(0.5f, 1));
-            var bg = r.gameObject.AddComponent<Image>();
-            bg.sprite = round;
-            bg.preserveAspect = true;
-            r.gameObject.AddComponent<Button>();
-            Picture(r, Resources.Load<Sprite>("Icons/" + n), new Vector2(70, 70)).raycastTarget = false;
-            x0 += 92;
+            Kit.RoundButton(page.Content, "Icon " + n, "cherry", n, new Vector2(x, page.Y - 60f), 120f, Kit.Top);
+            x += 92f;
         }
-        y -= 160;
-        content.sizeDelta = new Vector2(0, -y + 40);
+        page.Skip(160f);
     }
 
     static string Title(string pack) => pack.Length == 0 ? pack : char.ToUpperInvariant(pack[0]) + pack[1..];
-
-    static RectTransform Rect(Component parent, string name, Vector2 pos, Vector2 size, Vector2 anchorMin, Vector2? anchorMax = null)
-    {
-        var rt = RectTransform.Create(parent.transform, name, pos, size, anchorMin);
-        if (anchorMax.HasValue) rt.anchorMax = anchorMax.Value;
-        return rt;
-    }
-
-    static RectTransform Card(Component parent, string name, Vector2 pos, Vector2 size)
-    {
-        var r = Rect(parent, name, pos, size, new Vector2(0.5f, 1));
-        var img = r.gameObject.AddComponent<Image>();
-        img.sprite = Resources.Load<Sprite>("UI/Panel");
-        img.type = Image.Type.Sliced;
-        return r;
-    }
-
-    static Image Picture(Component parent, Sprite sprite, Vector2 size)
-    {
-        var r = Rect(parent, "Picture", Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-        var img = r.gameObject.AddComponent<Image>();
-        img.sprite = sprite;
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    static void Label(Component parent, string name, string text, Vector2 pos, int size, TextAnchor align)
-    {
-        var r = Rect(parent, name, pos, new Vector2(400, size * 1.4f), new Vector2(0.5f, 1));
-        r.pivot = new Vector2(0.5f, 1f);
-        var t = r.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
-        t.color = Ink;
-        t.outline = true;
-        t.raycastTarget = false;
-    }
 }

@@ -26,6 +26,12 @@ public abstract class GameModule
     /// <summary>Puts every static that lives across scenes back to its launch value.</summary>
     public virtual void ResetRun() { }
 
+    /// <summary>Adds rows of this module's own painted families to the gallery, below the shared art.</summary>
+    public virtual void AddToGallery(Bumbleroad.Art.GalleryPage page) { }
+
+    /// <summary>The command-line flags of this module's own modes ("--endless").</summary>
+    public virtual IEnumerable<GameOption> Options => Array.Empty<GameOption>();
+
     /// <summary>The tiles this module puts on the mini-game menu.</summary>
     public virtual IEnumerable<MiniGameTile> Tiles => Array.Empty<MiniGameTile>();
 }

@@ -15,9 +15,9 @@ public static class GameModules
 {
     static readonly List<GameModule> _all = new()
     {
+        new Bumbleroad.Shell.ShellModule(),
         new Bumbleroad.Art.ArtModule(),
         new Bumbleroad.Fx.FxModule(),
-        new Bumbleroad.Shell.ShellModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
         // new mini-games and services: one line each, here

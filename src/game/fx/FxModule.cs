@@ -18,5 +18,7 @@ public sealed class FxModule : GameModule
     {
         Sound_Effect.instance = null;
         StartSound_Controller.instance = null;
+        UiBgSound_Controll.instance = null;
+        Sound_Setting.LaunchedMuted = false; // the launch's own --mute is set again at boot
     }
 }

@@ -39,11 +39,11 @@ public static class ProgressBoot
             _root.AddComponent<Achievement_Update>();
             ProgressSound.Attach(_root.AddComponent<AudioSource>());
 
-            Panels = Widgets.NewCanvas("Progress Panels", PanelsOrder);
+            Panels = Kit.Canvas("Progress Panels", PanelsOrder);
             panel = AchievementsPanelBuilder.Build(Panels.transform, AchievementDefinitions.Create());
             daily = DailyRewardBuilder.Build(Panels.transform);
 
-            Popups = Widgets.NewCanvas("Progress Pop-ups", PopupsOrder);
+            Popups = Kit.Canvas("Progress Pop-ups", PopupsOrder);
             updater.achivementUpdateNotification = PopupBuilder.Progress(Popups.transform);
             updater.achivementUnlockNotification = PopupBuilder.Unlock(Popups.transform);
             CoinBurst.Attach(Popups.transform);
@@ -74,5 +74,7 @@ public static class ProgressBoot
         Achievement_Update.instance = null;
         DailyRewards.instance = null;
         DailyReward_Controller.instance = null;
+        ProgressSound.Attach(null);
+        CoinBurst.Attach(null);
     }
 }

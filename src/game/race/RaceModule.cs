@@ -7,6 +7,15 @@ public sealed class RaceModule : GameModule
 {
     public override string Name => "race";
 
+    /// <summary>Starts the race scene given with --scene in endless mode.</summary>
+    public const string EndlessFlag = "--endless";
+
+    public override IEnumerable<GameOption> Options => new[]
+    {
+        new GameOption(EndlessFlag, "endless mode; needs --scene with a race scene",
+            o => o.Scene is null ? "--endless needs --scene with a race scene" : null),
+    };
+
     public override void RegisterScenes()
     {
         SelectionScenes.Register();
@@ -16,7 +25,7 @@ public sealed class RaceModule : GameModule
 
     public override void Boot(LaunchOptions options)
     {
-        if (options?.Endless == true) GameManager.IsEndless = true;
+        if (options?.Has(EndlessFlag) == true) GameManager.IsEndless = true;
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[]
@@ -29,8 +38,11 @@ public sealed class RaceModule : GameModule
     {
         GameManager.IsEndless = false;
         GameManager._TotalEarnCoin = 0;
+        RateUs.counter = 1;
+        Race_Manager.sortlayer = 0;
         MapSetDistance_Controller.count = 0;
         Map_Selection.instance = null; // a map screen of an earlier run would choose the map
+        Map_Selection._unattached = null;
         LevelComplete_Controller.rateUsId = 0;
         LevelComplete_Controller.instance = null;
         Rank_Count.StarCount = 0;

@@ -20,6 +20,8 @@ public sealed class BumbleroadGame : IGameEntry
         WindowHost.DrawOwnFps = false; // the game's FPSDisplay answers --show-fps
     }
 
+    public IReadOnlyList<GameOption> Options => GameModules.All.SelectMany(m => m.Options).ToArray();
+
     public string FirstScene(LaunchOptions options)
-        => options.Gallery ? Bumbleroad.Art.GalleryScene.Name : SceneRegistry.Count > 0 ? SceneRegistry.All[0].Name : null;
+        => options.Has(ArtModule.GalleryFlag) ? GalleryScene.Name : SceneRegistry.Count > 0 ? SceneRegistry.All[0].Name : null;
 }

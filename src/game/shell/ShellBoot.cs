@@ -18,9 +18,8 @@ public static class ShellBoot
 
     static void FpsCounter()
     {
-        var canvas = ShellUi.NewCanvas(FpsObjectName, 1000);
-        var text = ShellUi.Label(canvas, "FpsText", "", new Vector2(-130f, -40f), new Vector2(240f, 60f), 36, Color.white,
-            TextAnchor.MiddleRight, new Vector2(1f, 1f));
+        var canvas = Kit.Canvas(FpsObjectName, 1000);
+        var text = Kit.Label(canvas, "FpsText", "", new Vector2(-130f, -40f), new Vector2(240f, 60f), 36, Color.white, TextAnchor.MiddleRight, new Vector2(1f, 1f));
         text.outlineColor = Color.black;
         canvas.gameObject.AddComponent<FPSDisplay>().display_Text = text;
         EngineObject.DontDestroyOnLoad(canvas.gameObject);

@@ -9,8 +9,18 @@ public sealed class ShellModule : GameModule
 
     public override void Boot(LaunchOptions options) => ShellBoot.Start(options);
 
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+        => page.Row("Shell", ShellArt.Names.Order(StringComparer.Ordinal).Select(n => (n, ShellArt.Get(n))));
+
     public override void ResetRun()
     {
         StartPoint1.instance = null;
+        Main_Page.instance = null;
+        Back_ToMainPage.instance = null;
+        Coin_Update.instance = null;
+        LoadingManager._SceneNumber = 1;
+        Utility.status = false;
+        Utility.touchPhase = 0;
+        Utility.vector2D_getPositonVector2 = Vector2.Zero;
     }
 }

@@ -31,8 +31,7 @@ public sealed class DesktopDevice : IDeviceServices
             Log.Warning($"refused to open \"{url}\": only http and https addresses are opened");
             return;
         }
-        var info = new ProcessStartInfo(Opener()) { UseShellExecute = false, CreateNoWindow = true };
-        info.ArgumentList.Add(url.Trim());
+        var info = OsConventions.OpenerFor(url.Trim());
         try
         {
             if (!_launch(info)) Log.Warning($"could not open \"{url}\": {info.FileName} did not start");
@@ -42,8 +41,6 @@ public sealed class DesktopDevice : IDeviceServices
             Log.Warning($"could not open \"{url}\": {e.Message}");
         }
     }
-
-    static string Opener() => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
     static bool Launch(ProcessStartInfo info)
     {

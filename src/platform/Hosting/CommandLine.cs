@@ -14,6 +14,13 @@ public sealed class CommandLineException : Exception
 /// <c>--opt=value</c> are accepted; a repeated option takes its last value. Anything not
 /// understood is an error rather than being ignored, so a typo never silently runs the wrong game.
 /// </summary>
+/// <summary>
+/// A flag the game adds to the command line for a mode of its own ("--endless"). When given, its
+/// name is in <see cref="LaunchOptions.Flags"/>; <see cref="Check"/> may refuse the combination
+/// with a one-line reason.
+/// </summary>
+public sealed record GameOption(string Name, string Help, Func<LaunchOptions, string> Check = null);
+
 public static class CommandLine
 {
     const string Program = "bumbleroad";
@@ -35,7 +42,6 @@ public static class CommandLine
             (o, v) => { o.DataDir = v; return true; }),
         Value("--scene", "NAME", "a scene name", "start in that scene instead of the first one",
             (o, v) => { o.Scene = v; return true; }),
-        Flag("--endless", "endless mode; needs --scene with a race scene", o => o.Endless = true),
         Value("--seed", "N", "a whole number", "seed every random draw of the game with N",
             (o, v) => { if (!TryInt(v, out int n)) return false; o.Seed = n; return true; }),
         Flag("--headless", "no window: fixed 60 Hz clock, as fast as the machine goes", o => o.Headless = true),
@@ -49,7 +55,6 @@ public static class CommandLine
         Flag("--mute", "no sound", o => o.Mute = true),
         Flag("--fullscreen", "start fullscreen (F11 toggles)", o => o.Fullscreen = true),
         Flag("--show-fps", "show frames per second", o => o.ShowFps = true),
-        Flag("--gallery", "show the gallery of painted art and sounds", o => o.Gallery = true),
         Value("--exercise", "N", "a positive whole number of events", "drive the game with N random input events",
             (o, v) => { if (!TryInt(v, out int n) || n <= 0) return false; o.Exercise = n; return true; }),
         Flag("--help", "print this text", o => o.Help = true, alias: "-h"),
@@ -61,10 +66,14 @@ public static class CommandLine
     static Option Value(string name, string hint, string need, string help, Func<LaunchOptions, string, bool> set) =>
         new() { Name = name, Hint = hint, Need = need, Help = help, SetValue = set };
 
-    /// <summary>Parses <paramref name="args"/>; throws <see cref="CommandLineException"/> on the first fault.</summary>
-    public static LaunchOptions Parse(string[] args)
+    /// <summary>
+    /// Parses <paramref name="args"/> with the engine's options and the game's own flags;
+    /// throws <see cref="CommandLineException"/> on the first fault.
+    /// </summary>
+    public static LaunchOptions Parse(string[] args, IReadOnlyList<GameOption> gameOptions = null)
     {
         var o = new LaunchOptions();
+        var table = With(gameOptions);
         args ??= Array.Empty<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -76,7 +85,7 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
 
-            Option opt = Find(name) ?? throw new CommandLineException(Unknown(name));
+            Option opt = Find(table, name) ?? throw new CommandLineException(Unknown(table, name));
             if (opt.SetFlag != null)
             {
                 if (inline != null) throw new CommandLineException($"{name} takes no value, got '{inline}'");
@@ -90,49 +99,61 @@ public static class CommandLine
             if (string.IsNullOrWhiteSpace(value)) throw new CommandLineException($"{name} needs {opt.Need}");
             if (!opt.SetValue(o, value)) throw new CommandLineException($"{name} needs {opt.Need}, got '{value}'");
         }
-        if (!o.Help) CheckCombination(o);
+        if (!o.Help) CheckCombination(o, gameOptions);
         return o;
     }
 
-    static void CheckCombination(LaunchOptions o)
+    static void CheckCombination(LaunchOptions o, IReadOnlyList<GameOption> gameOptions)
     {
         // Each of these would otherwise be dropped without a word by whichever part starts the run.
-        if (o.Endless && o.Scene == null)
-            throw new CommandLineException("--endless needs --scene with a race scene");
-        if (o.Gallery && o.Scene != null)
-            throw new CommandLineException("--gallery cannot be combined with --scene");
         if (o.Exercise != null && o.InputScript != null)
             throw new CommandLineException("--exercise cannot be combined with --input-script");
+        foreach (var g in gameOptions ?? Array.Empty<GameOption>())
+            if (o.Has(g.Name) && g.Check?.Invoke(o) is string fault)
+                throw new CommandLineException(fault);
     }
 
-    /// <summary>Usage text, one line for each option.</summary>
-    public static string HelpText { get; } = BuildHelp();
-
-    static string BuildHelp()
+    // The engine's rows, then one flag row for each of the game's options.
+    static Option[] With(IReadOnlyList<GameOption> gameOptions)
     {
-        var left = Options.Select(o =>
+        if (gameOptions is null || gameOptions.Count == 0) return Options;
+        var rows = Options.ToList();
+        foreach (var g in gameOptions)
+        {
+            if (Find(rows, g.Name) is not null) throw new ArgumentException($"option {g.Name} is already taken", nameof(gameOptions));
+            string flag = g.Name;
+            rows.Insert(rows.Count - 1, Flag(flag, g.Help, o => o.Flags.Add(flag))); // --help stays last
+        }
+        return rows.ToArray();
+    }
+
+    /// <summary>Usage text, one line for each engine option and each of the game's flags.</summary>
+    public static string Help(IReadOnlyList<GameOption> gameOptions = null)
+    {
+        var table = With(gameOptions);
+        var left = table.Select(o =>
             (o.Alias != null ? o.Alias + ", " : "") + o.Name + (o.Hint != null ? " " + o.Hint : "")).ToArray();
         int width = left.Max(s => s.Length) + 2;
         var sb = new StringBuilder();
         sb.Append("usage: ").Append(Program).Append(" [options]\n\n");
-        for (int i = 0; i < Options.Length; i++)
-            sb.Append("  ").Append(left[i].PadRight(width)).Append(Options[i].Help).Append('\n');
+        for (int i = 0; i < table.Length; i++)
+            sb.Append("  ").Append(left[i].PadRight(width)).Append(table[i].Help).Append('\n');
         sb.Append("\nA bad option or script line prints one line naming it and exits with code 2.\n");
         return sb.ToString();
     }
 
-    static Option Find(string name)
+    static Option Find(IEnumerable<Option> table, string name)
     {
-        foreach (var o in Options)
+        foreach (var o in table)
             if (o.Name == name || o.Alias == name) return o;
         return null;
     }
 
-    static string Unknown(string name)
+    static string Unknown(IEnumerable<Option> table, string name)
     {
         string best = null;
         int bestDistance = 3; // suggest only near misses: "--sed", "-seed", "--show_fps"
-        foreach (var o in Options)
+        foreach (var o in table)
         {
             int d = Distance(name, o.Name);
             if (d < bestDistance) { bestDistance = d; best = o.Name; }

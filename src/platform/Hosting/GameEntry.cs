@@ -12,4 +12,7 @@ public interface IGameEntry
 
     /// <summary>The scene a run starts in when no --scene is given.</summary>
     string FirstScene(LaunchOptions options);
+
+    /// <summary>The game's own command-line flags.</summary>
+    IReadOnlyList<GameOption> Options => Array.Empty<GameOption>();
 }

@@ -16,13 +16,13 @@ public static class GameHost
     public static int Main(string[] args, IGameEntry game, Func<LaunchOptions, IGameEntry, int> windowRun = null)
     {
         LaunchOptions options;
-        try { options = CommandLine.Parse(args); }
+        try { options = CommandLine.Parse(args, game?.Options); }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine("bumbleroad: " + e.Message);
             return ExitBadStart;
         }
-        if (options.Help) { Console.Out.Write(CommandLine.HelpText); return ExitOk; }
+        if (options.Help) { Console.Out.Write(CommandLine.Help(game?.Options)); return ExitOk; }
 
         IReadOnlyList<ScriptCommand> script = null;
         if (options.InputScript is not null)

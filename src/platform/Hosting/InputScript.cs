@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Bumbleroad.Platform;
 
-public enum ScriptAction { Tap, Press, Drag, Release, KeyDown, KeyUp, Screenshot, Quit }
+public enum ScriptAction { Tap, Press, Drag, Release, KeyDown, KeyUp, Screenshot, Quit, WaitObject, WaitScene }
 
 /// <summary>One timed line of an input script.</summary>
 public sealed class ScriptCommand
@@ -41,6 +41,8 @@ public sealed class ScriptCommand
             ScriptAction.KeyDown => $"at {t} key {Target} down",
             ScriptAction.KeyUp => $"at {t} key {Target} up",
             ScriptAction.Screenshot => $"at {t} screenshot {Target}",
+            ScriptAction.WaitObject => $"at {t} wait {Target}",
+            ScriptAction.WaitScene => $"at {t} wait scene {Target}",
             _ => $"at {t} quit",
         };
     }
@@ -213,6 +215,17 @@ public static class InputScript
             case "screenshot":
                 if (rest.Length == 0) throw new LineFault("screenshot needs a file name");
                 return new ScriptCommand(time, ScriptAction.Screenshot, rest, line: lineNo);
+
+            case "wait":
+            {
+                // "wait NAME" holds the script until an active object of that name exists,
+                // "wait scene NAME" until that scene is open; the script's clock stops meanwhile.
+                if (rest.Length == 0) throw new LineFault("wait needs the name of an object, or scene and a scene name");
+                string probe = rest;
+                if (NextWord(ref probe).Equals("scene", StringComparison.OrdinalIgnoreCase) && probe.Length > 0)
+                    return new ScriptCommand(time, ScriptAction.WaitScene, probe, line: lineNo);
+                return new ScriptCommand(time, ScriptAction.WaitObject, rest, line: lineNo);
+            }
 
             case "quit":
                 NoMore(rest, "quit");

@@ -12,9 +12,6 @@ public sealed class LaunchOptions
     /// <summary>Scene to start in instead of the first one.</summary>
     public string Scene { get; set; }
 
-    /// <summary>Endless mode of the race scene named by <see cref="Scene"/>.</summary>
-    public bool Endless { get; set; }
-
     /// <summary>Seed of the one random generator; null means a fresh seed every run.</summary>
     public int? Seed { get; set; }
 
@@ -37,8 +34,10 @@ public sealed class LaunchOptions
     public bool ShowFps { get; set; }
     public bool Help { get; set; }
 
-    /// <summary>Start in the gallery scene that shows every painted asset.</summary>
-    public bool Gallery { get; set; }
+    /// <summary>The game's own flags that were given (see <see cref="GameOption"/>).</summary>
+    public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
+
+    public bool Has(string flag) => Flags.Contains(flag);
 
     /// <summary>Number of random input events for an exerciser run; null when not exercising.</summary>
     public int? Exercise { get; set; }
@@ -46,18 +45,6 @@ public sealed class LaunchOptions
     /// <summary>The data folder this run uses: the one given, else the default, as a full path.</summary>
     public string ResolveDataDir() => Path.GetFullPath(string.IsNullOrEmpty(DataDir) ? DefaultDataDir() : DataDir);
 
-    /// <summary>
-    /// $XDG_DATA_HOME/bumbleroad, else ~/.local/share/bumbleroad. A relative XDG_DATA_HOME is
-    /// ignored, as the XDG rules ask, so a run never writes into whatever folder it was started in.
-    /// </summary>
-    public static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "bumbleroad");
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "bumbleroad");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "bumbleroad");
-    }
+    /// <summary>The data folder this system expects (see <see cref="OsConventions.DataFolder"/>).</summary>
+    public static string DefaultDataDir() => OsConventions.DataFolder();
 }

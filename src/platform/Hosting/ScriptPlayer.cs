@@ -13,15 +13,37 @@ public sealed class ScriptPlayer
     public bool QuitRequested { get; private set; }
     public bool Finished => _cursor.Finished;
 
+    /// <summary>How long a wait line holds the script before it gives up with a warning and goes on.</summary>
+    public const double WaitLimit = 60;
+
+    // Seconds the script's own clock has stood still in wait lines, and the wait in progress.
+    double _held;
+    ScriptCommand _waiting;
+    double _waitingSince;
+
     public ScriptPlayer(IReadOnlyList<ScriptCommand> commands) => _cursor = new ScriptCursor(commands);
 
     /// <summary>Feeds every command due at <paramref name="now"/> seconds of unscaled clock.</summary>
     public void Feed(double now)
     {
-        while (_cursor.TryNext(now, out var c))
+        if (_waiting is not null)
+        {
+            bool met = Met(_waiting);
+            if (!met && now - _waitingSince < WaitLimit) return;
+            if (!met) Log.Warning($"script line {_waiting.Line}: waited {WaitLimit:0} s for {What(_waiting)}; going on");
+            _held += now - _waitingSince;
+            _waiting = null;
+        }
+        while (_cursor.TryNext(now - _held, out var c))
         {
             switch (c.Action)
             {
+                case ScriptAction.WaitObject:
+                case ScriptAction.WaitScene:
+                    if (Met(c)) break;
+                    _waiting = c;
+                    _waitingSince = now;
+                    return;
                 case ScriptAction.Tap:
                     var go = GameObject.Find(c.Target);
                     var at = go is null ? null : ScreenPointOf(go);
@@ -50,6 +72,12 @@ public sealed class ScriptPlayer
             }
         }
     }
+
+    static bool Met(ScriptCommand c) => c.Action == ScriptAction.WaitScene
+        ? SceneLoader.GetActiveSceneName() == c.Target
+        : GameObject.Find(c.Target) is { activeInHierarchy: true };
+
+    static string What(ScriptCommand c) => c.Action == ScriptAction.WaitScene ? $"scene \"{c.Target}\"" : $"an active object named \"{c.Target}\"";
 
     static Vector2? DefaultScreenPoint(GameObject go)
     {

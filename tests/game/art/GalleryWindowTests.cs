@@ -1,31 +1,29 @@
 using Bumbleroad.Platform;
 using Bumbleroad.Tests.Platform;
 using Bumbleroad.Tests.Platform.Window;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
 namespace Bumbleroad.Tests.Game.Art;
 
 /// <summary>The real game in a real window on its gallery scene, judged from its screenshot.</summary>
-public class GalleryWindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection("gallery window process")]
+public class GalleryWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     readonly XDisplay _x;
     readonly ITestOutputHelper _out;
-    readonly EngineFixture _fx = new();
     readonly string _dir = Path.Combine(Path.GetTempPath(), "bumbleroad-gallery-" + Guid.NewGuid().ToString("N"));
 
-    public GalleryWindowTests(XDisplay x, ITestOutputHelper output) { _x = x; _out = output; }
+    public GalleryWindowTests(OwnDisplay x, ITestOutputHelper output) { _x = x.X; _out = output; }
 
     public void Dispose()
     {
-        _fx.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
     [Fact]
     public void The_gallery_shows_the_title_the_sky_the_cars_and_the_maps()
     {
-        if (_x.Display is null) { _out.WriteLine("skipped: " + _x.Why); return; }
+        if (_x.Display is null) Assert.Skip(_x.Why);
         Directory.CreateDirectory(_dir);
         string shot = Path.Combine(_dir, "gallery.png");
         // The game runs in a process of its own, as a player starts it.

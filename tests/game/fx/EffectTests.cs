@@ -51,12 +51,12 @@ public class EffectTests : IDisposable
     [Fact]
     public void On_a_screen_element_the_nod_is_the_cameras_fifth_of_a_unit_in_pixels()
     {
-        Engine.Build(() => ShellUi.NewCamera(Color.white, 5.4f));
+        Engine.Build(() => Kit.Camera(Color.white, 5.4f));
         RectTransform rt = null;
         Engine.Build(() =>
         {
-            var canvas = ShellUi.NewCanvas("C");
-            rt = ShellUi.Rect(canvas, "Arrow", new Vector2(100f, 50f), new Vector2(80f, 80f));
+            var canvas = Kit.Canvas("C");
+            rt = Kit.Rect(canvas, "Arrow", new Vector2(100f, 50f), new Vector2(80f, 80f));
             rt.gameObject.AddComponent<Image>();
             rt.gameObject.AddComponent<DownArrowEffect>();
         });
@@ -278,7 +278,7 @@ public class EffectTests : IDisposable
     public void The_race_scenes_get_the_drifting_cloud_band()
     {
         RaceDecor.Install();
-        SceneRegistry.Register(SceneNames.RaceScenes[0], () => ShellUi.NewCamera(Color.white));
+        SceneRegistry.Register(SceneNames.RaceScenes[0], () => Kit.Camera(Color.white));
         ShellRig.Open(SceneNames.RaceScenes[0]);
         var clouds = GameObject.Find(Tags.MainCamera).transform.Find(RaceDecor.CloudsName);
         Assert.NotNull(clouds);

@@ -18,7 +18,7 @@ public sealed class ProgressFixture : IDisposable
     {
         PrefStore.OpenInMemory();
         GameClock.UseTestClock(Start);
-        ProgressBoot.ResetRun();
+        RunState.Reset();
     }
 
     /// <summary>The run-long objects as the game's start-up makes them, then one frame.</summary>
@@ -32,7 +32,7 @@ public sealed class ProgressFixture : IDisposable
     public void Relaunch()
     {
         Bumbleroad.Platform.Engine.Reset();
-        ProgressBoot.ResetRun();
+        RunState.Reset();
         Boot();
     }
 
@@ -64,6 +64,6 @@ public sealed class ProgressFixture : IDisposable
         GameClock.UseDeviceClock();
         PrefStore.Close();
         Engine.Dispose();
-        ProgressBoot.ResetRun();
+        RunState.Reset();
     }
 }

@@ -2,7 +2,6 @@ using Bumbleroad.Art;
 using Bumbleroad.Platform;
 using Bumbleroad.Tests.Platform;
 using Bumbleroad.Tests.Platform.Window;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
 namespace Bumbleroad.Tests.Game.Progress;
@@ -26,7 +25,7 @@ public class ProgressWindowTests : IClassFixture<XDisplay>, IDisposable
     {
         WindowHost.StartSize = (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         _fx.Dispose();
-        ProgressBoot.ResetRun();
+        RunState.Reset();
         if (Environment.GetEnvironmentVariable("BUMBLEROAD_KEEP_SHOTS") is not { Length: > 0 })
             try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -93,7 +92,7 @@ public class ProgressWindowTests : IClassFixture<XDisplay>, IDisposable
     [Fact]
     public void Each_panel_shows_on_the_screen()
     {
-        if (_x.Display is null) { _out.WriteLine("skipped: " + _x.Why); return; }
+        if (_x.Display is null) Assert.Skip(_x.Why);
         Directory.CreateDirectory(_dir);
         string script = Path.Combine(_dir, "look.script");
         File.WriteAllLines(script, Shots.Select((s, i) => $"at {ShotTimes[i]} screenshot {Path.Combine(_dir, s + ".png")}").Append("at 7.2 quit"));

@@ -12,7 +12,7 @@ public class LoadingScreenTests : IDisposable
     {
         SceneRegistry.Register(Host, () =>
         {
-            ShellUi.NewCamera(Color.white);
+            Kit.Camera(Color.white);
             new GameObject(LoadingHandeler_ZV.AchievementsButton);
         });
         ShellRig.Stub(Target, loadSeconds: 1f);

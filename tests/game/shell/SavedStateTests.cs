@@ -10,9 +10,7 @@ public class SavedStateTests : IDisposable
     public SavedStateTests()
     {
         PrefStore.OpenInMemory();
-        MapSetDistance_Controller.count = 0;
-        AchievementUpdater.achivementKeys.Clear();
-        AchievementUpdater.achivementTargetPrograss.Clear();
+        RunState.Reset();
     }
 
     public void Dispose()

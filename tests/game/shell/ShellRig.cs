@@ -19,12 +19,10 @@ internal sealed class ShellRig : IDisposable
     public ShellRig(int seed = 7, bool shellScenes = true)
     {
         PrefStore.OpenInMemory();
-        Rng.Seed(seed);
+        RunState.Reset(seed);
         Bumbleroad.Art.ArtKit.PaintAll();
         _previousDevice = Bumbleroad.Platform.Device.Use(Device);
         ShellSettings.Load(null);
-        GameManager.IsEndless = false;
-        LoadingManager._SceneNumber = 1;
         if (shellScenes) ShellScenes.Register();
         SceneSound.Install();
         SceneLoader.sceneLoaded += n => Loads.Add((n, Time.unscaledTime));
@@ -35,7 +33,7 @@ internal sealed class ShellRig : IDisposable
         Bumbleroad.Platform.Device.Use(_previousDevice);
         PrefStore.Close();
         Fx.Dispose();
-        GameManager.IsEndless = false;
+        RunState.Reset();
     }
 
     /// <summary>A scene standing in for one of another part of the game: one marker object.</summary>

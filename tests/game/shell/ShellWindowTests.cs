@@ -1,7 +1,6 @@
 using Bumbleroad.Platform;
 using Bumbleroad.Tests.Platform;
 using Bumbleroad.Tests.Platform.Window;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
 namespace Bumbleroad.Tests.Game.Shell;
@@ -28,7 +27,7 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
     public void Dispose()
     {
         _fx.Dispose();
-        GameManager.IsEndless = false;
+        RunState.Reset();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -37,14 +36,17 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
     [Fact]
     public void A_launch_reaches_the_main_page_and_its_play_button_opens_the_mode_selection()
     {
-        if (_x.Display is null) { _out.WriteLine("skipped: " + _x.Why); return; }
+        if (_x.Display is null) Assert.Skip(_x.Why);
         string script = Path.Combine(_dir, "launch.txt");
         File.WriteAllLines(script, new[]
         {
             $"at 2.6 screenshot {Shot("splash.png")}",
+            "at 8 wait Accept",
             "at 8.5 tap Accept",
             $"at 9.5 screenshot {Shot("main.png")}",
+            $"at 9.5 wait {MainPageScene.PlayButton}",
             $"at 10 tap {MainPageScene.PlayButton}",
+            $"at 10 wait scene {SceneNames.ModeSelection}",
             $"at 12 screenshot {Shot("mode.png")}",
             "at 12.4 quit",
         });
@@ -82,10 +84,10 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
         {
             SceneRegistry.Register("Level Screen", () =>
             {
-                ShellUi.NewCamera(Color.white);
+                Kit.Camera(Color.white);
                 new GameObject("Opener").AddComponent<Opener>();
             });
-            SceneRegistry.Register("Race", () => ShellUi.NewCamera(Color.black), loadSeconds: 1f);
+            SceneRegistry.Register("Race", () => Kit.Camera(Color.black), loadSeconds: 1f);
         }
 
         public void Boot(LaunchOptions options)
@@ -105,7 +107,7 @@ public class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
     [Fact]
     public void The_loading_screen_shows_the_toy_car_its_caption_and_the_bar()
     {
-        if (_x.Display is null) { _out.WriteLine("skipped: " + _x.Why); return; }
+        if (_x.Display is null) Assert.Skip(_x.Why);
         string script = Path.Combine(_dir, "loading.txt");
         File.WriteAllLines(script, new[] { $"at 4.5 screenshot {Shot("loading.png")}", "at 4.7 quit" });
         int code = GameHost.Main(new[] { "--mute", "--seed", "3", "--input-script", script, "--data-dir", Path.Combine(_dir, "data") },

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bumbleroad.Platform;
-using Xunit.Abstractions;
 
 namespace Bumbleroad.Tests.Platform.Window;
 
@@ -52,14 +51,14 @@ public class RaylibAudioDeviceTests : IDisposable
         // Changing HOME with setenv while the test host's other threads read the environment
         // can bring the whole host down later, so this runs only when asked for on its own:
         // BUMBLEROAD_AUDIO_DEVICE_TESTS=1 dotnet test tests --filter RaylibAudioDevice
-        if (Environment.GetEnvironmentVariable("BUMBLEROAD_AUDIO_DEVICE_TESTS") != "1") { _out.WriteLine("skipped: set BUMBLEROAD_AUDIO_DEVICE_TESTS=1 to run"); return; }
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/share/alsa/alsa.conf")) { _out.WriteLine("skipped: needs ALSA"); return; }
+        if (Environment.GetEnvironmentVariable("BUMBLEROAD_AUDIO_DEVICE_TESTS") != "1") Assert.Skip("set BUMBLEROAD_AUDIO_DEVICE_TESTS=1 to run");
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/share/alsa/alsa.conf")) Assert.Skip("needs ALSA");
         Directory.CreateDirectory(_home);
         File.WriteAllText(Path.Combine(_home, ".asoundrc"), "pcm.!default { type null }\n");
         SetEnv("HOME", _home, 1);
 
         var device = RaylibAudioDevice.TryOpen(lookFirst: false);
-        if (device is null) { _out.WriteLine("skipped: the null sound output could not be opened"); return; }
+        if (device is null) Assert.Skip("the null sound output could not be opened");
         try
         {
             var shot = Tone("pop", 0.2f);

@@ -1,5 +1,4 @@
 using Bumbleroad.Platform;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 using Color = Bumbleroad.Platform.Color;
 
@@ -47,14 +46,24 @@ public class WindowEndToEndTests : IClassFixture<XDisplay>, IDisposable
             Square("Strip", Color.white, new Vector3(0, -3, 0), 1f, 0, new Vector3(4, 1, 1)).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         }
 
-        /// <summary>Paints its sprite blue a quarter second in: the window must upload the new pixels.</summary>
+        /// <summary>
+        /// Paints its sprite blue once the script's screenshot is on disk (the window must upload
+        /// the new pixels), then ends the run a few frames later: frame conditions, not clock
+        /// times, so a slow machine sees the same order.
+        /// </summary>
         public sealed class Repaint : Behaviour
         {
-            bool _done;
+            public static string WaitFor;
+            int _framesSince = -1;
             protected override void Update()
             {
-                if (_done || Time.unscaledTime < 0.25f) return;
-                _done = true;
+                if (_framesSince >= 0)
+                {
+                    if (++_framesSince == 5) Engine.RequestQuit();
+                    return;
+                }
+                if (WaitFor is null || !File.Exists(WaitFor)) return;
+                _framesSince = 0;
                 var tex = GetComponent<SpriteRenderer>().sprite.texture;
                 for (int y = 0; y < tex.height; y++) for (int x = 0; x < tex.width; x++) tex.SetPixel(x, y, Color.blue);
                 tex.Apply();
@@ -74,11 +83,9 @@ public class WindowEndToEndTests : IClassFixture<XDisplay>, IDisposable
         }
     }
 
-    bool NoDisplay()
+    void SkipWithoutDisplay()
     {
-        if (_x.Display is not null) return false;
-        _out.WriteLine("skipped: " + _x.Why);
-        return true;
+        if (_x.Display is null) Assert.Skip(_x.Why);
     }
 
     static (byte r, byte g, byte b) Pixel(Raylib_cs.Image img, Letterbox box, float worldX, float worldY)
@@ -95,10 +102,12 @@ public class WindowEndToEndTests : IClassFixture<XDisplay>, IDisposable
     [Fact]
     public void The_window_draws_the_sorted_scene_letterboxed_and_writes_screenshots()
     {
-        if (NoDisplay()) return;
+        SkipWithoutDisplay();
         Directory.CreateDirectory(_dir);
         string mid = Path.Combine(_dir, "mid.png"), last = Path.Combine(_dir, "last.png"), script = Path.Combine(_dir, "run.script");
-        File.WriteAllText(script, $"at 0.2 screenshot {mid}\nat 0.4 quit\n");
+        // the repaint waits for this shot and then ends the run; the quit at 20 s only guards a hang
+        File.WriteAllText(script, $"at 0.2 screenshot {mid}\nat 20 quit\n");
+        ColourScene.Repaint.WaitFor = mid;
         WindowHost.StartSize = (1280, 900);   // taller than 16:9: bars above and below
 
         int code = GameHost.Main(new[] { "--data-dir", Path.Combine(_dir, "data"), "--input-script", script, "--screenshot", last, "--mute", "--show-fps" },

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Bumbleroad.Platform;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 
 namespace Bumbleroad.Tests.Platform.Window;
@@ -109,8 +108,8 @@ public class WindowInputTests : IClassFixture<XDisplay>, IDisposable
     [Fact]
     public void Presses_land_in_design_space_bars_hit_nothing_and_escape_is_the_back_key()
     {
-        if (_x.Display is null) { _out.WriteLine("skipped: " + _x.Why); return; }
-        if (!HasXTest()) { _out.WriteLine("skipped: the X test extension library (libxtst6) is not installed"); return; }
+        if (_x.Display is null) Assert.Skip(_x.Why);
+        if (!HasXTest()) Assert.Skip("the X test extension library (libxtst6) is not installed");
         Downs.Clear(); Moves.Clear(); Ups.Clear(); _escapeDowns = _escapeUps = 0;
         WindowHost.StartSize = (1280, 900);
 

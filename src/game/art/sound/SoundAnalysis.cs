@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Bumbleroad.Art;
 
 /// <summary>
@@ -203,49 +201,21 @@ public static class SoundAnalysis
         }
     }
 
-    /// <summary>A minimal 8-bit RGB PNG writer.</summary>
+    /// <summary>Writes 8-bit RGB rows (top row first) as a PNG through SkiaSharp's encoder.</summary>
     public static void WritePng(string path, int width, int height, byte[] rgb)
     {
-        using var f = File.Create(path);
-        f.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var hdr = new byte[13];
-        BE(hdr, 0, width); BE(hdr, 4, height);
-        hdr[8] = 8; hdr[9] = 2;
-        Chunk(f, "IHDR", hdr);
-        var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
-            for (int y = 0; y < height; y++)
-            {
-                z.WriteByte(0);
-                z.Write(rgb, y * width * 3, width * 3);
-            }
-        Chunk(f, "IDAT", raw.ToArray());
-        Chunk(f, "IEND", Array.Empty<byte>());
-    }
-
-    static void BE(byte[] b, int at, int v) { b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v; }
-
-    static void Chunk(Stream f, string type, byte[] data)
-    {
-        var head = new byte[8];
-        BE(head, 0, data.Length);
-        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
-        f.Write(head);
-        f.Write(data);
-        uint crc = Crc(head.AsSpan(4, 4), 0xFFFFFFFF);
-        crc = Crc(data, crc) ^ 0xFFFFFFFF;
-        var c = new byte[4];
-        BE(c, 0, (int)crc);
-        f.Write(c);
-    }
-
-    static uint Crc(ReadOnlySpan<byte> data, uint crc)
-    {
-        foreach (var b in data)
+        using var bitmap = new SkiaSharp.SKBitmap(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque);
+        var rgba = new byte[width * height * 4];
+        for (int i = 0, j = 0; i < width * height; i++, j += 3)
         {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+            rgba[i * 4] = rgb[j];
+            rgba[i * 4 + 1] = rgb[j + 1];
+            rgba[i * 4 + 2] = rgb[j + 2];
+            rgba[i * 4 + 3] = 255;
         }
-        return crc;
+        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        using var f = File.Create(path);
+        data.SaveTo(f);
     }
 }

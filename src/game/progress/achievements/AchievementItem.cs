@@ -52,11 +52,11 @@ public class AchievementItem : Behaviour
 
     internal void ShowClaimed()
     {
-        Widgets.Show(claimedImage, true);
-        Widgets.Show(rewardImage, false);
+        Kit.Show(claimedImage, true);
+        Kit.Show(rewardImage, false);
         if (claimBtn) claimBtn.interactable = false;
         Refresh(false);
-        if (claimedImage) Widgets.PopIn(claimedImage, 0.3f, 0.35f);
+        if (claimedImage) Kit.PopIn(claimedImage, 0.3f, 0.35f);
     }
 
     public void SetProgressBar()
@@ -72,6 +72,6 @@ public class AchievementItem : Behaviour
         var go = claimBtn.gameObject;
         Tweener.Kill(go, TweenProperty.Scale);
         go.transform.localScale = Vector3.One;
-        if (claimable && go.activeInHierarchy) Widgets.Bob(go, 1.07f, 0.55f);
+        if (claimable && go.activeInHierarchy) Kit.Bob(go, 1.07f, 0.55f);
     }
 }

@@ -56,7 +56,7 @@ public class AchievementManager : Behaviour
     {
         ProgressSound.Click();
         gameObject.SetActive(true);
-        Widgets.PopIn(transform.Find("Card")?.gameObject, 0.8f);
+        Kit.PopIn(transform.Find("Card")?.gameObject, 0.8f);
     }
 
     /// <summary>The close button: hides the panel.</summary>
@@ -112,22 +112,22 @@ public class AchievementManager : Behaviour
             // a later addition does not announce it a second time.
             if (!VRT_GameData.IsUnlocked(def.Key)) PrefStore.SetInt(def.Key + ProgressKeys.UnlockSuffix, 1);
             bool claimed = VRT_GameData.IsClaimed(VRT_GameData.ClaimKey(def.Name));
-            Widgets.Show(item.claimedImage, claimed);
-            Widgets.Show(item.claimBtn, true);
+            Kit.Show(item.claimedImage, claimed);
+            Kit.Show(item.claimBtn, true);
             if (item.claimBtn) item.claimBtn.interactable = !claimed;
             if (!claimed && firstLoad) VRT_GlobalConstant.notificationCount++;
-            Widgets.Show(item.rewardImage, false);
-            Set(item.curentProgress, Widgets.Number(target));
+            Kit.Show(item.rewardImage, false);
+            Set(item.curentProgress, PointsText.Of(target));
         }
         else
         {
-            Widgets.Show(item.rewardImage, true);
-            Widgets.Show(item.claimBtn, false);
-            Widgets.Show(item.claimedImage, false);
+            Kit.Show(item.rewardImage, true);
+            Kit.Show(item.claimBtn, false);
+            Kit.Show(item.claimedImage, false);
             if (item.image) item.image.sprite = def.IconIncomplete;
-            Set(item.curentProgress, Widgets.Number(p));
+            Set(item.curentProgress, PointsText.Of(p));
         }
-        Set(item.target, Widgets.Number(target));
+        Set(item.target, PointsText.Of(target));
         string reward = def.RewardPoints.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Set(item.rewardText, reward);
         Set(item.rewardPreviewText, reward);
@@ -149,7 +149,7 @@ public class AchievementManager : Behaviour
     public void AchievementNotification()
     {
         int n = VRT_GlobalConstant.notificationCount;
-        Widgets.Show(notificationCircle, n != 0);
+        Kit.Show(notificationCircle, n != 0);
         if (notificationText) notificationText.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -99,8 +99,8 @@ public partial class AchievementUpdater
             if (pop.iconImage) pop.iconImage.sprite = temp2[0].IconComplete;
             if (pop.descriptionText) pop.descriptionText.text = temp2[0].Name;
         }
-        if (pop.alreadyPoints) pop.alreadyPoints.text = Widgets.Number(preValue);
-        if (pop.addingPoints) pop.addingPoints.text = "+" + Widgets.Number(progress);
+        if (pop.alreadyPoints) pop.alreadyPoints.text = PointsText.Of(preValue);
+        if (pop.addingPoints) pop.addingPoints.text = "+" + PointsText.Of(progress);
         pop.Show();
         ProgressSound.Play("pop");
     }

@@ -20,7 +20,7 @@ public class AchivementButton : Behaviour
         if (n == _shown) return;
         if (notificationCircleText) notificationCircleText.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // a new count gives the bubble a little hop
-        if (on && notificationCircle) Widgets.PopIn(notificationCircle, 0.5f, 0.35f);
+        if (on && notificationCircle) Kit.PopIn(notificationCircle, 0.5f, 0.35f);
         _shown = n;
     }
 

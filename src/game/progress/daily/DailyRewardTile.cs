@@ -33,10 +33,10 @@ public class DailyRewardTile : Behaviour
                 _ => big ? ProgressArt.TileLook.Big : ProgressArt.TileLook.Waiting,
             });
         if (picture) picture.color = new Color(1f, 1f, 1f, look == State.Claimed ? 0.55f : 1f);
-        Widgets.Show(check, look == State.Claimed);
+        Kit.Show(check, look == State.Claimed);
         var go = gameObject;
         Tweener.Kill(go, TweenProperty.Scale);
         go.transform.localScale = Vector3.One;
-        if (look == State.Ready && go.activeInHierarchy) Widgets.Bob(go, 1.05f, 0.6f);
+        if (look == State.Ready && go.activeInHierarchy) Kit.Bob(go, 1.05f, 0.6f);
     }
 }

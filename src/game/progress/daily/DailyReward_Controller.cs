@@ -54,8 +54,8 @@ public class DailyReward_Controller : Behaviour
     /// <summary>The claim handler, called by the window's claim event with the day claimed.</summary>
     public void OnClaimPrize(int day)
     {
-        Widgets.Show(rewardPanel, true);
-        if (rewardPanel) Widgets.PopIn(rewardPanel.transform.Find("Card")?.gameObject, 0.7f, 0.35f);
+        Kit.Show(rewardPanel, true);
+        if (rewardPanel) Kit.PopIn(rewardPanel.transform.Find("Card")?.gameObject, 0.7f, 0.35f);
         var reward = dailyRewards ? dailyRewards.GetReward(day) : null;
         if (rewardPanelImage) rewardPanelImage.sprite = reward?.sprite;
         dayount = day;
@@ -70,8 +70,8 @@ public class DailyReward_Controller : Behaviour
                     Coins.Add(reward.reward);
                     rewardCount = reward.reward;
                     if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
-                    Widgets.Show(coinsEffect, false);
-                    Widgets.Show(coinsEffect, true);
+                    Kit.Show(coinsEffect, false);
+                    Kit.Show(coinsEffect, true);
                     ProgressSound.Play("coin");
                     break;
                 case 2:
@@ -108,12 +108,12 @@ public class DailyReward_Controller : Behaviour
     public void OnClickCloseRewardPanel()
     {
         ProgressSound.Click();
-        Widgets.Show(rewardPanel, false);
-        Widgets.Show(coinsEffect, false);
+        Kit.Show(rewardPanel, false);
+        Kit.Show(coinsEffect, false);
         if (IsCoinDay(dayount))
         {
-            Widgets.Show(Doublereward, true);
-            if (Doublereward) Widgets.PopIn(Doublereward.transform.Find("Card")?.gameObject, 0.7f, 0.35f);
+            Kit.Show(Doublereward, true);
+            if (Doublereward) Kit.PopIn(Doublereward.transform.Find("Card")?.gameObject, 0.7f, 0.35f);
         }
     }
 
@@ -121,7 +121,7 @@ public class DailyReward_Controller : Behaviour
     public void OnClickCloseDouble()
     {
         ProgressSound.Click();
-        Widgets.Show(Doublereward, false);
+        Kit.Show(Doublereward, false);
     }
 
     /// <summary>The double offer's video was watched: the day's coins once more.</summary>
@@ -135,8 +135,8 @@ public class DailyReward_Controller : Behaviour
     public void DoubleRewardWatched()
     {
         CustomRewardGive();
-        Widgets.Show(Doublereward, false);
-        Widgets.Show(rewardPanel, true);
+        Kit.Show(Doublereward, false);
+        Kit.Show(rewardPanel, true);
         ProgressSound.Play("coin");
     }
 
@@ -144,23 +144,23 @@ public class DailyReward_Controller : Behaviour
     public void Open()
     {
         ProgressSound.Click();
-        Widgets.Show(window, true);
-        if (window) Widgets.PopIn(window.transform.Find("Card")?.gameObject, 0.8f);
+        Kit.Show(window, true);
+        if (window) Kit.PopIn(window.transform.Find("Card")?.gameObject, 0.8f);
     }
 
     /// <summary>The window's close button.</summary>
     public void Close()
     {
         ProgressSound.Click();
-        Widgets.Show(window, false);
+        Kit.Show(window, false);
     }
 
     /// <summary>Everything of the daily reward hidden (a new screen opens).</summary>
     internal void HideAll()
     {
-        Widgets.Show(window, false);
-        Widgets.Show(rewardPanel, false);
-        Widgets.Show(Doublereward, false);
-        Widgets.Show(coinsEffect, false);
+        Kit.Show(window, false);
+        Kit.Show(rewardPanel, false);
+        Kit.Show(Doublereward, false);
+        Kit.Show(coinsEffect, false);
     }
 }

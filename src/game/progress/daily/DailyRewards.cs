@@ -109,7 +109,7 @@ public class DailyRewards : Behaviour
         {
             Tweener.Kill(btnClaim.gameObject, TweenProperty.Scale);
             btnClaim.transform.localScale = Vector3.One;
-            if (availableReward) Widgets.Bob(btnClaim.gameObject, 1.06f, 0.5f);
+            if (availableReward) Kit.Bob(btnClaim.gameObject, 1.06f, 0.5f);
         }
     }
 }

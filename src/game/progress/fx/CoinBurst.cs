@@ -18,7 +18,7 @@ public static class CoinBurst
         var at = from.position;
         for (int i = 0; i < coins; i++)
         {
-            var img = Widgets.Picture(_layer, "Coin", sprite, Vector2.Zero, new Vector2(64f, 64f));
+            var img = Kit.Picture(_layer, "Coin", sprite, Vector2.Zero, new Vector2(64f, 64f));
             var go = img.gameObject;
             go.transform.position = new Vector3(at.X, at.Y, 0f);
             float a = (i + 0.5f) * MathF.PI * 2f / coins;

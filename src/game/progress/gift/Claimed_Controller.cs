@@ -32,7 +32,7 @@ public class Claimed_Controller : Behaviour
     void ShowTimer(bool on)
     {
         if (timerText) timerText.gameObject.SetActive(on);
-        Widgets.Show(timerBox, on);
+        Kit.Show(timerBox, on);
     }
 
     protected override void Start()
@@ -101,7 +101,7 @@ public class Claimed_Controller : Behaviour
         if (!CelebrationPop) return;
         CelebrationPop.transform.SetAsLastSibling();
         CelebrationPop.SetActive(true);
-        Widgets.PopIn(CelebrationPop.transform.Find("Card")?.gameObject, 0.6f, 0.4f);
+        Kit.PopIn(CelebrationPop.transform.Find("Card")?.gameObject, 0.6f, 0.4f);
         ProgressSound.Play("fanfare");
     }
 

@@ -22,7 +22,7 @@ internal static class DailyRewardBuilder
 
     public static DailyReward_Controller Build(Transform canvas)
     {
-        var holder = Widgets.Rect(canvas, "Daily Reward", Vector2.Zero, Vector2.Zero).gameObject;
+        var holder = Kit.Rect(canvas, "Daily Reward", Vector2.Zero, Vector2.Zero).gameObject;
         var window = Window(canvas, out var rewards);
         var controller = holder.AddComponent<DailyReward_Controller>();
         var total = holder.AddComponent<DailyRewardTotal>();
@@ -31,7 +31,7 @@ internal static class DailyRewardBuilder
         controller.window = window;
         controller.claimbutton = rewards.btnClaim;
         foreach (var tile in rewards.tiles) controller.dailyRewardGo.Add(tile.gameObject);
-        Widgets.Close(window.transform.Find("Card"), controller.Close, new Vector2(-10f, -10f));
+        Kit.CloseButton(window.transform.Find("Card"), new Vector2(-10f, -10f)).OnTap(controller.Close);
         RewardPanel(canvas, controller);
         DoubleOffer(canvas, controller);
         window.SetActive(false);
@@ -40,14 +40,14 @@ internal static class DailyRewardBuilder
 
     static GameObject Window(Transform canvas, out DailyRewards rewards)
     {
-        var root = Widgets.Fill(canvas, "Daily Rewards Window").gameObject;
-        Widgets.Cover(root.transform);
-        var card = Widgets.Picture(root.transform, "Card", "UI/Panel", new Vector2(0f, -40f), new Vector2(1500f, 920f), sliced: true);
+        var root = Kit.Stretch(canvas, "Daily Rewards Window").gameObject;
+        Kit.Veil(root.transform, "Cover", 0.6f);
+        var card = Kit.Sliced(root.transform, "Card", Kit.Sprite("UI/Panel"), new Vector2(0f, -40f), new Vector2(1500f, 920f));
         card.raycastTarget = true;
         var ct = card.transform;
-        var ribbon = Widgets.Picture(ct, "Ribbon", ProgressArt.Ribbon, new Vector2(0f, 470f), new Vector2(760f, 170f));
-        Widgets.Picture(ribbon.transform, "Calendar", Widgets.Art("Icons/calendar"), new Vector2(-190f, 14f), new Vector2(84f, 84f)).color = Palette.Tangerine;
-        Widgets.Label(ribbon.transform, "Title", "Daily Gifts", 56, new Vector2(40f, 14f), new Vector2(380f, 90f), Widgets.Ink);
+        var ribbon = Kit.Picture(ct, "Ribbon", ProgressArt.Ribbon, new Vector2(0f, 470f), new Vector2(760f, 170f));
+        Kit.Picture(ribbon.transform, "Calendar", Kit.Sprite("Icons/calendar"), new Vector2(-190f, 14f), new Vector2(84f, 84f)).color = Palette.Tangerine;
+        Kit.Label(ribbon.transform, "Title", "Daily Gifts", new Vector2(40f, 14f), new Vector2(380f, 90f), 56, Kit.Ink, outline: false);
 
         rewards = root.AddComponent<DailyRewards>();
         rewards.rewards = Rewards();
@@ -62,10 +62,10 @@ internal static class DailyRewardBuilder
             var (x, y, big) = spots[i];
             rewards.tiles.Add(Tile(ct, i + 1, new Vector2(x, y), new Vector2(big ? 630f : w, h), big));
         }
-        rewards.textStatus = Widgets.Label(ct, "Status", DailyRewards.TextReady, 44, new Vector2(-230f, -330f), new Vector2(860f, 70f), align: TextAnchor.MiddleCenter);
-        var claim = Widgets.Button(ct, "Claim", "UI/Button/mint", new Vector2(440f, -330f), new Vector2(380f, 132f), null, "Icons/gift", 84f);
+        rewards.textStatus = Kit.Label(ct, "Status", DailyRewards.TextReady, new Vector2(-230f, -330f), new Vector2(860f, 70f), 44, align: TextAnchor.MiddleCenter, outline: false);
+        var claim = Kit.Button(ct, "Claim", "UI/Button/mint", new Vector2(440f, -330f), new Vector2(380f, 132f), "Icons/gift", 84f);
         claim.transform.Find("Icon").GetComponent<RectTransform>().anchoredPosition = new Vector2(-100f, 3f);
-        var label = Widgets.Label(claim.transform, "Label", "Claim", 52, new Vector2(44f, 3f), new Vector2(200f, 80f), Color.white);
+        var label = Kit.Label(claim.transform, "Label", "Claim", new Vector2(44f, 3f), new Vector2(200f, 80f), 52, Color.white, outline: false);
         label.outline = true;
         label.outlineColor = Palette.Outline(Palette.Mint);
         rewards.btnClaim = claim;
@@ -74,17 +74,17 @@ internal static class DailyRewardBuilder
 
     static DailyRewardTile Tile(Transform parent, int day, Vector2 pos, Vector2 size, bool big)
     {
-        var back = Widgets.Picture(parent, "Day " + day, ProgressArt.Tile(big ? ProgressArt.TileLook.Big : ProgressArt.TileLook.Waiting), pos, size, sliced: true);
+        var back = Kit.Sliced(parent, "Day " + day, ProgressArt.Tile(big ? ProgressArt.TileLook.Big : ProgressArt.TileLook.Waiting), pos, size);
         var t = back.transform;
         var tile = back.gameObject.AddComponent<DailyRewardTile>();
         tile.background = back;
         tile.big = big;
-        var dot = Widgets.Picture(t, "Day", ProgressArt.Dot, new Vector2(-size.X / 2f + 48f, size.Y / 2f - 46f), new Vector2(76f, 76f));
+        var dot = Kit.Picture(t, "Day", ProgressArt.Dot, new Vector2(-size.X / 2f + 48f, size.Y / 2f - 46f), new Vector2(76f, 76f));
         dot.color = big ? Palette.Grape : Palette.SkyTop;
-        tile.dayText = Widgets.Label(dot.transform, "Number", day.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, new Vector2(0f, 1f), new Vector2(64f, 60f), Color.white);
-        tile.picture = Widgets.Picture(t, "Picture", (Sprite)null, new Vector2(big ? 40f : 8f, 16f), big ? new Vector2(300f, 196f) : new Vector2(220f, 170f));
-        tile.amountText = Widgets.Label(t, "Amount", "", 34, new Vector2(0f, -size.Y / 2f + 38f), new Vector2(size.X - 30f, 50f));
-        var check = Widgets.Picture(t, "Check", ProgressArt.Check, new Vector2(size.X / 2f - 50f, size.Y / 2f - 48f), new Vector2(90f, 90f));
+        tile.dayText = Kit.Label(dot.transform, "Number", day.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 1f), new Vector2(64f, 60f), 46, Color.white, outline: false);
+        tile.picture = Kit.Picture(t, "Picture", (Sprite)null, new Vector2(big ? 40f : 8f, 16f), big ? new Vector2(300f, 196f) : new Vector2(220f, 170f));
+        tile.amountText = Kit.Label(t, "Amount", "", new Vector2(0f, -size.Y / 2f + 38f), new Vector2(size.X - 30f, 50f), 34, outline: false);
+        var check = Kit.Picture(t, "Check", ProgressArt.Check, new Vector2(size.X / 2f - 50f, size.Y / 2f - 48f), new Vector2(90f, 90f));
         tile.check = check.gameObject;
         check.gameObject.SetActive(false);
         return tile;
@@ -92,16 +92,16 @@ internal static class DailyRewardBuilder
 
     static void RewardPanel(Transform canvas, DailyReward_Controller controller)
     {
-        var root = Widgets.Fill(canvas, "Daily Reward Panel").gameObject;
-        Widgets.Cover(root.transform);
-        var card = Widgets.Picture(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(960f, 700f), sliced: true);
+        var root = Kit.Stretch(canvas, "Daily Reward Panel").gameObject;
+        Kit.Veil(root.transform, "Cover", 0.6f);
+        var card = Kit.Sliced(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(960f, 700f));
         card.raycastTarget = true;
         var ct = card.transform;
-        Widgets.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 90f), new Vector2(520f, 520f)).gameObject.AddComponent<Spin>();
-        controller.rewardPanelImage = Widgets.Picture(ct, "Picture", (Sprite)null, new Vector2(0f, 90f), new Vector2(400f, 300f));
-        controller.rewardPanelText = Widgets.Label(ct, "Text", "", 50, new Vector2(0f, -145f), new Vector2(860f, 80f));
-        Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), controller.OnClickCloseRewardPanel, "Icons/check", 80f);
-        var fx = Widgets.Rect(ct, "Coins Effect", new Vector2(0f, 90f), new Vector2(10f, 10f)).gameObject;
+        Kit.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 90f), new Vector2(520f, 520f)).gameObject.AddComponent<Spin>();
+        controller.rewardPanelImage = Kit.Picture(ct, "Picture", (Sprite)null, new Vector2(0f, 90f), new Vector2(400f, 300f));
+        controller.rewardPanelText = Kit.Label(ct, "Text", "", new Vector2(0f, -145f), new Vector2(860f, 80f), 50, outline: false);
+        Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), "Icons/check", 80f).OnTap(controller.OnClickCloseRewardPanel);
+        var fx = Kit.Rect(ct, "Coins Effect", new Vector2(0f, 90f), new Vector2(10f, 10f)).gameObject;
         fx.AddComponent<CoinEffect>();
         fx.SetActive(false);
         controller.coinsEffect = fx;
@@ -111,21 +111,21 @@ internal static class DailyRewardBuilder
 
     static void DoubleOffer(Transform canvas, DailyReward_Controller controller)
     {
-        var root = Widgets.Fill(canvas, "Double Reward").gameObject;
-        Widgets.Cover(root.transform);
-        var card = Widgets.Picture(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(900f, 640f), sliced: true);
+        var root = Kit.Stretch(canvas, "Double Reward").gameObject;
+        Kit.Veil(root.transform, "Cover", 0.6f);
+        var card = Kit.Sliced(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(900f, 640f));
         card.raycastTarget = true;
         var ct = card.transform;
-        Widgets.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(-60f, 40f), new Vector2(480f, 480f)).gameObject.AddComponent<Spin>();
-        Widgets.Picture(ct, "Coins", ProgressArt.CoinPile(6), new Vector2(-80f, 40f), new Vector2(390f, 300f));
-        var times = Widgets.Label(ct, "Times Two", "x2", 130, new Vector2(230f, 60f), new Vector2(260f, 160f), Palette.Tangerine);
+        Kit.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(-60f, 40f), new Vector2(480f, 480f)).gameObject.AddComponent<Spin>();
+        Kit.Picture(ct, "Coins", ProgressArt.CoinPile(6), new Vector2(-80f, 40f), new Vector2(390f, 300f));
+        var times = Kit.Label(ct, "Times Two", "x2", new Vector2(230f, 60f), new Vector2(260f, 160f), 130, Palette.Tangerine, outline: false);
         times.outline = true;
         times.outlineWidth = 6f;
-        var video = Widgets.Button(ct, "Watch Video", "UI/Button/tangerine", new Vector2(0f, -225f), new Vector2(340f, 134f), null, "Icons/video", 90f);
+        var video = Kit.Button(ct, "Watch Video", "UI/Button/tangerine", new Vector2(0f, -225f), new Vector2(340f, 134f), "Icons/video", 90f);
         // Waits for rewarded videos: they attach their caller and show it.
         video.gameObject.SetActive(false);
         controller.doubleVideoButton = video.gameObject;
-        Widgets.Close(ct, controller.OnClickCloseDouble, new Vector2(-10f, -10f));
+        Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(controller.OnClickCloseDouble);
         controller.Doublereward = root;
         root.SetActive(false);
     }

@@ -18,11 +18,11 @@ public class DailyRewardButton : Behaviour
         bool ready = Ready;
         if (ready == _shown) return;
         _shown = ready;
-        Widgets.Show(readyDot, ready);
+        Kit.Show(readyDot, ready);
         var go = gameObject;
         Tweener.Kill(go, TweenProperty.Scale);
         go.transform.localScale = Vector3.One;
-        if (ready) Widgets.Bob(go, 1.06f, 0.55f);
+        if (ready) Kit.Bob(go, 1.06f, 0.55f);
     }
 
     public void OnClickOpen()

@@ -19,11 +19,11 @@ public static class ProgressUi
     /// <summary>The "Achievements Button": a trophy with the count of prizes waiting to be claimed; opens the panel.</summary>
     public static GameObject AddAchievementsButton(Transform parent)
     {
-        var b = Widgets.Button(parent, AchievementsButtonName, "UI/SquareButton/sun", Vector2.Zero, ButtonSize, OpenAchievements, "Icons/trophy", 104f);
+        var b = Kit.Button(parent, AchievementsButtonName, "UI/SquareButton/sun", Vector2.Zero, ButtonSize, "Icons/trophy", 104f).OnTap(OpenAchievements);
         var badge = Badge(b.transform);
         var counter = b.gameObject.AddComponent<AchivementButton>();
         counter.notificationCircle = badge.gameObject;
-        counter.notificationCircleText = Widgets.Label(badge.transform, "Count", "0", 40, Vector2.Zero, new Vector2(70f, 60f), Color.white);
+        counter.notificationCircleText = Kit.Label(badge.transform, "Count", "0", Vector2.Zero, new Vector2(70f, 60f), 40, Color.white, outline: false);
         badge.gameObject.SetActive(VRT_GlobalConstant.notificationCount != 0);
         return b.gameObject;
     }
@@ -36,11 +36,11 @@ public static class ProgressUi
     /// <summary>The daily-gift button: a calendar that bounces while a gift waits; opens the daily window.</summary>
     public static GameObject AddDailyRewardButton(Transform parent)
     {
-        var b = Widgets.Button(parent, DailyRewardButtonName, "UI/SquareButton/grape", Vector2.Zero, ButtonSize, null, "Icons/calendar", 104f);
+        var b = Kit.Button(parent, DailyRewardButtonName, "UI/SquareButton/grape", Vector2.Zero, ButtonSize, "Icons/calendar", 104f);
         var daily = b.gameObject.AddComponent<DailyRewardButton>();
         b.onClick.AddListener(daily.OnClickOpen);
         var dot = Badge(b.transform);
-        Widgets.Label(dot.transform, "Mark", "!", 46, Vector2.Zero, new Vector2(60f, 60f), Color.white);
+        Kit.Label(dot.transform, "Mark", "!", Vector2.Zero, new Vector2(60f, 60f), 46, Color.white, outline: false);
         daily.readyDot = dot.gameObject;
         dot.gameObject.SetActive(false);
         return b.gameObject;
@@ -54,18 +54,18 @@ public static class ProgressUi
     /// </summary>
     public static GameObject AddCarGiftButton(Transform parent, float hours = 1f, int id = 1)
     {
-        var root = Widgets.Rect(parent, CarGiftName, Vector2.Zero, new Vector2(220f, 250f));
+        var root = Kit.Rect(parent, CarGiftName, Vector2.Zero, new Vector2(220f, 250f));
         var gift = root.gameObject.AddComponent<Claimed_Controller>();
         gift.TotalTimeInHours = hours;
         gift.ID = id;
-        var box = Widgets.Button(root.transform, "Gift", null, new Vector2(0f, 26f), new Vector2(200f, 200f), gift.OnClickGift);
+        var box = Kit.Button(root.transform, "Gift", null, new Vector2(0f, 26f), new Vector2(200f, 200f)).OnTap(gift.OnClickGift);
         var picture = box.GetComponent<Image>();
         picture.sprite = ProgressArt.Gift;
         picture.type = Image.Type.Simple;
         picture.preserveAspect = true;
-        var pill = Widgets.Picture(root.transform, "Timer", ProgressArt.Pill, new Vector2(0f, -92f), new Vector2(210f, 66f), sliced: true);
+        var pill = Kit.Sliced(root.transform, "Timer", ProgressArt.Pill, new Vector2(0f, -92f), new Vector2(210f, 66f));
         gift.timerBox = pill.gameObject;
-        gift.timerText = Widgets.Label(pill.transform, "Time", "", 38, new Vector2(0f, 1f), new Vector2(190f, 54f), Color.white);
+        gift.timerText = Kit.Label(pill.transform, "Time", "", new Vector2(0f, 1f), new Vector2(190f, 54f), 38, Color.white, outline: false);
         // hidden until the gift's first second, however the screen builds it
         pill.gameObject.SetActive(false);
         // A collected gift hides itself when it wakes and needs no pop-up.
@@ -84,24 +84,24 @@ public static class ProgressUi
 
     static GameObject GiftPopup(Transform canvas, Claimed_Controller gift)
     {
-        var root = Widgets.Fill(canvas, "Car Gift Pop-up").gameObject;
-        Widgets.Cover(root.transform);
-        var card = Widgets.Picture(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(1000f, 700f), sliced: true);
+        var root = Kit.Stretch(canvas, "Car Gift Pop-up").gameObject;
+        Kit.Veil(root.transform, "Cover", 0.6f);
+        var card = Kit.Sliced(root.transform, "Card", ProgressArt.Card, new Vector2(0f, -10f), new Vector2(1000f, 700f));
         card.raycastTarget = true;
         var ct = card.transform;
-        Widgets.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 70f), new Vector2(620f, 620f)).gameObject.AddComponent<Spin>();
-        Widgets.Picture(ct, "Cars", ProgressArt.CarPacks(2f, "normal", "classic"), new Vector2(0f, 60f), new Vector2(560f, 430f));
-        Widgets.Picture(ct, "Gift", ProgressArt.Gift, new Vector2(-380f, 230f), new Vector2(150f, 150f));
+        Kit.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 70f), new Vector2(620f, 620f)).gameObject.AddComponent<Spin>();
+        Kit.Picture(ct, "Cars", ProgressArt.CarPacks(2f, "normal", "classic"), new Vector2(0f, 60f), new Vector2(560f, 430f));
+        Kit.Picture(ct, "Gift", ProgressArt.Gift, new Vector2(-380f, 230f), new Vector2(150f, 150f));
         foreach (var (x, y, s) in new[] { (380f, 240f, 70f), (300f, 290f, 44f), (-300f, -150f, 50f) })
-            Widgets.Picture(ct, "Star", Widgets.Art("UI/Star"), new Vector2(x, y), new Vector2(s, s));
-        Widgets.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), gift.OnChechCross, "Icons/check", 82f);
+            Kit.Picture(ct, "Star", Kit.Sprite("UI/Star"), new Vector2(x, y), new Vector2(s, s));
+        Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), "Icons/check", 82f).OnTap(gift.OnChechCross);
         root.SetActive(false);
         return root;
     }
 
     internal static Image Badge(Transform button)
     {
-        var badge = Widgets.Picture(button, "Badge", ProgressArt.Badge, new Vector2(62f, 66f), new Vector2(78f, 78f));
+        var badge = Kit.Picture(button, "Badge", ProgressArt.Badge, new Vector2(62f, 66f), new Vector2(78f, 78f));
         return badge;
     }
 }

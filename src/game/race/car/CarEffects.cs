@@ -8,64 +8,36 @@ public static class CarEffects
     static readonly Color SmokeColor = new(0.93f, 0.93f, 0.96f, 0.6f);
 
     /// <summary>Dust thrown back and up from the rear tyre.</summary>
-    public static ParticleSystem Dust(GameObject go, float size)
+    public static ParticleSystem Dust(GameObject go, float size) => Kit.Particles(go, ParticleLook.Dust with
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        var main = ps.main;
-        main.duration = 1f;
-        main.loop = true;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.35f, 0.7f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(2f * size, 4.5f * size);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.25f * size, 0.55f * size);
-        main.startColor = DustColor;
-        main.gravityModifier = 0.35f;
-        main.maxParticles = 60;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.playOnAwake = true;
-        ps.emission.rateOverTime = 40f;
-        ps.emission.enabled = false;
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Cone;
-        shape.angle = 25f;
-        shape.radius = 0.1f * size;
-        shape.rotation = 55f;   // up turned towards the tail
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(Color.white);
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimCurve.Linear(0f, 0.6f, 1f, 1.6f));
-        ps.sortingOrder = CarTemplates.DustOrder;
-        return ps;
-    }
+        Emitting = false,
+        Speed = (2f * size, 4.5f * size),
+        Size = (0.25f * size, 0.55f * size),
+        ColorA = DustColor, ColorB = DustColor,
+        Radius = 0.1f * size,
+        ShapeTurn = 55f,   // up turned towards the tail
+        Fade = Fade(Color.white),
+        SortingOrder = CarTemplates.DustOrder,
+    });
 
     /// <summary>Soft puffs from the exhaust that drift up and away.</summary>
-    public static ParticleSystem Smoke(GameObject go, float size)
+    public static ParticleSystem Smoke(GameObject go, float size) => Kit.Particles(go, ParticleLook.Dust with
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        var main = ps.main;
-        main.duration = 1f;
-        main.loop = true;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 0.9f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f * size, 1.6f * size);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.2f * size, 0.34f * size);
-        main.startColor = SmokeColor;
-        main.gravityModifier = -0.04f;
-        main.maxParticles = 40;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.playOnAwake = true;
-        ps.emission.rateOverTime = 20f;
-        ps.emission.enabled = false;
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Cone;
-        shape.angle = 15f;
-        shape.radius = 0.03f * size;
-        shape.rotation = 80f;   // out of the tail pipe, backwards
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(Color.white);
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimCurve.Linear(0f, 0.8f, 1f, 3f));
-        ps.sortingOrder = CarTemplates.SmokeOrder;
-        return ps;
-    }
+        Emitting = false,
+        Rate = 20f,
+        Lifetime = (0.5f, 0.9f),
+        Speed = (0.8f * size, 1.6f * size),
+        Size = (0.2f * size, 0.34f * size),
+        ColorA = SmokeColor, ColorB = SmokeColor,
+        Gravity = -0.04f,
+        MaxParticles = 40,
+        ConeAngle = 15f,
+        Radius = 0.03f * size,
+        ShapeTurn = 80f,   // out of the tail pipe, backwards
+        Fade = Fade(Color.white),
+        Grow = AnimCurve.Linear(0f, 0.8f, 1f, 3f),
+        SortingOrder = CarTemplates.SmokeOrder,
+    });
 
     static Gradient Fade(Color c)
     {

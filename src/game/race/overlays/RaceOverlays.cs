@@ -29,15 +29,15 @@ public static class RaceOverlays
         var pause = EngineObject.FindObjectOfType<Pause>(true) ?? new GameObject("Pause").AddComponent<Pause>();
         if (gm) pause.gameManager = gm;
 
-        var canvas = SelectUi.NewCanvas("PauseCanvas", PauseMenuOrder);
-        var menu = SelectUi.Stretch(canvas, "PauseMenu");
-        SelectUi.Dim(menu, "Dim", 0.5f);
-        var panel = SelectUi.Panel(menu, "Panel", new Vector2(0f, -10f), new Vector2(1000f, 560f), Color.white);
+        var canvas = Kit.Canvas("PauseCanvas", PauseMenuOrder);
+        var menu = Kit.Stretch(canvas, "PauseMenu");
+        Kit.Veil(menu, "Dim", 0.5f);
+        var panel = Kit.Card(menu, "Panel", new Vector2(0f, -10f), new Vector2(1000f, 560f), Color.white);
         panel.gameObject.AddComponent<PopOnEnable>().fromScale = 0.6f;
-        SelectUi.Picture(panel, "Pause Icon", SelectUi.Sprite("Icons/pause"), new Vector2(0f, 200f), new Vector2(110f, 110f)).color = Palette.Grape;
-        var home = SelectUi.RoundButton(panel, "Home", "cherry", "house", new Vector2(-310f, -40f), 190f);
-        var resume = SelectUi.RoundButton(panel, "Resume", "mint", "play", new Vector2(0f, -30f), 250f);
-        var retry = SelectUi.RoundButton(panel, "Retry", "tangerine", "retry", new Vector2(310f, -40f), 190f);
+        Kit.Picture(panel, "Pause Icon", Kit.Sprite("Icons/pause"), new Vector2(0f, 200f), new Vector2(110f, 110f)).color = Palette.Grape;
+        var home = Kit.RoundButton(panel, "Home", "cherry", "house", new Vector2(-310f, -40f), 190f);
+        var resume = Kit.RoundButton(panel, "Resume", "mint", "play", new Vector2(0f, -30f), 250f);
+        var retry = Kit.RoundButton(panel, "Retry", "tangerine", "retry", new Vector2(310f, -40f), 190f);
         home.onClick.AddListener(pause, nameof(Pause.Exit));
         resume.onClick.AddListener(pause, nameof(Pause.Resume));
         retry.onClick.AddListener(pause, nameof(Pause.Retry));
@@ -60,19 +60,19 @@ public static class RaceOverlays
 
     static Button PauseButton(Transform hudCanvas, RectTransform hud)
     {
-        var existing = SelectUi.FindChild(hudCanvas, PauseButtonName);
-        if (!existing) return SelectUi.RoundButton(hud, PauseButtonName, "grape", "pause", new Vector2(-110f, -100f), 140f, SelectUi.TopRight);
+        var existing = Kit.Find(hudCanvas, PauseButtonName);
+        if (!existing) return Kit.RoundButton(hud, PauseButtonName, "grape", "pause", new Vector2(-110f, -100f), 140f, Kit.TopRight);
 
         var rt = RectTransform.Ensure(existing);
         if (!existing.GetComponent<Graphic>())
         {
             // A bare placeholder gets the painted round button; its size stays the HUD's.
             var img = existing.AddComponent<Image>();
-            img.sprite = SelectUi.Sprite("UI/RoundButton/grape");
+            img.sprite = Kit.Sprite("UI/RoundButton/grape");
             img.preserveAspect = true;
             var side = Math.Min(rt.sizeDelta.X, rt.sizeDelta.Y);
             if (side <= 0f) side = 140f;
-            SelectUi.Picture(rt, "Icon", SelectUi.Sprite("Icons/pause"), Vector2.Zero, new Vector2(side * 0.55f, side * 0.55f));
+            Kit.Picture(rt, "Icon", Kit.Sprite("Icons/pause"), Vector2.Zero, new Vector2(side * 0.55f, side * 0.55f));
         }
         var button = existing.GetComponent<Button>();
         if (!button)
@@ -95,9 +95,9 @@ public static class RaceOverlays
         var panel = RectTransform.Ensure(boardPanel.gameObject);
         if (board.ComleteBtn.Count == 0)
         {
-            var next = SelectUi.RoundButton(panel, "Next", "mint", "next", new Vector2(230f, 120f), 190f, SelectUi.Bottom);
-            var retry = SelectUi.RoundButton(panel, "Retry", "tangerine", "retry", new Vector2(0f, 110f), 160f, SelectUi.Bottom);
-            var home = SelectUi.RoundButton(panel, "Home", "cherry", "house", new Vector2(-230f, 110f), 160f, SelectUi.Bottom);
+            var next = Kit.RoundButton(panel, "Next", "mint", "next", new Vector2(230f, 120f), 190f, Kit.Bottom);
+            var retry = Kit.RoundButton(panel, "Retry", "tangerine", "retry", new Vector2(0f, 110f), 160f, Kit.Bottom);
+            var home = Kit.RoundButton(panel, "Home", "cherry", "house", new Vector2(-230f, 110f), 160f, Kit.Bottom);
             next.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickNextLevel));
             retry.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickRetry));
             home.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickHome));
@@ -119,18 +119,18 @@ public static class RaceOverlays
     {
         ArtKit.PaintAll();
         var parent = RectTransform.Ensure(canvas.gameObject);
-        var holder = SelectUi.Stretch(parent, "RateUs");
+        var holder = Kit.Stretch(parent, "RateUs");
         var rate = holder.gameObject.AddComponent<RateUs>();
 
-        var card = SelectUi.Stretch(holder, "Rate Panel");
-        SelectUi.Dim(card, "Dim", 0.45f);
-        var panel = SelectUi.Panel(card, "Panel", new Vector2(0f, -10f), new Vector2(860f, 600f), Color.white);
+        var card = Kit.Stretch(holder, "Rate Panel");
+        Kit.Veil(card, "Dim", 0.45f);
+        var panel = Kit.Card(card, "Panel", new Vector2(0f, -10f), new Vector2(860f, 600f), Color.white);
         panel.gameObject.AddComponent<PopOnEnable>();
-        SelectUi.Label(panel, "Question", "Do you like Bumbleroad?", new Vector2(0f, 200f), new Vector2(780f, 80f), 54);
+        Kit.Label(panel, "Question", "Do you like Bumbleroad?", new Vector2(0f, 200f), new Vector2(780f, 80f), 54);
         for (int i = 0; i < 5; i++)
-            SelectUi.Picture(panel, "Star " + (i + 1), SelectUi.Sprite("UI/Star"), new Vector2((i - 2) * 130f, 60f), new Vector2(118f, 114f));
-        var yes = SelectUi.PillButton(panel, "Rate", "sun", "star", "Rate", new Vector2(140f, -140f), new Vector2(340f, 130f));
-        var later = SelectUi.RoundButton(panel, "Later", "cloud", "close", new Vector2(-220f, -140f), 130f);
+            Kit.Picture(panel, "Star " + (i + 1), Kit.Sprite("UI/Star"), new Vector2((i - 2) * 130f, 60f), new Vector2(118f, 114f));
+        var yes = Kit.PillButton(panel, "Rate", "sun", "star", "Rate", new Vector2(140f, -140f), new Vector2(340f, 130f));
+        var later = Kit.RoundButton(panel, "Later", "cloud", "close", new Vector2(-220f, -140f), 130f);
         var cross = later.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         if (cross) cross.color = Palette.Ink;
         yes.onClick.AddListener(rate, nameof(RateUs.GoingToStore));

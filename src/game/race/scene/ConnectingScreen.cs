@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using static Bumbleroad.Race.RaceUi;
 
 namespace Bumbleroad.Race;
 
@@ -14,7 +13,7 @@ public static class ConnectingScreen
 
     public static Connecting_Serever Build(Sprite playerPicture, Sprite ai1Picture, Sprite ai2Picture)
     {
-        var canvas = NewCanvas("Connecting", 40);
+        var canvas = Kit.Canvas("Connecting", 40);
         var root = canvas.gameObject;
         var group = root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<Connecting_Serever>();
@@ -22,14 +21,14 @@ public static class ConnectingScreen
         progress.screen = root;
         progress.group = group;
 
-        var back = Panel(canvas, "Backdrop", Palette.SkyTop);
+        var back = Kit.Cover(canvas, "Backdrop", Palette.SkyTop, catchesTaps: true);
         back.raycastTarget = true;
-        var glow = Img(canvas, "Glow", "UI/Panel", Centre, new Vector2(0f, -20f), new Vector2(1500f, 760f));
+        var glow = Kit.Picture(canvas, "Glow", "UI/Panel", new Vector2(0f, -20f), new Vector2(1500f, 760f), Centre);
         glow.color = new Color(1f, 1f, 1f, 0.35f);
 
         // the bar both looks share
-        var barBack = Img(canvas, "Bar", "UI/ProgressBack", Centre, new Vector2(0f, -380f), new Vector2(900f, 64f));
-        var fill = Img(barBack, "Fill", "UI/ProgressFill", Centre, Vector2.Zero, new Vector2(888f, 52f));
+        var barBack = Kit.Picture(canvas, "Bar", "UI/ProgressBack", new Vector2(0f, -380f), new Vector2(900f, 64f), Centre);
+        var fill = Kit.Picture(barBack, "Fill", "UI/ProgressFill", Vector2.Zero, new Vector2(888f, 52f), Centre);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = 0;
@@ -39,7 +38,7 @@ public static class ConnectingScreen
         progress.fill = fill;
 
         // racing: three cards
-        var racing = Rect(canvas, "Racing", Centre, Vector2.Zero, new Vector2(1920f, 1080f));
+        var racing = Kit.Rect(canvas, "Racing", Vector2.Zero, new Vector2(1920f, 1080f), Centre);
         screen.racing = racing.gameObject;
         var players = racing.gameObject.AddComponent<Connected_Player>();
         players.fillimage = fill;
@@ -48,22 +47,22 @@ public static class ConnectingScreen
         var pictures = new[] { playerPicture, ai1Picture, ai2Picture };
         for (int i = 0; i < 3; i++)
         {
-            var card = Img(racing, "Card" + i, "UI/Panel", Centre, new Vector2((i - 1) * 480f, 30f), new Vector2(420f, 560f));
-            Img(card, "Car", pictures[i], Centre, new Vector2(0f, 90f), new Vector2(330f, 220f));
-            var flag = Img(card, "Flag", i == 0 ? RaceArt.PlayerPoint : RaceArt.Flags[0], Centre, new Vector2(0f, -70f), new Vector2(i == 0 ? 90f : 130f, 94f));
+            var card = Kit.Picture(racing, "Card" + i, "UI/Panel", new Vector2((i - 1) * 480f, 30f), new Vector2(420f, 560f), Centre);
+            Kit.Picture(card, "Car", pictures[i], new Vector2(0f, 90f), new Vector2(330f, 220f), Centre);
+            var flag = Kit.Picture(card, "Flag", i == 0 ? RaceArt.PlayerPoint : RaceArt.Flags[0], new Vector2(0f, -70f), new Vector2(i == 0 ? 90f : 130f, 94f), Centre);
             if (i > 0) players.flag.Add(flag);
-            players.playerName.Add(Label(card, "Name", i == 0 ? "" : "...", Centre, new Vector2(0f, -160f), new Vector2(380f, 70f), 44));
-            var joined = Img(card, "Connected", "UI/RoundButton/mint", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 122f));
-            Img(joined, "Check", "Icons/check", Centre, new Vector2(0f, 5f), new Vector2(64f, 64f));
+            players.playerName.Add(Kit.Label(card, "Name", i == 0 ? "" : "...", new Vector2(0f, -160f), new Vector2(380f, 70f), 44, anchor: Centre));
+            var joined = Kit.Picture(card, "Connected", "UI/RoundButton/mint", new Vector2(-40f, -40f), new Vector2(110f, 122f), new Vector2(1f, 1f));
+            Kit.Picture(joined, "Check", "Icons/check", new Vector2(0f, 5f), new Vector2(64f, 64f), Centre);
             joined.gameObject.SetActive(false);
             players.playerconnected.Add(joined.gameObject);
         }
 
         // endless: the player's car alone, ready to roll
-        var endless = Rect(canvas, "Endless", Centre, Vector2.Zero, new Vector2(1920f, 1080f));
+        var endless = Kit.Rect(canvas, "Endless", Vector2.Zero, new Vector2(1920f, 1080f), Centre);
         screen.endless = endless.gameObject;
-        Img(endless, "Car", playerPicture, Centre, new Vector2(0f, 40f), new Vector2(560f, 380f));
-        Img(endless, "Can", "Pickups/Fuel", Centre, new Vector2(400f, -40f), new Vector2(150f, 175f));
+        Kit.Picture(endless, "Car", playerPicture, new Vector2(0f, 40f), new Vector2(560f, 380f), Centre);
+        Kit.Picture(endless, "Can", "Pickups/Fuel", new Vector2(400f, -40f), new Vector2(150f, 175f), Centre);
 
         return screen;
     }

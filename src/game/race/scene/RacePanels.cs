@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using static Bumbleroad.Race.RaceUi;
 
 namespace Bumbleroad.Race;
 
@@ -30,37 +29,52 @@ public sealed class RacePanels
         return p;
     }
 
+    /// <summary>The level-complete board and, over it, the rate-us panel.</summary>
     static void BuildBoard(RacePanels p, GameObject pauseTarget, GameObject levelTarget)
     {
-        var canvas = NewCanvas("LevelComplete", 30);
+        var canvas = Kit.Canvas("LevelComplete", 30);
         var board = canvas.gameObject.AddComponent<LevelComplete_Controller>();
         p.Board = board;
 
-        var win = Fill(canvas, "Win_menu");
+        var win = Kit.Stretch(canvas, "Win_menu");
         p.WinMenu = win.gameObject;
-        Panel(win, "Dim", Dim);
-        var panel = Img(win, "Panel", "UI/Panel", Centre, new Vector2(0f, -50f), new Vector2(1120f, 880f), true);
+        Kit.Veil(win, "Dim");
+        var panel = Kit.Picture(win, "Panel", "UI/Panel", new Vector2(0f, -50f), new Vector2(1120f, 880f), Centre).Tappable();
+        Celebration(p, panel);
+        EarnedStars(p, panel);
+        Ranking(board, panel);
+        LevelCoins(p, panel);
+        EndButtons(p, board, panel, pauseTarget, levelTarget);
+        win.gameObject.SetActive(false);
 
-        // celebration: the trophy with twinkling stars around it
-        var top = Rect(panel, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 200f));
-        Img(top, "Badge", "UI/RoundButton/sun", Centre, new Vector2(0f, 20f), new Vector2(190f, 210f));
-        Img(top, "Trophy", "Icons/trophy", Centre, new Vector2(0f, 26f), new Vector2(120f, 120f));
-        var sparkles = Rect(top, "FireWorks", Centre, Vector2.Zero, new Vector2(600f, 200f));
+        RateUsPanel(p, canvas, board);
+    }
+
+    /// <summary>The trophy with twinkling stars around it.</summary>
+    static void Celebration(RacePanels p, Image panel)
+    {
+        var top = Kit.Rect(panel, "Top", new Vector2(0f, -20f), new Vector2(600f, 200f), new Vector2(0.5f, 1f));
+        Kit.Picture(top, "Badge", "UI/RoundButton/sun", new Vector2(0f, 20f), new Vector2(190f, 210f), Centre);
+        Kit.Picture(top, "Trophy", "Icons/trophy", new Vector2(0f, 26f), new Vector2(120f, 120f), Centre);
+        var sparkles = Kit.Rect(top, "FireWorks", Vector2.Zero, new Vector2(600f, 200f), Centre);
         p.FireWorks.Add(sparkles.gameObject);
         foreach (var (x, y, s) in new[] { (-250f, 40f, 70f), (250f, 50f, 80f), (-170f, -50f, 50f), (180f, -40f, 56f) })
         {
-            var star = Img(sparkles, "Sparkle", "UI/Star", Centre, new Vector2(x, y), new Vector2(s, s));
+            var star = Kit.Picture(sparkles, "Sparkle", "UI/Star", new Vector2(x, y), new Vector2(s, s), Centre);
             star.gameObject.AddComponent<Twinkle>().delay = MathF.Abs(x) / 500f;
         }
+    }
 
-        // the stars earned
-        var row = Rect(panel, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(520f, 150f));
+    /// <summary>The stars earned, each with its own note.</summary>
+    static void EarnedStars(RacePanels p, Image panel)
+    {
+        var row = Kit.Rect(panel, "Stars", new Vector2(0f, -175f), new Vector2(520f, 150f), new Vector2(0.5f, 1f));
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 165f, y = i == 1 ? 14f : 0f, s = i == 1 ? 150f : 124f;
-            Img(row, "Slot" + i, "UI/StarEmpty", Centre, new Vector2(x, y), new Vector2(s, s));
-            stars[i] = Img(row, "Star" + i, "UI/Star", Centre, new Vector2(x, y), new Vector2(s, s)).gameObject;
+            Kit.Picture(row, "Slot" + i, "UI/StarEmpty", new Vector2(x, y), new Vector2(s, s), Centre);
+            stars[i] = Kit.Picture(row, "Star" + i, "UI/Star", new Vector2(x, y), new Vector2(s, s), Centre).gameObject;
             stars[i].SetActive(false);
         }
         p.Stars = row.gameObject.AddComponent<Star_Controller>();
@@ -68,96 +82,107 @@ public sealed class RacePanels
         p.Stars.isStar = true;
         p.Stars.starSound = new AudioSource[3];
         for (int i = 0; i < 3; i++) p.Stars.starSound[i] = Sound(row.gameObject, "StarSound" + i, SoundKit.Star(i + 1));
+    }
 
-        // the ranking rows, first place on top
+    /// <summary>The ranking rows, first place on top.</summary>
+    static void Ranking(LevelComplete_Controller board, Image panel)
+    {
         for (int i = 0; i < 3; i++)
         {
-            var r = Img(panel, "Row" + i, "UI/Button/cloud", new Vector2(0.5f, 1f), new Vector2(0f, -330f - i * 118f), new Vector2(880f, 108f));
-            var badge = Img(r, "Rank", "UI/RoundButton/cloud", Left, new Vector2(56f, 2f), new Vector2(84f, 92f));
+            var r = Kit.Picture(panel, "Row" + i, "UI/Button/cloud", new Vector2(0f, -330f - i * 118f), new Vector2(880f, 108f), new Vector2(0.5f, 1f));
+            var badge = Kit.Picture(r, "Rank", "UI/RoundButton/cloud", new Vector2(56f, 2f), new Vector2(84f, 92f), Left);
             badge.color = RankColours[i];
-            Label(badge, "Number", NumberText.Of(i + 1), Centre, new Vector2(0f, 4f), new Vector2(80f, 80f), 50);
-            var flag = Img(r, "Flag", (Sprite)null, Left, new Vector2(172f, 2f), new Vector2(104f, 74f));
+            Kit.Label(badge, "Number", NumberText.Of(i + 1), new Vector2(0f, 4f), new Vector2(80f, 80f), 50, anchor: Centre);
+            var flag = Kit.Picture(r, "Flag", (Sprite)null, new Vector2(172f, 2f), new Vector2(104f, 74f), Left);
             board.playerflage.Add(flag);
-            board.playerName.Add(Label(r, "Name", "", Left, new Vector2(420f, 2f), new Vector2(380f, 80f), 46, TextAnchor.MiddleLeft));
-            board.playerTime.Add(Label(r, "Time", "", Right, new Vector2(-140f, 2f), new Vector2(260f, 80f), 42, TextAnchor.MiddleRight));
+            board.playerName.Add(Kit.Label(r, "Name", "", new Vector2(420f, 2f), new Vector2(380f, 80f), 46, align: TextAnchor.MiddleLeft, anchor: Left));
+            board.playerTime.Add(Kit.Label(r, "Time", "", new Vector2(-140f, 2f), new Vector2(260f, 80f), 42, align: TextAnchor.MiddleRight, anchor: Right));
         }
+    }
 
-        // coins of this level
-        var coins = Rect(panel, "Coins", new Vector2(0.5f, 0f), new Vector2(-250f, 150f), new Vector2(340f, 100f));
-        Img(coins, "Coin", "Pickups/Coin", Left, new Vector2(45f, 0f), new Vector2(86f, 86f));
-        Label(coins, "Plus", "+", Left, new Vector2(116f, 2f), new Vector2(40f, 80f), 56);
-        p.EarnedCoins = Label(coins, "cointText1", "0", Left, new Vector2(240f, 0f), new Vector2(200f, 90f), 60, TextAnchor.MiddleLeft);
+    /// <summary>The coins of this level.</summary>
+    static void LevelCoins(RacePanels p, Image panel)
+    {
+        var coins = Kit.Rect(panel, "Coins", new Vector2(-250f, 150f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
+        Kit.Picture(coins, "Coin", "Pickups/Coin", new Vector2(45f, 0f), new Vector2(86f, 86f), Left);
+        Kit.Label(coins, "Plus", "+", new Vector2(116f, 2f), new Vector2(40f, 80f), 56, anchor: Left);
+        p.EarnedCoins = Kit.Label(coins, "cointText1", "0", new Vector2(240f, 0f), new Vector2(200f, 90f), 60, align: TextAnchor.MiddleLeft, anchor: Left);
+    }
 
-        // next, retry, home (entry 0 is the next-level button)
-        var next = KitButton(panel, "NextButton", "SquareButton", "mint", "next", new Vector2(0.5f, 0f), new Vector2(380f, 20f), new Vector2(170f, 182f));
+    /// <summary>Next, retry, home (entry 0 is the next-level button).</summary>
+    static void EndButtons(RacePanels p, LevelComplete_Controller board, Image panel, GameObject pauseTarget, GameObject levelTarget)
+    {
+        var next = Kit.Button(panel, "NextButton", "UI/SquareButton/mint", new Vector2(380f, 20f), new Vector2(170f, 182f), "next", anchor: new Vector2(0.5f, 0f));
         next.onClick.AddListener(levelTarget, nameof(Active_Level.NextLevel));
-        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(190f, 20f), new Vector2(150f, 160f));
+        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(190f, 20f), new Vector2(150f, 160f), "retry", anchor: new Vector2(0.5f, 0f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(20f, 20f), new Vector2(150f, 160f));
+        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(20f, 20f), new Vector2(150f, 160f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
         p.NextButton = next.gameObject;
         board.ComleteBtn.Add(next.gameObject);
         board.ComleteBtn.Add(retry.gameObject);
         board.ComleteBtn.Add(home.gameObject);
-        win.gameObject.SetActive(false);
+    }
 
-        // rate-us, on every second race end
-        var rate = Fill(canvas, "RateUs");
+    /// <summary>The rate-us panel, on every second race end.</summary>
+    static void RateUsPanel(RacePanels p, Canvas canvas, LevelComplete_Controller board)
+    {
+        var rate = Kit.Stretch(canvas, "RateUs");
         p.RateUs = rate.gameObject;
         board.rateUs = rate.gameObject;
-        Panel(rate, "Dim", Dim);
-        var card = Img(rate, "Card", "UI/Panel", Centre, Vector2.Zero, new Vector2(720f, 520f), true);
+        Kit.Veil(rate, "Dim");
+        var card = Kit.Picture(rate, "Card", "UI/Panel", Vector2.Zero, new Vector2(720f, 520f), Centre).Tappable();
         for (int i = 0; i < 5; i++)
-            Img(card, "Star" + i, "UI/Star", Centre, new Vector2((i - 2) * 118f, 110f), new Vector2(108f, 108f));
-        Label(card, "Ask", "Do you like Bumbleroad?", Centre, new Vector2(0f, -10f), new Vector2(640f, 70f), 44);
-        var yes = KitButton(card, "RateButton", "Button", "mint", "check", Centre, new Vector2(-140f, -150f), new Vector2(240f, 128f));
+            Kit.Picture(card, "Star" + i, "UI/Star", new Vector2((i - 2) * 118f, 110f), new Vector2(108f, 108f), Centre);
+        Kit.Label(card, "Ask", "Do you like Bumbleroad?", new Vector2(0f, -10f), new Vector2(640f, 70f), 44, anchor: Centre);
+        var yes = Kit.Button(card, "RateButton", "UI/Button/mint", new Vector2(-140f, -150f), new Vector2(240f, 128f), "check", anchor: Centre);
         yes.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.RateUsLoad));
-        var later = KitButton(card, "LaterButton", "Button", "cloud", null, Centre, new Vector2(140f, -150f), new Vector2(240f, 128f));
-        Img(later, "Icon", "Icons/close", Centre, new Vector2(0f, 4f), new Vector2(64f, 64f)).color = Palette.Ink;
+        var later = Kit.Button(card, "LaterButton", "UI/Button/cloud", new Vector2(140f, -150f), new Vector2(240f, 128f), null, anchor: Centre);
+        Kit.Picture(later, "Icon", "Icons/close", new Vector2(0f, 4f), new Vector2(64f, 64f), Centre).color = Palette.Ink;
         later.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.OnClickRateUsClose));
         rate.gameObject.SetActive(false);
     }
 
     static void BuildOutOfFuel(RacePanels p, GameObject pauseTarget)
     {
-        var canvas = NewCanvas("OutOfFuelCanvas", 25);
-        var root = Fill(canvas, "OutOfFuel");
+        var canvas = Kit.Canvas("OutOfFuelCanvas", 25);
+        var root = Kit.Stretch(canvas, "OutOfFuel");
         p.OutOfFuel = root.gameObject;
-        Panel(root, "Dim", Dim);
-        var panel = Img(root, "Panel", "UI/Panel", Centre, new Vector2(0f, 20f), new Vector2(1000f, 740f), true);
+        Kit.Veil(root, "Dim");
+        var panel = Kit.Picture(root, "Panel", "UI/Panel", new Vector2(0f, 20f), new Vector2(1000f, 740f), Centre).Tappable();
 
-        var can = Img(panel, "EmptyCan", "Pickups/Fuel", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(150f, 175f));
+        var can = Kit.Picture(panel, "EmptyCan", "Pickups/Fuel", new Vector2(0f, -120f), new Vector2(150f, 175f), new Vector2(0.5f, 1f));
         can.color = new Color(1f, 1f, 1f, 0.9f);
-        var distance = Rect(panel, "Drove", new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(600f, 100f));
-        Img(distance, "Flag", "Pickups/FinishFlag", Left, new Vector2(200f, 0f), new Vector2(66f, 96f));
-        p.OutDistance = Label(distance, "outoffFuelDistance", "0", Left, new Vector2(400f, 0f), new Vector2(300f, 100f), 80, TextAnchor.MiddleLeft);
+        var distance = Kit.Rect(panel, "Drove", new Vector2(0f, -265f), new Vector2(600f, 100f), new Vector2(0.5f, 1f));
+        Kit.Picture(distance, "Flag", "Pickups/FinishFlag", new Vector2(200f, 0f), new Vector2(66f, 96f), Left);
+        p.OutDistance = Kit.Label(distance, "outoffFuelDistance", "0", new Vector2(400f, 0f), new Vector2(300f, 100f), 80, align: TextAnchor.MiddleLeft, anchor: Left);
 
-        var coins = Rect(panel, "Coins", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(600f, 96f));
-        Img(coins, "Coin", "Pickups/Coin", Left, new Vector2(200f, 0f), new Vector2(84f, 84f));
-        Label(coins, "Plus", "+", Left, new Vector2(272f, 2f), new Vector2(40f, 80f), 56);
-        p.OutCoins = Label(coins, "outoffFuelCoins", "0", Left, new Vector2(420f, 0f), new Vector2(240f, 90f), 64, TextAnchor.MiddleLeft);
+        var coins = Kit.Rect(panel, "Coins", new Vector2(0f, -370f), new Vector2(600f, 96f), new Vector2(0.5f, 1f));
+        Kit.Picture(coins, "Coin", "Pickups/Coin", new Vector2(200f, 0f), new Vector2(84f, 84f), Left);
+        Kit.Label(coins, "Plus", "+", new Vector2(272f, 2f), new Vector2(40f, 80f), 56, anchor: Left);
+        p.OutCoins = Kit.Label(coins, "outoffFuelCoins", "0", new Vector2(420f, 0f), new Vector2(240f, 90f), 64, align: TextAnchor.MiddleLeft, anchor: Left);
 
         // a new record, or the best so far beside this run
-        var results = Rect(panel, "Results", new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(860f, 150f));
-        var best = Img(results, "bestDistnce", "UI/Button/sun", Centre, Vector2.Zero, new Vector2(560f, 140f));
-        Img(best, "Trophy", "Icons/trophy", Left, new Vector2(80f, 6f), new Vector2(96f, 96f));
-        Img(best, "New", "UI/Star", Right, new Vector2(-70f, 30f), new Vector2(80f, 80f)).gameObject.AddComponent<Twinkle>();
-        p.BestText = Label(best, "bestdistanceText", "0", Centre, new Vector2(20f, 4f), new Vector2(260f, 100f), 72);
+        var results = Kit.Rect(panel, "Results", new Vector2(0f, -520f), new Vector2(860f, 150f), new Vector2(0.5f, 1f));
+        var best = Kit.Picture(results, "bestDistnce", "UI/Button/sun", Vector2.Zero, new Vector2(560f, 140f), Centre);
+        Kit.Picture(best, "Trophy", "Icons/trophy", new Vector2(80f, 6f), new Vector2(96f, 96f), Left);
+        Kit.Picture(best, "New", "UI/Star", new Vector2(-70f, 30f), new Vector2(80f, 80f), Right).gameObject.AddComponent<Twinkle>();
+        p.BestText = Kit.Label(best, "bestdistanceText", "0", new Vector2(20f, 4f), new Vector2(260f, 100f), 72, anchor: Centre);
         p.BestGroup = best.gameObject;
 
-        var high = Img(results, "highDistance", "UI/Button/cloud", Left, new Vector2(205f, 0f), new Vector2(400f, 130f));
-        Img(high, "Trophy", "Icons/trophy", Left, new Vector2(70f, 6f), new Vector2(84f, 84f)).color = Palette.Tangerine;
-        p.HighText = Label(high, "highdistanceText", "0", Centre, new Vector2(40f, 4f), new Vector2(220f, 90f), 60);
+        var high = Kit.Picture(results, "highDistance", "UI/Button/cloud", new Vector2(205f, 0f), new Vector2(400f, 130f), Left);
+        Kit.Picture(high, "Trophy", "Icons/trophy", new Vector2(70f, 6f), new Vector2(84f, 84f), Left).color = Palette.Tangerine;
+        p.HighText = Kit.Label(high, "highdistanceText", "0", new Vector2(40f, 4f), new Vector2(220f, 90f), 60, anchor: Centre);
         p.HighGroup = high.gameObject;
 
-        var current = Img(results, "currentDistance", "UI/Button/cloud", Right, new Vector2(-205f, 0f), new Vector2(400f, 130f));
-        Img(current, "Flag", "Pickups/FinishFlag", Left, new Vector2(64f, 4f), new Vector2(60f, 88f));
-        p.CurrentText = Label(current, "currentdistanceText", "0", Centre, new Vector2(40f, 4f), new Vector2(220f, 90f), 60);
+        var current = Kit.Picture(results, "currentDistance", "UI/Button/cloud", new Vector2(-205f, 0f), new Vector2(400f, 130f), Right);
+        Kit.Picture(current, "Flag", "Pickups/FinishFlag", new Vector2(64f, 4f), new Vector2(60f, 88f), Left);
+        p.CurrentText = Kit.Label(current, "currentdistanceText", "0", new Vector2(40f, 4f), new Vector2(220f, 90f), 60, anchor: Centre);
         p.CurrentGroup = current.gameObject;
 
-        var retry = KitButton(panel, "RetryButton", "SquareButton", "tangerine", "retry", new Vector2(0.5f, 0f), new Vector2(-110f, 40f), new Vector2(170f, 182f));
+        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(-110f, 40f), new Vector2(170f, 182f), "retry", anchor: new Vector2(0.5f, 0f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = KitButton(panel, "HomeButton", "SquareButton", "cherry", "house", new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(170f, 182f));
+        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(110f, 40f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
         root.gameObject.SetActive(false);
     }

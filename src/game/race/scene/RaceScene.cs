@@ -52,11 +52,37 @@ public static class RaceScene
     {
         ArtKit.PaintAll();
         map = Math.Clamp(map, 1, SceneNames.RaceScenes.Length);
-        bool endless = GameManager.IsEndless;
-        var parts = new Parts { Map = map };
+        var p = new Parts { Map = map };
         var theme = MapThemes.Get(map);
+        bool endless = GameManager.IsEndless;
+        int selected = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedCar), 0, Math.Max(0, CarTemplates.PlayerCount - 1));
+        var pictures = new CarPictures(
+            Resources.Load<Sprite>($"Cars/{selected}/Picture"),
+            Resources.Load<Sprite>("Cars/Opponent/0/Picture"),
+            Resources.Load<Sprite>("Cars/Opponent/1/Picture"));
 
-        // --- camera and backdrop ---
+        // The order is the scene's: objects wake in the order they are made.
+        CameraAndBackdrop(p, theme);
+        Sounds();
+        Manager(p, theme);
+        Hud(p, pictures);
+        Panels(p);
+        Holder(p);
+        Connecting(p, pictures, endless);
+        Tracks(p);
+        Levels(p);
+        Pedals(p);
+        SettingsLoader(p);
+        RaceStart(p, selected);   // last: the cars look for everything above
+        Last = p;
+        return p;
+    }
+
+    /// <summary>The player's car and the two computer cars, as the HUD and the cards show them.</summary>
+    readonly record struct CarPictures(Sprite Player, Sprite Ai1, Sprite Ai2);
+
+    static void CameraAndBackdrop(Parts p, MapTheme theme)
+    {
         var camGo = new GameObject(Tags.MainCamera) { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographic = false;
@@ -64,10 +90,12 @@ public static class RaceScene
         cam.backgroundColor = theme.SkyTop;
         camGo.transform.position = new Vector3(0f, 2f, -CameraDistance);
         camGo.AddComponent<SmoothFollow2D>();
-        parts.Camera = cam;
-        TrackBuilder.BuildBackground(map, camGo.transform);
+        p.Camera = cam;
+        TrackBuilder.BuildBackground(p.Map, camGo.transform);
+    }
 
-        // --- sounds ---
+    static void Sounds()
+    {
         var sound = new GameObject("Sound");
         var effects = sound.AddComponent<Sound_Effect>();
         effects.audio = sound.AddComponent<AudioSource>();
@@ -82,27 +110,26 @@ public static class RaceScene
         music.bgPlay.Add(raceTune);
         music.endlessPlay = Source(sound, "EndlessMusic", SoundKit.EndlessMusic, 1f, 0.6f);
         music.endlessPlay.loop = true;
+    }
 
-        // --- the race manager and the level set-up ---
+    /// <summary>The race manager and the level set-up on one object.</summary>
+    static void Manager(Parts p, MapTheme theme)
+    {
         var managerGo = new GameObject(Tags.GameManagerName) { tag = Tags.GameManagerTag };
-        var manager = managerGo.AddComponent<GameManager>();
-        var level = managerGo.AddComponent<Active_Level>();
-        parts.Manager = manager;
-        parts.Level = level;
-        manager.mapNumber = map;
+        var manager = p.Manager = managerGo.AddComponent<GameManager>();
+        var level = p.Level = managerGo.AddComponent<Active_Level>();
+        manager.mapNumber = p.Map;
         manager.groundColor = theme.GroundTop;
         manager.coinSound = Source(managerGo, "CoinSound", SoundKit.Coin);
         manager.crowd = Source(managerGo, "Crowd", SoundKit.Cheer);
         level.Horn = Source(managerGo, "Horn", SoundKit.Horn);
         level.brakeSound = Source(managerGo, "BrakeSound", SoundKit.Brake);
+    }
 
-        // --- HUD, panels, connecting screen ---
-        int selected = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedCar), 0, Math.Max(0, CarTemplates.PlayerCount - 1));
-        var playerPicture = Resources.Load<Sprite>($"Cars/{selected}/Picture");
-        var ai1Picture = Resources.Load<Sprite>("Cars/Opponent/0/Picture");
-        var ai2Picture = Resources.Load<Sprite>("Cars/Opponent/1/Picture");
-        var hud = RaceHud.Build(playerPicture, ai1Picture, ai2Picture);
-        parts.Hud = hud;
+    static void Hud(Parts p, CarPictures cars)
+    {
+        var hud = p.Hud = RaceHud.Build(cars.Player, cars.Ai1, cars.Ai2);
+        var manager = p.Manager;
         manager.DistanceTXT = hud.DistanceTXT;
         manager.CoinTXT = hud.CoinTXT;
         manager.FuelTXT = hud.FuelTXT;
@@ -110,15 +137,19 @@ public static class RaceScene
         manager.DitanceSlider = hud.DitanceSlider;
         manager.FuelIcon = hud.FuelIcon;
         manager.Jump = hud.Jump;
-        level.LevelText = hud.LevelText;
+        p.Level.LevelText = hud.LevelText;
         hud.Progress.gameManager = manager;
-        hud.Horn.onPress.AddListener(managerGo, nameof(Active_Level.PlayHorn));
-        hud.Horn.onRelease.AddListener(managerGo, nameof(Active_Level.StopHorn));
+        hud.Horn.onPress.AddListener(manager.gameObject, nameof(Active_Level.PlayHorn));
+        hud.Horn.onRelease.AddListener(manager.gameObject, nameof(Active_Level.StopHorn));
+    }
 
+    /// <summary>The level board, rate-us and out-of-fuel panels, the pause menu over the HUD.</summary>
+    static void Panels(Parts p)
+    {
         var pauseGo = new GameObject("Pause");
         pauseGo.AddComponent<Pause>();
-        var panels = RacePanels.Build(pauseGo, managerGo);
-        parts.Panels = panels;
+        var manager = p.Manager;
+        var panels = p.Panels = RacePanels.Build(pauseGo, manager.gameObject);
         manager.fireWorks.AddRange(panels.FireWorks);
         manager.nextLevelButton = panels.NextButton;
         manager.OutOfFuel = panels.OutOfFuel;
@@ -131,84 +162,95 @@ public static class RaceScene
         manager.currentdistanceText = panels.CurrentText;
         manager.highdistanceText = panels.HighText;
         // The pause menu over the HUD, and the board's level-end extras (stars kept per level).
-        RaceOverlays.AddPause(hud.Canvas.transform, manager);
+        RaceOverlays.AddPause(p.Hud.Canvas.transform, manager);
         RaceOverlays.AddLevelEnd(panels.WinMenu.transform, panels.Board);
+    }
 
-        var holderGo = new GameObject("BubbleLoad");
-        var holder = holderGo.AddComponent<BubbleLoad>();
-        parts.Holder = holder;
-        holder.UiObject.Add(hud.Controls);
-        holder.Win_menu = panels.WinMenu;
-        holder.cointText1 = panels.EarnedCoins;
+    /// <summary>What the race end hides and shows.</summary>
+    static void Holder(Parts p)
+    {
+        var holder = p.Holder = new GameObject("BubbleLoad").AddComponent<BubbleLoad>();
+        holder.UiObject.Add(p.Hud.Controls);
+        holder.Win_menu = p.Panels.WinMenu;
+        holder.cointText1 = p.Panels.EarnedCoins;
+    }
 
-        var connecting = ConnectingScreen.Build(playerPicture, ai1Picture, ai2Picture);
-        parts.Connecting = connecting;
-        if (endless)
-        {
-            // endless drives at once: a short look at the car, and taps go through to the pedals
-            var progress = connecting.GetComponent<ConnectingProgress>();
-            progress.fillSeconds = 0.5f;
-            progress.holdSeconds = 0.15f;
-            connecting.GetComponent<CanvasGroup>().blocksRaycasts = false;
-        }
+    static void Connecting(Parts p, CarPictures cars, bool endless)
+    {
+        var connecting = p.Connecting = ConnectingScreen.Build(cars.Player, cars.Ai1, cars.Ai2);
+        if (!endless) return;
+        // endless drives at once: a short look at the car, and taps go through to the pedals
+        var progress = connecting.GetComponent<ConnectingProgress>();
+        progress.fillSeconds = 0.5f;
+        progress.holdSeconds = 0.15f;
+        connecting.GetComponent<CanvasGroup>().blocksRaycasts = false;
+    }
 
-        // --- the tracks and the levels ---
+    /// <summary>The three track pieces with their coin groups, and the endless track.</summary>
+    static void Tracks(Parts p)
+    {
         var trackRoot = new GameObject("Track");
-        var distances = TrackBuilder.LevelDistances(map);
-        parts.Pieces = new TrackPiece[3];
+        p.Pieces = new TrackPiece[3];
         for (int piece = 0; piece < 3; piece++)
         {
-            var built = TrackBuilder.BuildPiece(map, piece, trackRoot.transform);
-            parts.Pieces[piece] = built;
-            level.terrian.Add(built.Root);
-            level.coinSpawner.Add(built.CoinGroup);
+            var built = p.Pieces[piece] = TrackBuilder.BuildPiece(p.Map, piece, trackRoot.transform);
+            p.Level.terrian.Add(built.Root);
+            p.Level.coinSpawner.Add(built.CoinGroup);
         }
-        parts.Endless = TrackBuilder.BuildEndless(map, trackRoot.transform);
-        level.endlessTerrian = parts.Endless;
+        p.Endless = p.Level.endlessTerrian = TrackBuilder.BuildEndless(p.Map, trackRoot.transform);
+    }
 
+    /// <summary>Six levels, each with its finish line; the level set-up shows the chosen one.</summary>
+    static void Levels(Parts p)
+    {
+        var distances = TrackBuilder.LevelDistances(p.Map);
         var levels = new GameObject("Levels");
-        parts.FinishLines = new Rank_Count[RaceNames.Levels];
+        p.FinishLines = new Rank_Count[RaceNames.Levels];
         for (int i = 0; i < RaceNames.Levels; i++)
         {
             var go = GameObject.NewChild(levels.transform, "Level" + (i + 1));
             int d = i < distances.Length ? distances[i] : distances[^1];
-            parts.FinishLines[i] = FinishLine.Build(go.transform, d, parts.Pieces[i / 2].GroundY(d));
-            go.SetActive(false); // the level set-up shows the chosen one
-            level.Level.Add(go);
-            level.LevelDistance.Add(d);
+            p.FinishLines[i] = FinishLine.Build(go.transform, d, p.Pieces[i / 2].GroundY(d));
+            go.SetActive(false);
+            p.Level.Level.Add(go);
+            p.Level.LevelDistance.Add(d);
         }
+    }
 
-        // --- pedals ---
+    /// <summary>The pedals, the keys and the jump button feed one car input.</summary>
+    static void Pedals(Parts p)
+    {
         var inputGo = new GameObject("CarInput");
-        var input = inputGo.AddComponent<CarInput>();
-        input.GameManager = manager;
-        input.SpeedMeter_Controller = hud.Meter;
+        var input = p.Input = inputGo.AddComponent<CarInput>();
+        input.GameManager = p.Manager;
+        input.SpeedMeter_Controller = p.Hud.Meter;
         var keys = inputGo.AddComponent<CarKeyboard>();
         keys.carInput = input;
-        keys.jumpButton = hud.Jump;
-        parts.Input = input;
-        hud.Gas.onPress.AddListener(inputGo, nameof(CarInput.Gas));
-        hud.Gas.onRelease.AddListener(inputGo, nameof(CarInput.ReleaseGasBrake));
-        hud.Brake.onPress.AddListener(inputGo, nameof(CarInput.Brake));
-        hud.Brake.onRelease.AddListener(inputGo, nameof(CarInput.ReleaseGasBrake));
+        keys.jumpButton = p.Hud.Jump;
+        p.Hud.Gas.onPress.AddListener(inputGo, nameof(CarInput.Gas));
+        p.Hud.Gas.onRelease.AddListener(inputGo, nameof(CarInput.ReleaseGasBrake));
+        p.Hud.Brake.onPress.AddListener(inputGo, nameof(CarInput.Brake));
+        p.Hud.Brake.onRelease.AddListener(inputGo, nameof(CarInput.ReleaseGasBrake));
+    }
 
+    static void SettingsLoader(Parts p)
+    {
         var settings = new GameObject("SettingsLoader").AddComponent<SettingsLoader>();
-        settings.coinAudio = manager.coinSound;
+        settings.coinAudio = p.Manager.coinSound;
+    }
 
-        // --- the race start: the cars come last, once everything they look for exists ---
+    /// <summary>The race start on the ground at 0: it spawns the chosen car and the two computer cars.</summary>
+    static void RaceStart(Parts p, int selected)
+    {
         var raceGo = new GameObject("MultiPlayer");
-        float startY = parts.Pieces[0].GroundY(0f);
-        raceGo.transform.position = new Vector3(0f, startY, 0f);
-        var race = raceGo.AddComponent<MultiPlayer_Controller>();
-        parts.Race = race;
+        raceGo.transform.position = new Vector3(0f, p.Pieces[0].GroundY(0f), 0f);
+        var race = p.Race = raceGo.AddComponent<MultiPlayer_Controller>();
         for (int i = 0; i < CarTemplates.PlayerCount; i++) race.cars.Add(i == selected ? CarTemplates.Player(i) : null);
         race.aiCars.Add(CarTemplates.Opponent(0));
         race.aiCars2.Add(CarTemplates.Opponent(1));
         race.racing_Set = RaceMarker.Template;
-        race.Number = hud.Number;
+        race.Number = p.Hud.Number;
         foreach (var n in new[] { "3", "2", "1", "GO" }) race.number_Sprite.Add(Resources.Load<Sprite>("UI/Countdown/" + n));
-        Last = parts;
-        return parts;
     }
 
     static AudioSource Source(GameObject parent, string name, AudioClip clip, float pitch = 1f, float volume = 1f)

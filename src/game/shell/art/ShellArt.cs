@@ -51,6 +51,13 @@ public static class ShellArt
     }
 
     /// <summary>Paints everything not yet painted, in parallel (start-up, while the first scene runs).</summary>
+    /// <summary>The resource path of a picture of that name, painting it first if need be (icons for kit buttons).</summary>
+    public static string Path(string name)
+    {
+        Get(name);
+        return PathPrefix + name;
+    }
+
     public static void PaintAll() => Parallel.ForEach(Painters.Keys.ToArray(), n => Get(n));
 
     /// <summary>Paints into a fresh canvas and makes a sprite of it.</summary>

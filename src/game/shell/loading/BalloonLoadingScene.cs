@@ -16,7 +16,7 @@ public static class BalloonLoadingScene
     public static void Build()
     {
         var theme = MapThemes.Get(3);
-        var cam = ShellUi.NewCamera(theme.SkyTop);
+        var cam = Kit.Camera(theme.SkyTop);
         // one unit is a hundred screen pixels, as the bunnies and balloons are painted
         cam.gameObject.AddComponent<UPixelPerfectCamera>().pixelsToUnits = BunnyArt.Ppu;
         var sky = GameObject.NewChild(cam.transform, "Sky");
@@ -162,27 +162,22 @@ public static class BalloonLoadingScene
         }
     }
 
-    static void Burst(GameObject go)
+    static void Burst(GameObject go) => Kit.Particles(go, ParticleLook.Burst with
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = ShellArt.Get(BunnyArt.Dot);
-        var main = ps.main;
-        main.duration = 0.6f;
-        main.loop = false;
-        main.playOnAwake = false;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.35f, 0.7f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(3f, 6f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.3f);
-        main.startColor = new ParticleSystem.MinMaxGradient(Palette.Sun, Color.white);
-        main.gravityModifier = 0.6f;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0f, 24) });
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Circle;
-        shape.radius = 0.4f;
-        ps.sortingOrder = 25;
-    }
+        Sprite = ShellArt.Get(BunnyArt.Dot),
+        Duration = 0.6f,
+        PlayOnAwake = false,
+        Count = 24,
+        Lifetime = (0.35f, 0.7f),
+        Speed = (3f, 6f),
+        Size = (0.15f, 0.3f),
+        Spin = default,
+        ColorA = Palette.Sun, ColorB = Color.white,
+        Gravity = 0.6f,
+        Fade = null,
+        MaxParticles = 1000,
+        SortingOrder = 25,
+    });
 
     static GameObject _floating;
 

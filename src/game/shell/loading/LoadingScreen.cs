@@ -34,8 +34,8 @@ public static class LoadingScreen
     static LoadingHandeler_ZV Build(Action<LoadingHandeler_ZV> target)
     {
         int map = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedMap, 1), 1, MapThemes.Count);
-        var canvas = ShellUi.NewCanvas("Loading Canvas", SortingOrder);
-        var root = ShellUi.Stretch(canvas, RootName);
+        var canvas = Kit.Canvas("Loading Canvas", SortingOrder);
+        var root = Kit.Stretch(canvas, RootName);
         var face = root.gameObject.AddComponent<Image>();
         face.color = MapThemes.Get(map).SkyTop;
         var button = root.gameObject.AddComponent<Button>();
@@ -45,19 +45,19 @@ public static class LoadingScreen
         target(handler);
         button.onClick.AddListener(root.gameObject, nameof(LoadingHandeler_ZV.LoadNextScene));
 
-        ShellUi.Landscape(root, map, 120f);
+        Kit.Landscape(root, map, 120f);
         var bar = Bar(root, handler);
         ToyCar(root, bar);
 
-        var spinner = ShellUi.Rect(root, Indicator, new Vector2(0f, -330f), new Vector2(120f, 120f));
-        var wheelPic = ShellUi.Picture(spinner, "Wheel", CarArt.Info(0).WheelSprite, Vector2.Zero, new Vector2(100f, 100f));
+        var spinner = Kit.Rect(root, Indicator, new Vector2(0f, -330f), new Vector2(120f, 120f));
+        var wheelPic = Kit.Picture(spinner, "Wheel", CarArt.Info(0).WheelSprite, Vector2.Zero, new Vector2(100f, 100f));
         wheelPic.gameObject.AddComponent<LoopRotate>();
         BusyBar(spinner);
         handler.loadingIndicator = spinner.gameObject;
 
-        var tap = ShellUi.Rect(root, TapHint, new Vector2(0f, -330f), new Vector2(200f, 200f));
-        ShellUi.Badge(tap, "Go", "mint", "play", Vector2.Zero, 170f).gameObject.AddComponent<hearteffect>();
-        var hand = ShellUi.Native(tap, "Hand", ShellArt.Get(MenuArt.Hand), new Vector2(110f, 90f), 0.9f);
+        var tap = Kit.Rect(root, TapHint, new Vector2(0f, -330f), new Vector2(200f, 200f));
+        Kit.Badge(tap, "Go", "mint", "play", Vector2.Zero, 170f).gameObject.AddComponent<hearteffect>();
+        var hand = Kit.NativePicture(tap, "Hand", ShellArt.Get(MenuArt.Hand), new Vector2(110f, 90f), 0.9f);
         hand.gameObject.AddComponent<arrowneweffect>();
         tap.gameObject.SetActive(false);
         handler.tapToContinue = tap.gameObject;
@@ -69,13 +69,13 @@ public static class LoadingScreen
     // its child, a faint copy, fills along and stays as the track.
     static void BusyBar(Component parent)
     {
-        var bar = ShellUi.Rect(parent, "Busy", new Vector2(0f, -80f), new Vector2(160f, 22f));
+        var bar = Kit.Rect(parent, "Busy", new Vector2(0f, -80f), new Vector2(160f, 22f));
         var img = bar.gameObject.AddComponent<Image>();
-        img.sprite = ShellUi.Ui("UI/ProgressFill/sun");
+        img.sprite = Kit.Sprite("UI/ProgressFill/sun");
         img.type = Image.Type.Filled;
         img.fillMethod = Image.FillMethod.Horizontal;
         img.raycastTarget = false;
-        var track = ShellUi.Stretch(bar, "Track").gameObject.AddComponent<Image>();
+        var track = Kit.Stretch(bar, "Track").gameObject.AddComponent<Image>();
         track.sprite = img.sprite;
         track.type = Image.Type.Filled;
         track.fillMethod = Image.FillMethod.Horizontal;
@@ -91,38 +91,38 @@ public static class LoadingScreen
 
     static GameObject Bar(RectTransform root, LoadingHandeler_ZV handler)
     {
-        var bar = ShellUi.Rect(root, "Bar", new Vector2(0f, -190f), new Vector2(900f, 76f));
+        var bar = Kit.Rect(root, "Bar", new Vector2(0f, -190f), new Vector2(900f, 76f));
         bar.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        var back = ShellUi.Stretch(bar, "Back").gameObject.AddComponent<Image>();
-        back.sprite = ShellUi.Ui("UI/ProgressBack");
+        var back = Kit.Stretch(bar, "Back").gameObject.AddComponent<Image>();
+        back.sprite = Kit.Sprite("UI/ProgressBack");
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
-        var fillRect = ShellUi.Rect(bar, "Fill", Vector2.Zero, new Vector2(880f, 58f));
+        var fillRect = Kit.Rect(bar, "Fill", Vector2.Zero, new Vector2(880f, 58f));
         var fill = fillRect.gameObject.AddComponent<Image>();
-        fill.sprite = ShellUi.Ui("UI/ProgressFill/sun");
+        fill.sprite = Kit.Sprite("UI/ProgressFill/sun");
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = (int)Image.OriginHorizontal.Left;
         fill.raycastTarget = false;
         handler.slider = fill;
-        handler.sliderText = ShellUi.Label(bar, "Percent", "0%", new Vector2(0f, 2f), new Vector2(300f, 60f), 46, ShellUi.Ink);
+        handler.sliderText = Kit.Label(bar, "Percent", "0%", new Vector2(0f, 2f), new Vector2(300f, 60f), 46, Kit.Ink);
         return bar.gameObject;
     }
 
     static void ToyCar(RectTransform root, GameObject bar)
     {
-        var group = ShellUi.Rect(root, "ToyCar", new Vector2(0f, 40f), new Vector2(1600f, 420f));
+        var group = Kit.Rect(root, "ToyCar", new Vector2(0f, 40f), new Vector2(1600f, 420f));
         var rot = group.gameObject.AddComponent<WheelRot>();
 
-        var road = ShellUi.Rect(group, "Road", new Vector2(0f, -700f), new Vector2(1500f, 64f), new Vector2(0.5f, 0f));
+        var road = Kit.Rect(group, "Road", new Vector2(0f, -700f), new Vector2(1500f, 64f), new Vector2(0.5f, 0f));
         var roadImg = road.gameObject.AddComponent<Image>();
-        roadImg.sprite = ShellUi.Ui("UI/ProgressBack");
+        roadImg.sprite = Kit.Sprite("UI/ProgressBack");
         roadImg.type = Image.Type.Sliced;
         roadImg.color = new Color(0.35f, 0.37f, 0.48f, 1f);
         roadImg.raycastTarget = false;
         for (int i = 0; i < 7; i++)
         {
-            var dash = ShellUi.Rect(road, "Dash", new Vector2(-600f + i * 200f, 0f), new Vector2(90f, 12f));
+            var dash = Kit.Rect(road, "Dash", new Vector2(-600f + i * 200f, 0f), new Vector2(90f, 12f));
             var d = dash.gameObject.AddComponent<Image>();
             d.color = new Color(1f, 1f, 1f, 0.85f);
             d.raycastTarget = false;
@@ -134,12 +134,12 @@ public static class LoadingScreen
         int index = Rng.Range(0, CarArt.Count);
         var info = CarArt.Info(index);
         const float ppu = ArtKit.WorldPixelsPerUnit, k = 1.3f;
-        var mini = ShellUi.Rect(group, "MiniCar", new Vector2(1300f, 0f), new Vector2(10f, 10f), new Vector2(0.5f, 0f));
+        var mini = Kit.Rect(group, "MiniCar", new Vector2(1300f, 0f), new Vector2(10f, 10f), new Vector2(0.5f, 0f));
         mini.localScale = new Vector3(-1f, 1f, 1f);
         var (front, rear) = info.WheelOffsets;
         float groundLine = -(rear.Y - info.WheelRadius) * ppu * k;   // body centre above the wheels' bottom
         // the road's top edge is at 92 + 32 once it has landed
-        var body = ShellUi.Native(mini, "Body", info.BodySprite, new Vector2(0f, 124f + groundLine), k);
+        var body = Kit.NativePicture(mini, "Body", info.BodySprite, new Vector2(0f, 124f + groundLine), k);
         rot.Body = body.gameObject;
         rot.AllWheels.Add(Wheel(body, info, rear, 1f, ppu * k));
         rot.AllWheels.Add(Wheel(body, info, front, info.FrontWheelScale, ppu * k));
@@ -149,18 +149,18 @@ public static class LoadingScreen
         rot.minicar = anim;
 
         // the caption, letter by letter; its O is a wheel that turns with the car's
-        var caption = ShellUi.Rect(group, "Caption", new Vector2(0f, 330f), new Vector2(900f, 140f));
+        var caption = Kit.Rect(group, "Caption", new Vector2(0f, 330f), new Vector2(900f, 140f));
         string word = LetterArt.Caption;
         for (int i = 0; i < word.Length; i++)
         {
-            var slot = ShellUi.Rect(caption, "Slot" + i, new Vector2((i - (word.Length - 1) / 2f) * 118f, 0f), new Vector2(120f, 130f));
+            var slot = Kit.Rect(caption, "Slot" + i, new Vector2((i - (word.Length - 1) / 2f) * 118f, 0f), new Vector2(120f, 130f));
             Image letter;
             if (word[i] == 'O')
             {
-                letter = ShellUi.Picture(slot, "Letter" + i, info.WheelSprite, new Vector2(0f, 500f), new Vector2(100f, 100f));
+                letter = Kit.Picture(slot, "Letter" + i, info.WheelSprite, new Vector2(0f, 500f), new Vector2(100f, 100f));
                 rot.AllWheels.Add(letter.gameObject);
             }
-            else letter = ShellUi.Native(slot, "Letter" + i, ShellArt.Get(LetterArt.Letter(word[i])), new Vector2(0f, 500f));
+            else letter = Kit.NativePicture(slot, "Letter" + i, ShellArt.Get(LetterArt.Letter(word[i])), new Vector2(0f, 500f));
             letter.gameObject.SetActive(false);
             rot.AllText.Add(letter.gameObject);
         }
@@ -179,15 +179,15 @@ public static class LoadingScreen
     static GameObject Wheel(Component body, CarInfo info, Vector2 offset, float scale, float pxPerUnit)
     {
         float d = 2f * info.WheelRadius * scale * pxPerUnit;
-        return ShellUi.Picture(body, "Wheel", info.WheelSprite, new Vector2(offset.X, offset.Y) * pxPerUnit, new Vector2(d, d)).gameObject;
+        return Kit.Picture(body, "Wheel", info.WheelSprite, new Vector2(offset.X, offset.Y) * pxPerUnit, new Vector2(d, d)).gameObject;
     }
 
     static GameObject Sparkles(Component parent, string name, Vector2 at)
     {
-        var group = ShellUi.Rect(parent, name, at, new Vector2(160f, 160f));
+        var group = Kit.Rect(parent, name, at, new Vector2(160f, 160f));
         for (int i = 0; i < 3; i++)
         {
-            var s = ShellUi.Picture(group, "Sparkle", ShellArt.Get(MenuArt.Sparkle), new Vector2(-40f + i * 40f, (i % 2) * 50f - 20f), new Vector2(60f, 60f));
+            var s = Kit.Picture(group, "Sparkle", ShellArt.Get(MenuArt.Sparkle), new Vector2(-40f + i * 40f, (i % 2) * 50f - 20f), new Vector2(60f, 60f));
             s.color = i == 1 ? Palette.Sun : Color.white;
             s.gameObject.AddComponent<hearteffect>();
         }

@@ -22,7 +22,7 @@ public static class MainPageScene
         var theme = MapThemes.Get(map);
 
         // ---- the demo drive ----
-        var cam = ShellUi.NewCamera(theme.SkyTop, CameraSize);
+        var cam = Kit.Camera(theme.SkyTop, CameraSize);
         cam.gameObject.AddComponent<DemoCamera>();
         DemoBackdrop.Build(cam, theme);
         DemoTrack.Build(theme);
@@ -36,28 +36,28 @@ public static class MainPageScene
         demo.cars.AddRange(DemoCars());
 
         // ---- the page ----
-        var canvas = ShellUi.NewCanvas("Main Canvas");
+        var canvas = Kit.Canvas("Main Canvas");
         var page = canvas.gameObject.AddComponent<Main_Page>();
         var pageGo = canvas.gameObject;
 
-        var title = ShellUi.Native(canvas, "Title", ShellArt.Get(LogoArt.Name), new Vector2(0f, 350f), 0.9f);
+        var title = Kit.NativePicture(canvas, "Title", ShellArt.Get(LogoArt.Name), new Vector2(0f, 350f), 0.9f);
         var breathe = title.gameObject.AddComponent<Do_Scale_Helper>();
         breathe.Ping_Pong = true;
         breathe.time = 1.2f;
         breathe.Item_Scale = new Vector3(1.04f, 1.04f, 1f);
 
-        var play = ShellUi.Round(canvas, PlayButton, "cherry", "play", new Vector2(0f, 40f), 300f, pageGo, nameof(Main_Page.OnClickPlayBtn));
+        var play = Kit.RoundButton(canvas, PlayButton, "cherry", "play", new Vector2(0f, 40f), 300f).Calls(pageGo, nameof(Main_Page.OnClickPlayBtn));
         play.gameObject.AddComponent<hearteffect>();
         Sparkles(cam);
-        ShellUi.Native(canvas, "ArrowLeft", ShellArt.Get(LogoArt.BlueArrow), new Vector2(-330f, 40f)).gameObject.AddComponent<rightarrow>();
-        ShellUi.Native(canvas, "ArrowRight", ShellArt.Get(LogoArt.PinkArrow), new Vector2(330f, 40f)).gameObject.AddComponent<LeftArrowEffect>();
+        Kit.NativePicture(canvas, "ArrowLeft", ShellArt.Get(LogoArt.BlueArrow), new Vector2(-330f, 40f)).gameObject.AddComponent<rightarrow>();
+        Kit.NativePicture(canvas, "ArrowRight", ShellArt.Get(LogoArt.PinkArrow), new Vector2(330f, 40f)).gameObject.AddComponent<LeftArrowEffect>();
 
-        ShellUi.Round(canvas, "SettingsButton", "grape", "gear", new Vector2(105f, -105f), 140f, pageGo, nameof(Main_Page.OnClickSettings), new Vector2(0f, 1f))
+        Kit.RoundButton(canvas, "SettingsButton", "grape", "gear", new Vector2(105f, -105f), 140f, new Vector2(0f, 1f)).Calls(pageGo, nameof(Main_Page.OnClickSettings))
             .gameObject.AddComponent<Rotation>();
         CoinPill(canvas, new Vector2(350f, -100f));
-        ShellUi.Round(canvas, "PrivacyButton", "mint", MenuArt.Shield, new Vector2(-105f, -105f), 140f, pageGo, nameof(Main_Page.privacy_policyFunction), new Vector2(1f, 1f));
-        ShellUi.Round(canvas, "RateButton", "sun", "star", new Vector2(-105f, 115f), 150f, pageGo, nameof(Main_Page.ShowRate_us), new Vector2(1f, 0f));
-        ShellUi.Round(canvas, "MoreGamesButton", "tangerine", MenuArt.Apps, new Vector2(-270f, 115f), 150f, pageGo, nameof(Main_Page.OnClickMore_Game), new Vector2(1f, 0f));
+        Kit.RoundButton(canvas, "PrivacyButton", "mint", ShellArt.Path(MenuArt.Shield), new Vector2(-105f, -105f), 140f, new Vector2(1f, 1f)).Calls(pageGo, nameof(Main_Page.privacy_policyFunction));
+        Kit.RoundButton(canvas, "RateButton", "sun", "star", new Vector2(-105f, 115f), 150f, new Vector2(1f, 0f)).Calls(pageGo, nameof(Main_Page.ShowRate_us));
+        Kit.RoundButton(canvas, "MoreGamesButton", "tangerine", ShellArt.Path(MenuArt.Apps), new Vector2(-270f, 115f), 150f, new Vector2(1f, 0f)).Calls(pageGo, nameof(Main_Page.OnClickMore_Game));
         // Achievements, the daily gift and the car gift, bottom-left where a thumb finds them.
         Corner(ProgressUi.AddAchievementsButton(canvas.transform), new Vector2(0f, 0f), new Vector2(120f, 125f));
         Corner(ProgressUi.AddDailyRewardButton(canvas.transform), new Vector2(0f, 0f), new Vector2(310f, 125f));
@@ -88,23 +88,13 @@ public static class MainPageScene
         var go = GameObject.NewChild(cam.transform, "PlaySparkles");
         float ppu = Screen.DesignHeight / (2f * CameraSize);
         go.transform.localPosition = new Vector3(0f, 40f / ppu, 10f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = ShellArt.Get(MenuArt.Sparkle);
-        var main = ps.main;
-        main.duration = 2.4f;
-        main.loop = false;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.1f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(4f, 7f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.5f, 0.9f);
-        main.startColor = new ParticleSystem.MinMaxGradient(Palette.Sun, Color.white);
-        main.gravityModifier = 0.15f;
-        main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0.1f, 20) });
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Circle;
-        shape.radius = 1.6f;
-        ps.sortingOrder = 50;
+        Kit.Particles(go, ParticleLook.Sparkles with
+        {
+            Sprite = ShellArt.Get(MenuArt.Sparkle),
+            Space = ParticleSystemSimulationSpace.Local,
+            MaxParticles = 1000,
+            SortingOrder = 50,
+        });
         go.AddComponent<ParticlePeriod>();
     }
 
@@ -116,29 +106,29 @@ public static class MainPageScene
 
     static void CoinPill(Component canvas, Vector2 pos)
     {
-        var pill = ShellUi.Rect(canvas, "Coins", pos, new Vector2(280f, 110f), new Vector2(0f, 1f));
+        var pill = Kit.Rect(canvas, "Coins", pos, new Vector2(280f, 110f), new Vector2(0f, 1f));
         var back = pill.gameObject.AddComponent<Image>();
-        back.sprite = ShellUi.Ui("UI/Button/cloud");
+        back.sprite = Kit.Sprite("UI/Button/cloud");
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
-        ShellUi.Picture(pill, "CoinIcon", ShellUi.Ui("Pickups/Coin") ?? ShellUi.Icon("coin"), new Vector2(-88f, 4f), new Vector2(86f, 86f));
-        var text = ShellUi.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(170f, 80f), 60, outline: false);
+        Kit.Picture(pill, "CoinIcon", Kit.Sprite("Pickups/Coin") ?? Kit.Icon("coin"), new Vector2(-88f, 4f), new Vector2(86f, 86f));
+        var text = Kit.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(170f, 80f), 60, outline: false);
         var label = pill.gameObject.AddComponent<Coin_Update>();
         label.Coin_Text = text;
     }
 
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
     {
-        var root = ShellUi.Panel(canvas, SettingsPanel, new Vector2(980f, 620f), out var card);
-        ShellUi.Round(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, page, nameof(Main_Page.OnClickCloseSettings), new Vector2(1f, 1f));
+        var root = Kit.PopupCard(canvas, SettingsPanel, new Vector2(980f, 620f), out var card);
+        Kit.RoundButton(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, new Vector2(1f, 1f)).Calls(page, nameof(Main_Page.OnClickCloseSettings));
         var s = root.AddComponent<Sound_Setting>();
         Row(card, 110f, "speaker", "speaker_off", out s.soundOnIcon, out s.soundOffIcon, out var onBtn, out var offBtn, root,
             nameof(Sound_Setting.OnCheckSoundPlay), nameof(Sound_Setting.OnCheckSoundStop), "Sound");
         s.soundonbtn = onBtn; s.soundoffbtn = offBtn;
-        Row(card, -70f, "music", MenuArt.MusicOff, out s.musicOnIcon, out s.musicOffIcon, out var mOn, out var mOff, root,
+        Row(card, -70f, "music", ShellArt.Path(MenuArt.MusicOff), out s.musicOnIcon, out s.musicOffIcon, out var mOn, out var mOff, root,
             nameof(Sound_Setting.OnCheckMusicPlay), nameof(Sound_Setting.OnCheckMusicStop), "Music");
         s.musiconbtn = mOn; s.musicoffbtn = mOff;
-        ShellUi.Pill(card, "Share", "grape", MenuArt.Share, "Share", new Vector2(0f, -220f), new Vector2(320f, 120f), root, nameof(Sound_Setting.ShareCaptured));
+        Kit.PillButton(card, "Share", "grape", ShellArt.Path(MenuArt.Share), "Share", new Vector2(0f, -220f), new Vector2(320f, 120f)).Calls(root, nameof(Sound_Setting.ShareCaptured));
         return root;
     }
 
@@ -146,51 +136,50 @@ public static class MainPageScene
     static void Row(RectTransform card, float y, string onIcon, string offIcon, out GameObject onIconGo, out GameObject offIconGo,
         out GameObject onBtn, out GameObject offBtn, GameObject target, string turnOn, string turnOff, string word)
     {
-        var onBadge = ShellUi.Badge(card, word + "OnIcon", "mint", onIcon, new Vector2(-200f, y), 150f);
-        var offBadge = ShellUi.Badge(card, word + "OffIcon", "cloud", offIcon, new Vector2(-200f, y), 150f, ShellUi.Ink);
+        var onBadge = Kit.Badge(card, word + "OnIcon", "mint", onIcon, new Vector2(-200f, y), 150f);
+        var offBadge = Kit.Badge(card, word + "OffIcon", "cloud", offIcon, new Vector2(-200f, y), 150f, Kit.Ink);
         onIconGo = onBadge.gameObject;
         offIconGo = offBadge.gameObject;
-        onBtn = ShellUi.Pill(card, word + "On", "mint", onIcon, "On", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOn).gameObject;
-        offBtn = ShellUi.Pill(card, word + "Off", "cherry", offIcon, "Off", new Vector2(110f, y), new Vector2(300f, 120f), target, turnOff).gameObject;
+        onBtn = Kit.PillButton(card, word + "On", "mint", onIcon, "On", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOn).gameObject;
+        offBtn = Kit.PillButton(card, word + "Off", "cherry", offIcon, "Off", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOff).gameObject;
     }
 
     static GameObject RateUsPanel(Component canvas, GameObject page)
     {
-        var root = ShellUi.Panel(canvas, RatePanel, new Vector2(960f, 560f), out var card);
+        var root = Kit.PopupCard(canvas, RatePanel, new Vector2(960f, 560f), out var card);
         for (int i = 0; i < 5; i++)
         {
-            var star = ShellUi.Picture(card, "Star" + i, ShellUi.Ui("UI/Star"), new Vector2(-320f + i * 160f, 150f), new Vector2(130f, 130f));
+            var star = Kit.Picture(card, "Star" + i, Kit.Sprite("UI/Star"), new Vector2(-320f + i * 160f, 150f), new Vector2(130f, 130f));
             var pulse = star.gameObject.AddComponent<Do_Scale_Helper>();
             pulse.Ping_Pong = true;
             pulse.time = 0.6f;
             pulse.Delay = i * 0.12f;
             pulse.Item_Scale = new Vector3(1.15f, 1.15f, 1f);
         }
-        ShellUi.Label(card, "Question", "Do you like Bumbleroad?", new Vector2(0f, 10f), new Vector2(820f, 90f), 56);
-        ShellUi.Pill(card, "Rate", "sun", "star", "Rate", new Vector2(-190f, -160f), new Vector2(320f, 126f), page, nameof(Main_Page.OnClickRate_Us));
-        ShellUi.Pill(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f), page, nameof(Main_Page.OnclickLater));
+        Kit.Label(card, "Question", "Do you like Bumbleroad?", new Vector2(0f, 10f), new Vector2(820f, 90f), 56);
+        Kit.PillButton(card, "Rate", "sun", "star", "Rate", new Vector2(-190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnClickRate_Us));
+        Kit.PillButton(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnclickLater));
         return root;
     }
 
     static GameObject ExitPanelOf(Component canvas, GameObject page)
     {
-        var root = ShellUi.Panel(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
-        ShellUi.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
-        ShellUi.Round(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f, page, nameof(Main_Page.OnClickyes));
-        ShellUi.Round(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f, page, nameof(Main_Page.OnClickNo));
+        var root = Kit.PopupCard(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
+        Kit.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
+        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
+        Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
         return root;
     }
 
     static GameObject PrivacyPanelOf(Component canvas, GameObject page)
     {
-        var root = ShellUi.Panel(canvas, PrivacyPanel, new Vector2(1100f, 640f), out var card);
-        var badge = ShellUi.Badge(card, "Shield", "mint", MenuArt.Shield, new Vector2(0f, 190f), 170f);
+        var root = Kit.PopupCard(canvas, PrivacyPanel, new Vector2(1100f, 640f), out var card);
+        var badge = Kit.Badge(card, "Shield", "mint", ShellArt.Path(MenuArt.Shield), new Vector2(0f, 190f), 170f);
         badge.gameObject.AddComponent<hearteffect>();
-        ShellUi.Label(card, "Hello", "Hello, grown-ups!", new Vector2(0f, 60f), new Vector2(960f, 80f), 58);
-        ShellUi.Label(card, "Notice", "Bumbleroad plays offline and keeps no personal data.\nPlease read our privacy policy.",
-            new Vector2(0f, -40f), new Vector2(960f, 120f), 40, outline: false);
-        ShellUi.Pill(card, "Read", "grape", MenuArt.Shield, "Read", new Vector2(-200f, -200f), new Vector2(340f, 126f), page, nameof(Main_Page.Vist_Web));
-        ShellUi.Pill(card, "Accept", "mint", "check", "OK", new Vector2(200f, -200f), new Vector2(340f, 126f), page, nameof(Main_Page.OnclickAccept));
+        Kit.Label(card, "Hello", "Hello, grown-ups!", new Vector2(0f, 60f), new Vector2(960f, 80f), 58);
+        Kit.Label(card, "Notice", "Bumbleroad plays offline and keeps no personal data.\nPlease read our privacy policy.", new Vector2(0f, -40f), new Vector2(960f, 120f), 40, outline: false);
+        Kit.PillButton(card, "Read", "grape", ShellArt.Path(MenuArt.Shield), "Read", new Vector2(-200f, -200f), new Vector2(340f, 126f)).Calls(page, nameof(Main_Page.Vist_Web));
+        Kit.PillButton(card, "Accept", "mint", "check", "OK", new Vector2(200f, -200f), new Vector2(340f, 126f)).Calls(page, nameof(Main_Page.OnclickAccept));
         return root;
     }
 }

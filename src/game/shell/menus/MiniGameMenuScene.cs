@@ -13,16 +13,16 @@ public static class MiniGameMenuScene
 {
     public static void Build()
     {
-        ShellUi.NewCamera(MapThemes.Get(8).SkyTop);
-        var canvas = ShellUi.NewCanvas("MiniGames Canvas");
-        ShellUi.Landscape(canvas, 8, 110f);
+        Kit.Camera(MapThemes.Get(8).SkyTop);
+        var canvas = Kit.Canvas("MiniGames Canvas");
+        Kit.Landscape(canvas, 8, 110f);
         var menu = new GameObject("Mini_Game_Controller").AddComponent<Mini_Game_Controller>();
         // The tiles of the modules present; entry n opens position n - 1 of the menu's list.
         var tiles = GameModules.Tiles.Where(e => e.Entry >= 1).ToList();
         int last = tiles.Count > 0 ? tiles.Max(e => e.Entry) : 0;
         for (int n = 1; n <= last; n++) menu.MiniGameSceneString.Add(tiles.FirstOrDefault(e => e.Entry == n)?.Scene ?? "");
 
-        var back = ShellUi.Round(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, null, null, new Vector2(0f, 1f));
+        var back = Kit.RoundButton(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, new Vector2(0f, 1f));
         back.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MainMenu;
         back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
 
@@ -45,7 +45,7 @@ public static class MiniGameMenuScene
     static void Tile(Component canvas, Mini_Game_Controller menu, MiniGameTile e, Vector2 pos, Vector2 size)
     {
         bool open = SceneNames.Exists(e.Scene);
-        var button = ShellUi.Square(canvas, e.Name, open ? e.Color : "cloud", null, pos, size, null, null);
+        var button = Kit.PictureButton(canvas, e.Name, open ? e.Color : "cloud", null, pos, size);
         var tile = button.rectTransform;
         if (e.Picture is not null) e.Picture(tile);
         else Picture(tile, e.Name);
@@ -57,7 +57,7 @@ public static class MiniGameMenuScene
         // Not built yet: the toy shows faded behind a padlock, and a tap only wiggles.
         foreach (var img in tile.gameObject.GetComponentsInChildren<Image>())
             if (img.gameObject != tile.gameObject) img.color = new Color(1f, 1f, 1f, 0.45f);
-        var padlock = ShellUi.Picture(tile, "Lock", ShellUi.Ui("UI/Lock"), new Vector2(0f, -20f), new Vector2(120f, 146f));
+        var padlock = Kit.Picture(tile, "Lock", Kit.Sprite("UI/Lock"), new Vector2(0f, -20f), new Vector2(120f, 146f));
         var locked = tile.gameObject.AddComponent<LockedTile>();
         locked.padlock = padlock.gameObject;
         button.onClick.AddListener(tile.gameObject, nameof(LockedTile.Wiggle));
@@ -70,37 +70,37 @@ public static class MiniGameMenuScene
         switch (name)
         {
             case "Claw":
-                var machine = ShellUi.Picture(tile, "Machine", ShellArt.Get(TileArt.Claw), at, size);
+                var machine = Kit.Picture(tile, "Machine", ShellArt.Get(TileArt.Claw), at, size);
                 // the claw hangs from the machine's rail and swings
-                var arm = ShellUi.Native(machine, "ClawArm", ShellArt.Get(TileArt.ClawArm), new Vector2(0f, 72f), 0.9f);
+                var arm = Kit.NativePicture(machine, "ClawArm", ShellArt.Get(TileArt.ClawArm), new Vector2(0f, 72f), 0.9f);
                 arm.rectTransform.pivot = new Vector2(0.5f, 1f);
                 arm.rectTransform.anchoredPosition = new Vector2(0f, 100f);
                 arm.gameObject.AddComponent<CranEffect>();
                 break;
             case "Pairs":
-                ShellUi.Picture(tile, "Cards", ShellArt.Get(TileArt.Pairs), at, size).gameObject.AddComponent<niddleNew>();
+                Kit.Picture(tile, "Cards", ShellArt.Get(TileArt.Pairs), at, size).gameObject.AddComponent<niddleNew>();
                 break;
             case "Puzzle":
-                ShellUi.Picture(tile, "Pieces", ShellArt.Get(TileArt.Puzzle), at, size).gameObject.AddComponent<niddle>();
+                Kit.Picture(tile, "Pieces", ShellArt.Get(TileArt.Puzzle), at, size).gameObject.AddComponent<niddle>();
                 break;
             case "Balloon":
-                ShellUi.Picture(tile, "Balloons", ShellArt.Get(TileArt.Balloons), at, size).gameObject.AddComponent<DownArrowEffect>();
+                Kit.Picture(tile, "Balloons", ShellArt.Get(TileArt.Balloons), at, size).gameObject.AddComponent<DownArrowEffect>();
                 break;
             case "Squishy":
-                var blob = ShellUi.Picture(tile, "Blob", ShellArt.Get(TileArt.Squishy), at, size);
+                var blob = Kit.Picture(tile, "Blob", ShellArt.Get(TileArt.Squishy), at, size);
                 var nose = blob.gameObject.AddComponent<NoseEffect>();
                 nose.x = 1.06f;
                 nose.y = 0.92f;
-                ShellUi.Picture(blob, "Lids", ShellArt.Get(TileArt.SquishyLids), Vector2.Zero, size).gameObject.AddComponent<Eye_Blinking>();
+                Kit.Picture(blob, "Lids", ShellArt.Get(TileArt.SquishyLids), Vector2.Zero, size).gameObject.AddComponent<Eye_Blinking>();
                 break;
             case "Endless":
                 var pic = CarArt.Picture(Rng.Range(0, CarArt.Count));
                 float k = Math.Min(260f / pic.rect.width, 150f / pic.rect.height);
-                ShellUi.Picture(tile, "Infinity", ShellArt.Get(MenuArt.Infinity), new Vector2(0f, 70f), new Vector2(170f, 170f)).gameObject.AddComponent<hearteffect>();
-                ShellUi.Native(tile, "Car", pic, new Vector2(0f, -70f), k).gameObject.AddComponent<headEffect>();
+                Kit.Picture(tile, "Infinity", ShellArt.Get(MenuArt.Infinity), new Vector2(0f, 70f), new Vector2(170f, 170f)).gameObject.AddComponent<hearteffect>();
+                Kit.NativePicture(tile, "Car", pic, new Vector2(0f, -70f), k).gameObject.AddComponent<headEffect>();
                 break;
             case "Coloring":
-                ShellUi.Picture(tile, "Crayons", ShellArt.Get(TileArt.Coloring), at, size).gameObject.AddComponent<headEffect>();
+                Kit.Picture(tile, "Crayons", ShellArt.Get(TileArt.Coloring), at, size).gameObject.AddComponent<headEffect>();
                 break;
         }
     }
@@ -108,14 +108,14 @@ public static class MiniGameMenuScene
     // The title board drops in, two balloons pop up beside it and its word bounces, each with its sound.
     static void Title(Component canvas)
     {
-        var board = ShellUi.Rect(canvas, "TitleBoard", new Vector2(0f, 700f), new Vector2(760f, 150f), new Vector2(0.5f, 1f));
+        var board = Kit.Rect(canvas, "TitleBoard", new Vector2(0f, 700f), new Vector2(760f, 150f), new Vector2(0.5f, 1f));
         var img = board.gameObject.AddComponent<Image>();
-        img.sprite = ShellUi.Ui("UI/Button/sun");
+        img.sprite = Kit.Sprite("UI/Button/sun");
         img.type = Image.Type.Sliced;
         img.raycastTarget = false;
-        ShellUi.Label(board, "TitleText", "Mini Games", new Vector2(0f, 4f), new Vector2(680f, 110f), 84, Color.white, outline: false);
-        var left = ShellUi.Native(board, "Balloon1", ShellArt.Get(BunnyArt.Balloon(0)), new Vector2(-430f, -20f), 0.7f);
-        var right = ShellUi.Native(board, "Balloon2", ShellArt.Get(BunnyArt.Balloon(2)), new Vector2(430f, -20f), 0.7f);
+        Kit.Label(board, "TitleText", "Mini Games", new Vector2(0f, 4f), new Vector2(680f, 110f), 84, Color.white, outline: false);
+        var left = Kit.NativePicture(board, "Balloon1", ShellArt.Get(BunnyArt.Balloon(0)), new Vector2(-430f, -20f), 0.7f);
+        var right = Kit.NativePicture(board, "Balloon2", ShellArt.Get(BunnyArt.Balloon(2)), new Vector2(430f, -20f), 0.7f);
         left.transform.localScale = Vector3.Zero;
         right.transform.localScale = Vector3.Zero;
 

@@ -14,12 +14,12 @@ public static class SplashScene
 
     public static void Build()
     {
-        var cam = ShellUi.NewCamera(Color.FromHex("#FFF1C9"), CameraSize);
-        var canvas = ShellUi.NewCanvas("Splash Canvas");
-        var glow = ShellUi.Fill(canvas, "Glow", Color.white);
+        var cam = Kit.Camera(Color.FromHex("#FFF1C9"), CameraSize);
+        var canvas = Kit.Canvas("Splash Canvas");
+        var glow = Kit.Cover(canvas, "Glow", Color.white);
         glow.sprite = ShellArt.Get(LogoArt.Glow);
         // big enough that its slow turn never shows a corner
-        ShellUi.Picture(canvas, "Rays", ShellArt.Get(LogoArt.Rays), new Vector2(0f, 0.5f * ShellArt.LogoPixelsPerUnit), new Vector2(2300f, 2300f))
+        Kit.Picture(canvas, "Rays", ShellArt.Get(LogoArt.Rays), new Vector2(0f, 0.5f * ShellArt.LogoPixelsPerUnit), new Vector2(2300f, 2300f))
             .gameObject.AddComponent<Rotation>();
 
         var logo = new GameObject("Logo");
@@ -74,7 +74,7 @@ public static class SplashScene
         var sprite = picture is null ? null : ShellArt.Get(picture);
         var size = sprite is null ? new Vector2(10f, 10f) : new Vector2(sprite.rect.width, sprite.rect.height);
         // the rectangle's pivot is the piece's point
-        var rt = ShellUi.Rect(parent, name, at * ppu, size, pivot: pivot);
+        var rt = Kit.Rect(parent, name, at * ppu, size, pivot: pivot);
         if (sprite is not null)
         {
             var img = rt.gameObject.AddComponent<Image>();

@@ -12,16 +12,16 @@ public static class StartupScene
 {
     public static void Build()
     {
-        ShellUi.NewCamera(MapThemes.Get(2).SkyTop);
-        var canvas = ShellUi.NewCanvas("Startup Canvas");
-        ShellUi.Landscape(canvas, 2, 170f);
+        Kit.Camera(MapThemes.Get(2).SkyTop);
+        var canvas = Kit.Canvas("Startup Canvas");
+        Kit.Landscape(canvas, 2, 170f);
 
-        var title = ShellUi.Native(canvas, "Title", ShellArt.Get(LogoArt.Name), new Vector2(0f, 300f), 0.95f);
+        var title = Kit.NativePicture(canvas, "Title", ShellArt.Get(LogoArt.Name), new Vector2(0f, 300f), 0.95f);
         title.gameObject.AddComponent<NoseEffect>();
 
         int car = Rng.Range(0, CarArt.Count);
         var pic = CarArt.Picture(car);
-        var carImg = ShellUi.Native(canvas, "Car", pic, Vector2.Zero, 0.9f, new Vector2(0.5f, 0f));
+        var carImg = Kit.NativePicture(canvas, "Car", pic, Vector2.Zero, 0.9f, new Vector2(0.5f, 0f));
         carImg.gameObject.AddComponent<headEffect>();
         var squash = carImg.gameObject.AddComponent<Do_Scale_Helper>();
         squash.Ping_Pong = true;
@@ -30,7 +30,7 @@ public static class StartupScene
         carImg.rectTransform.pivot = new Vector2(0.5f, 0f);
         carImg.rectTransform.anchoredPosition = new Vector2(0f, 150f);
 
-        var wheel = ShellUi.Picture(canvas, "Wheel", CarArt.Info(car).WheelSprite, new Vector2(-120f, 110f), new Vector2(110f, 110f), new Vector2(1f, 0f));
+        var wheel = Kit.Picture(canvas, "Wheel", CarArt.Info(car).WheelSprite, new Vector2(-120f, 110f), new Vector2(110f, 110f), new Vector2(1f, 0f));
         wheel.gameObject.AddComponent<LoopRotate>();
 
         new GameObject("Loading").AddComponent<Loading>();

@@ -10,12 +10,12 @@ public class CarControllerTests : IDisposable
     public CarControllerTests()
     {
         PrefStore.OpenInMemory();
-        GameManager.IsEndless = false;
+        RunState.Reset();
     }
 
     public void Dispose()
     {
-        GameManager.IsEndless = false;
+        RunState.Reset();
         PrefStore.Close();
         _fx.Dispose();
     }

@@ -10,7 +10,7 @@ public class CarInputTests : IDisposable
     public CarInputTests()
     {
         PrefStore.OpenInMemory();
-        GameManager.IsEndless = false;
+        RunState.Reset();
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ public class CarTemplatesTests : IDisposable
     public CarTemplatesTests()
     {
         PrefStore.OpenInMemory();
-        GameManager.IsEndless = false;
+        RunState.Reset();
     }
 
     public void Dispose()

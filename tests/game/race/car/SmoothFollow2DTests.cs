@@ -10,13 +10,12 @@ public class SmoothFollow2DTests : IDisposable
     public SmoothFollow2DTests()
     {
         PrefStore.OpenInMemory();
-        GameManager.IsEndless = false;
+        RunState.Reset();
     }
 
     public void Dispose()
     {
-        GameManager.IsEndless = false;
-        SmoothFollow2D.isStart = SmoothFollow2D.isGameOver = false;
+        RunState.Reset();
         PrefStore.Close();
         _fx.Dispose();
     }

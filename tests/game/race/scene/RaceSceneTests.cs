@@ -169,4 +169,31 @@ public class RaceSceneTests : IDisposable
 
         Assert.Equal(Run(), Run());
     }
+
+    /// <summary>
+    /// The seeded race's end state, pinned: any change to the car physics, the terrain, the
+    /// computer drivers or the random draws moves it. When such a change is meant, put the new
+    /// value here in the same commit and say why in its message.
+    /// </summary>
+    const string PinnedRace = "3D12FBD49038E438 at x = 111.08039";
+
+    [Fact]
+    public void A_seeded_race_ends_where_it_was_pinned()
+    {
+        Engine.Reset();
+        ResetRunState(seed: 42);
+        PrefStore.OpenInMemory();
+        var race = Open(2, 1, car: 4);
+        HoldGas(race);
+        Seconds(6f);
+        ulong h = 14695981039346656037UL;
+        void Mix(float f) { h ^= (uint)BitConverter.SingleToInt32Bits(f); h *= 1099511628211UL; }
+        foreach (var car in new[] { race.Race.playerCar, race.Race.enemy1, race.Race.enemy2 })
+        {
+            var p = car.transform.position;
+            Mix(p.X); Mix(p.Y); Mix(car.transform.rotation);
+        }
+        string got = $"{h:X16} at x = {race.Race.playerCar.transform.position.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        Assert.True(got == PinnedRace, $"the seeded race now ends at {got}, pinned {PinnedRace}");
+    }
 }

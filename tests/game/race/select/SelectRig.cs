@@ -18,15 +18,7 @@ public sealed class SelectRig : IDisposable
     {
         PrefStore.OpenInMemory();
         ArtKit.PaintAll();
-        GameManager.IsEndless = false;
-        MapSetDistance_Controller.count = 0;
-        LevelComplete_Controller.rateUsId = 0;
-        RateUs.counter = 1;
-        Rank_Count.isPlayer = false;
-        Rank_Count.StarCount = 0;
-        Map_Selection.instance = null;
-        AchievementUpdater.achivementKeys.Clear();
-        AchievementUpdater.achivementTargetPrograss.Clear();
+        RunState.Reset();
         SelectionScenes.Register();
         foreach (var name in SceneNames.RaceScenes.Append(SceneNames.MainMenu))
         {
@@ -38,7 +30,7 @@ public sealed class SelectRig : IDisposable
 
     public void Dispose()
     {
-        GameManager.IsEndless = false;
+        RunState.Reset();
         PrefStore.Close();
         Fx.Dispose();
     }

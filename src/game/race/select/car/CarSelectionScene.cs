@@ -25,24 +25,45 @@ public static class CarSelectionScene
     public static void Build()
     {
         ArtKit.PaintAll();
-        SelectUi.MainCamera(Palette.SkyBottom);
+        Kit.Camera(Palette.SkyBottom);
         SoundRig.AddSoundEffect();
 
-        var canvas = SelectUi.NewCanvas("Canvas");
-        SelectUi.Backdrop(canvas, 2);
+        var canvas = Kit.Canvas("Canvas");
+        Kit.Backdrop(canvas, 2);
+        var screen = SelectionScreen(canvas);
+        var content = CarList(canvas, screen);
+        // The covers come first so the cards can put the chosen car on them; they move on top at the end.
+        screen.maploading = Cover(canvas, "Map Loading");
+        screen.Loading = Cover(canvas, "Loading");
+        Packs(screen, content, new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) });
+        Kit.Title(canvas, "Pick your car!");
+        Showcase(canvas);
+        var back = BackButton(canvas, screen);
+        CoinCounter(canvas, screen);
+        screen.maploading.transform.SetAsLastSibling();
+        screen.Loading.transform.SetAsLastSibling();
+        EscapeKey(canvas, screen, back);
+    }
 
+    static Car_Selection SelectionScreen(Canvas canvas)
+    {
         var screen = canvas.gameObject.AddComponent<Car_Selection>();
         screen.SceneString.AddRange(SceneNames.RaceScenes);
-        SelectUi.OwnSound(canvas.gameObject, SoundKit.Whoosh);
-        screen.Purchased = SelectUi.Sprite("Icons/check");
+        Kit.OwnSound(canvas.gameObject, SoundKit.Whoosh);
+        screen.Purchased = Kit.Sprite("Icons/check");
+        return screen;
+    }
 
-        // The list rises into place when the screen opens; its animator stops after 3 s.
-        var intro = SelectUi.Rect(canvas, "Car List Intro", new Vector2(0f, -50f), new Vector2(1920f, ViewH * ViewScale));
+    /// <summary>The sideways list, scaled to the screen, that rises into place when the screen opens.</summary>
+    static RectTransform CarList(Canvas canvas, Car_Selection screen)
+    {
+        // its animator stops after 3 s
+        var intro = Kit.Rect(canvas, "Car List Intro", new Vector2(0f, -50f), new Vector2(1920f, ViewH * ViewScale));
         var animator = intro.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = IntroController(intro, -50f);
         screen.contentDisable = intro.gameObject;
 
-        var view = SelectUi.Rect(intro, "Car List", Vector2.Zero, new Vector2(ViewW, ViewH));
+        var view = Kit.Rect(intro, "Car List", Vector2.Zero, new Vector2(ViewW, ViewH));
         view.localScale = new Vector3(ViewScale, ViewScale, 1f);
         view.gameObject.AddComponent<RectMask2D>();
         view.gameObject.AddComponent<Image>().color = Color.clear; // catches drags between the cards
@@ -50,37 +71,34 @@ public static class CarSelectionScene
         scroll.vertical = false;
         scroll.movementType = ScrollRect.MovementType.Elastic;
 
-        var content = SelectUi.Rect(view, "Content", new Vector2(Car_Selection.TourRightX, 0f), new Vector2(ContentW, ViewH));
+        var content = Kit.Rect(view, "Content", new Vector2(Car_Selection.TourRightX, 0f), new Vector2(ContentW, ViewH));
         scroll.viewport = view;
         scroll.content = content;
         screen.carContent = content;
+        return content;
+    }
 
-        var packTypes = new[]
-        {
-            typeof(Car_UnlockAnimal), typeof(Car_UnlockCandy), typeof(Car_UnlockClassic), typeof(Car_UnlockFruite),
-            typeof(Car_UnlockGirls), typeof(Car_UnlockNormal), typeof(Car_UnlockRacing), typeof(Car_UnlockSports),
-            typeof(Car_UnlockSuperHero), typeof(Car_UnlockToys), typeof(Car_UnlockTransport),
-        };
+    static readonly Type[] PackTypes =
+    {
+        typeof(Car_UnlockAnimal), typeof(Car_UnlockCandy), typeof(Car_UnlockClassic), typeof(Car_UnlockFruite),
+        typeof(Car_UnlockGirls), typeof(Car_UnlockNormal), typeof(Car_UnlockRacing), typeof(Car_UnlockSports),
+        typeof(Car_UnlockSuperHero), typeof(Car_UnlockToys), typeof(Car_UnlockTransport),
+    };
 
-        // The covers come first so the cards can put the chosen car on them; they move on top at the end.
-        screen.maploading = Cover(canvas, "Map Loading");
-        screen.Loading = Cover(canvas, "Loading");
-        var coverPictures = new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) };
-
+    /// <summary>Every pack under its name sign, three cards to a pack, left to right.</summary>
+    static void Packs(Car_Selection screen, RectTransform content, Image[] coverPictures)
+    {
         float x = -ContentW / 2f + EndPad;
         for (int p = 0; p < CarArt.Packs.Count; p++)
         {
             string pack = CarArt.Packs[p];
             string colour = PackColours[p % PackColours.Length];
-            var group = SelectUi.Rect(content, "Pack " + pack, new Vector2(x + PackW / 2f, 0f), new Vector2(PackW, ViewH));
-            var unlock = (CarPackUnlock)group.gameObject.AddComponent(packTypes[p]);
+            var group = Kit.Rect(content, "Pack " + pack, new Vector2(x + PackW / 2f, 0f), new Vector2(PackW, ViewH));
+            var unlock = (CarPackUnlock)group.gameObject.AddComponent(PackTypes[p]);
             unlock.purchased = screen.Purchased;
 
-            var sign = SelectUi.Rect(group, "Pack Sign", new Vector2(0f, 330f), new Vector2(480f, 140f)).gameObject.AddComponent<Image>();
-            sign.sprite = SelectUi.Sprite("UI/Button/" + colour);
-            sign.type = Image.Type.Sliced;
-            sign.raycastTarget = false;
-            SelectUi.Label(sign, "Pack Name", PackTitle(pack), new Vector2(0f, 4f), new Vector2(440f, 96f), 66, color: Color.white, outline: false);
+            var sign = Kit.Sliced(group, "Pack Sign", Kit.Sprite("UI/Button/" + colour), new Vector2(0f, 330f), new Vector2(480f, 140f));
+            Kit.Label(sign, "Pack Name", PackTitle(pack), new Vector2(0f, 4f), new Vector2(440f, 96f), 66, Color.white, outline: false);
 
             int slot = 0;
             foreach (var car in CarArt.InPack(pack))
@@ -91,22 +109,26 @@ public static class CarSelectionScene
             }
             x += PackW + PackGap;
         }
+    }
 
-        SelectUi.Title(canvas, "Pick your car!");
-        Showcase(canvas);
-
-        var back = SelectUi.BackButton(canvas);
+    static Button BackButton(Canvas canvas, Car_Selection screen)
+    {
+        var back = Kit.BackButton(canvas);
         back.onClick.AddListener(screen, nameof(Car_Selection.checkback));
         screen.back = back.gameObject;
+        return back;
+    }
 
-        var coins = SelectUi.CoinCounter(canvas, out var pill);
+    static void CoinCounter(Canvas canvas, Car_Selection screen)
+    {
+        var coins = Kit.CoinCounter(canvas, out var pill);
         screen.coinprice = coins;
-        var label = pill.AddComponent<Coin_Update>();
-        label.Coin_Text = coins;
+        pill.AddComponent<Coin_Update>().Coin_Text = coins;
+    }
 
-        screen.maploading.transform.SetAsLastSibling();
-        screen.Loading.transform.SetAsLastSibling();
-
+    /// <summary>Escape works the back button unless a cover is up.</summary>
+    static void EscapeKey(Canvas canvas, Car_Selection screen, Button back)
+    {
         var key = canvas.gameObject.AddComponent<BackKey>();
         key.buttons.Add(back);
         key.blockers.Add(screen.maploading);
@@ -118,23 +140,23 @@ public static class CarSelectionScene
     /// <summary>One car: a white card with a coloured stage, the car, its owned badge and its name.</summary>
     static void Card(Car_Selection screen, CarPackUnlock unlock, RectTransform group, CarInfo car, string colour, Vector2 pos, Image[] coverPictures)
     {
-        var face = SelectUi.Rect(group, "Car " + (car.Index + 1), pos, new Vector2(CardW, CardH)).gameObject.AddComponent<Image>();
-        face.sprite = SelectUi.Sprite("UI/SquareButton/cloud");
+        var face = Kit.Rect(group, "Car " + (car.Index + 1), pos, new Vector2(CardW, CardH)).gameObject.AddComponent<Image>();
+        face.sprite = Kit.Sprite("UI/SquareButton/cloud");
         face.type = Image.Type.Sliced;
         var button = face.gameObject.AddComponent<Button>();
         button.lipHeight = 0f;
         button.pressedScale = 0.93f;
         button.interactable = false; // the screen opens every car when it starts
 
-        var stage = SelectUi.Panel(face, "Stage", new Vector2(0f, 46f), new Vector2(CardW - 60f, CardH - 200f), Tint(colour));
+        var stage = Kit.Card(face, "Stage", new Vector2(0f, 46f), new Vector2(CardW - 60f, CardH - 200f), Tint(colour));
         stage.raycastTarget = false;
-        var picture = SelectUi.Picture(face, "Picture", car.Picture, new Vector2(0f, 40f), new Vector2(CardW - 90f, CardH - 240f));
-        SelectUi.Label(face, "Name", car.Name, new Vector2(0f, -CardH / 2f + 78f), new Vector2(CardW - 60f, 70f), 50, outline: false);
+        var picture = Kit.Picture(face, "Picture", car.Picture, new Vector2(0f, 40f), new Vector2(CardW - 90f, CardH - 240f));
+        Kit.Label(face, "Name", car.Name, new Vector2(0f, -CardH / 2f + 78f), new Vector2(CardW - 60f, 70f), 50, outline: false);
 
-        var badge = SelectUi.Picture(face, "Badge", SelectUi.Sprite("UI/RoundButton/mint"), new Vector2(CardW / 2f - 70f, CardH / 2f - 66f), new Vector2(124f, 130f));
-        var price = SelectUi.Picture(badge, "Price", SelectUi.Sprite("Icons/coin"), new Vector2(0f, 4f), new Vector2(128f, 128f));
+        var badge = Kit.Picture(face, "Badge", Kit.Sprite("UI/RoundButton/mint"), new Vector2(CardW / 2f - 70f, CardH / 2f - 66f), new Vector2(124f, 130f));
+        var price = Kit.Picture(badge, "Price", Kit.Sprite("Icons/coin"), new Vector2(0f, 4f), new Vector2(128f, 128f));
         price.rectTransform.localScale = new Vector3(0.62f, 0.62f, 1f);
-        var lockImage = SelectUi.Picture(face, "Lock", SelectUi.Sprite("UI/Lock"), new Vector2(0f, 40f), new Vector2(180f, 180f)).gameObject;
+        var lockImage = Kit.Picture(face, "Lock", Kit.Sprite("UI/Lock"), new Vector2(0f, 40f), new Vector2(180f, 180f)).gameObject;
 
         int a = car.Index + 1;
         button.onClick.AddListener(() =>
@@ -170,8 +192,8 @@ public static class CarSelectionScene
     /// <summary>The title's decorations: a round window changing cars and stars that twinkle in turn.</summary>
     static void Showcase(Canvas canvas)
     {
-        var frame = SelectUi.Picture(canvas, "Showcase", SelectUi.Sprite("UI/RoundButton/sun"), new Vector2(-620f, -100f), new Vector2(150f, 158f), SelectUi.Top);
-        var window = SelectUi.Picture(frame, "Showcase Car", CarArt.Picture(0), new Vector2(0f, 6f), new Vector2(116f, 90f));
+        var frame = Kit.Picture(canvas, "Showcase", Kit.Sprite("UI/RoundButton/sun"), new Vector2(-620f, -100f), new Vector2(150f, 158f), Kit.Top);
+        var window = Kit.Picture(frame, "Showcase Car", CarArt.Picture(0), new Vector2(0f, 6f), new Vector2(116f, 90f));
         var cycler = frame.gameObject.AddComponent<randomCarEnableBtn>();
         cycler.btn = window;
         cycler.time = 1.2f;
@@ -182,7 +204,7 @@ public static class CarSelectionScene
         var spots = new[] { new Vector2(-520f, -50f), new Vector2(520f, -55f), new Vector2(-470f, -150f), new Vector2(470f, -145f), new Vector2(0f, -175f) };
         foreach (var s in spots)
         {
-            var star = SelectUi.Picture(canvas, "Twinkle", SelectUi.Sprite("UI/Star"), s, new Vector2(56f, 56f), SelectUi.Top);
+            var star = Kit.Picture(canvas, "Twinkle", Kit.Sprite("UI/Star"), s, new Vector2(56f, 56f), Kit.Top);
             star.gameObject.AddComponent<PopOnEnable>().fromScale = 0.2f;
             star.gameObject.SetActive(false);
             twinkle.randomBtn.Add(star.gameObject);
@@ -192,7 +214,7 @@ public static class CarSelectionScene
     /// <summary>A loading cover that fades in over the car driving off, then shows it bouncing.</summary>
     static GameObject Cover(Canvas canvas, string name)
     {
-        var cover = SelectUi.LoadingCover(canvas, name, CarArt.Picture(0));
+        var cover = Kit.LoadingCover(canvas, name, CarArt.Picture(0));
         cover.AddComponent<FadeInOnEnable>().seconds = 0.45f;
         return cover;
     }

@@ -13,6 +13,6 @@ public class randomCarEnableBtn : Behaviour
     {
         if (!btn || randomBtn.Count == 0) return;
         btn.sprite = randomBtn[Rng.Range(0, randomBtn.Count)];
-        SelectUi.Pop(btn.gameObject, 0.12f);
+        Kit.Pop(btn.gameObject, 0.12f);
     }
 }

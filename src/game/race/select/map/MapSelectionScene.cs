@@ -25,18 +25,18 @@ public static class MapSelectionScene
     public static void Build()
     {
         ArtKit.PaintAll();
-        SelectUi.MainCamera(Palette.SkyBottom);
+        Kit.Camera(Palette.SkyBottom);
         SoundRig.AddSoundEffect();
 
-        var canvas = SelectUi.NewCanvas("Canvas");
-        SelectUi.Backdrop(canvas, 4);
+        var canvas = Kit.Canvas("Canvas");
+        Kit.Backdrop(canvas, 4);
 
         var screen = canvas.gameObject.AddComponent<Map_Selection>();
         screen.SceneString.AddRange(SceneNames.RaceScenes);
         var distances = canvas.gameObject.AddComponent<MapSetDistance_Controller>();
         distances.DistanceText.Add(null); // position 0 is not a map
 
-        var grid = SelectUi.Rect(canvas, "Maps", new Vector2(0f, -15f), new Vector2(1920f, 900f));
+        var grid = Kit.Rect(canvas, "Maps", new Vector2(0f, -15f), new Vector2(1920f, 900f));
         var animator = grid.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = IntroController(grid);
         screen.mapContent = grid.gameObject;
@@ -48,15 +48,15 @@ public static class MapSelectionScene
             Card(screen, distances, grid, map, theme.Button);
         }
 
-        SelectUi.Title(canvas, "Pick a map!");
-        var back = SelectUi.BackButton(canvas);
+        Kit.Title(canvas, "Pick a map!");
+        var back = Kit.BackButton(canvas);
         back.onClick.AddListener(screen, nameof(Map_Selection.checkback));
         screen.Back = back.gameObject;
-        var coins = SelectUi.CoinCounter(canvas, out var pill);
+        var coins = Kit.CoinCounter(canvas, out var pill);
         pill.AddComponent<Coin_Update>().Coin_Text = coins;
 
         screen.CongrtsPop = Congratulation(canvas, out screen.SpriteRendererMap, out screen.NameText);
-        screen.Loading = SelectUi.LoadingCover(canvas, "Loading", SelectUi.Sprite("Maps/1/Button"));
+        screen.Loading = Kit.LoadingCover(canvas, "Loading", Kit.Sprite("Maps/1/Button"));
         screen.Loading.AddComponent<FadeInOnEnable>();
         var coverPicture = screen.Loading.transform.Find("Picture")?.gameObject.GetComponent<Image>();
         if (coverPicture)
@@ -73,7 +73,7 @@ public static class MapSelectionScene
 
     static void Card(Map_Selection screen, MapSetDistance_Controller distances, RectTransform grid, int map, Sprite picture)
     {
-        var face = SelectUi.Rect(grid, "Map " + map, CardPosition(map), new Vector2(CardSide, CardSide * 278f / 272f)).gameObject.AddComponent<Image>();
+        var face = Kit.Rect(grid, "Map " + map, CardPosition(map), new Vector2(CardSide, CardSide * 278f / 272f)).gameObject.AddComponent<Image>();
         face.sprite = picture;
         face.preserveAspect = true;
         var button = face.gameObject.AddComponent<Button>();
@@ -84,23 +84,23 @@ public static class MapSelectionScene
         screen.playbtn.Add(face.gameObject);
         screen.playbtn1.Add(button);
 
-        var sticker = SelectUi.Picture(face, "Play", SelectUi.Sprite("UI/RoundButton/tangerine"), new Vector2(CardSide / 2f - 34f, -CardSide / 2f + 30f), new Vector2(96f, 101f));
-        SelectUi.Picture(sticker, "Icon", SelectUi.Sprite("Icons/play"), new Vector2(3f, 3f), new Vector2(52f, 52f));
+        var sticker = Kit.Picture(face, "Play", Kit.Sprite("UI/RoundButton/tangerine"), new Vector2(CardSide / 2f - 34f, -CardSide / 2f + 30f), new Vector2(96f, 101f));
+        Kit.Picture(sticker, "Icon", Kit.Sprite("Icons/play"), new Vector2(3f, 3f), new Vector2(52f, 52f));
 
-        var tag = SelectUi.Rect(face, "Name Tag", new Vector2(0f, -CardSide / 2f - 44f), new Vector2(250f, 72f)).gameObject.AddComponent<Image>();
-        tag.sprite = SelectUi.Sprite("UI/Button/cloud");
+        var tag = Kit.Rect(face, "Name Tag", new Vector2(0f, -CardSide / 2f - 44f), new Vector2(250f, 72f)).gameObject.AddComponent<Image>();
+        tag.sprite = Kit.Sprite("UI/Button/cloud");
         tag.type = Image.Type.Sliced;
         tag.raycastTarget = false;
-        SelectUi.Label(tag, "Name", SelectNames.MapNames[map - 1], new Vector2(0f, 3f), new Vector2(230f, 52f), 40, outline: false);
+        Kit.Label(tag, "Name", SelectNames.MapNames[map - 1], new Vector2(0f, 3f), new Vector2(230f, 52f), 40, outline: false);
 
         // The latest endless distance, on a sticker over the picture's top edge.
-        var badge = SelectUi.Rect(face, "Distance", new Vector2(0f, CardSide / 2f - 6f), new Vector2(230f, 78f)).gameObject.AddComponent<Image>();
-        badge.sprite = SelectUi.Sprite("UI/Button/sun");
+        var badge = Kit.Rect(face, "Distance", new Vector2(0f, CardSide / 2f - 6f), new Vector2(230f, 78f)).gameObject.AddComponent<Image>();
+        badge.sprite = Kit.Sprite("UI/Button/sun");
         badge.type = Image.Type.Sliced;
         badge.raycastTarget = false;
-        SelectUi.Picture(badge, "Flag", SelectUi.Sprite("Pickups/FinishFlag") ?? SelectUi.Sprite("Icons/trophy"), new Vector2(-80f, 6f), new Vector2(66f, 66f));
-        var metres = SelectUi.Label(badge, "Metres", "0", new Vector2(12f, 4f), new Vector2(110f, 56f), 44, align: TextAnchor.MiddleRight, outline: false);
-        SelectUi.Label(badge, "Unit", "m", new Vector2(86f, 2f), new Vector2(40f, 50f), 34, outline: false);
+        Kit.Picture(badge, "Flag", Kit.Sprite("Pickups/FinishFlag") ?? Kit.Sprite("Icons/trophy"), new Vector2(-80f, 6f), new Vector2(66f, 66f));
+        var metres = Kit.Label(badge, "Metres", "0", new Vector2(12f, 4f), new Vector2(110f, 56f), 44, align: TextAnchor.MiddleRight, outline: false);
+        Kit.Label(badge, "Unit", "m", new Vector2(86f, 2f), new Vector2(40f, 50f), 34, outline: false);
         distances.DistanceText.Add(metres);
         distances.Distnce.Add(badge.gameObject);
     }
@@ -108,19 +108,19 @@ public static class MapSelectionScene
     /// <summary>The pop-up that cheers a newly opened map: its picture, its name, stars around.</summary>
     static GameObject Congratulation(Canvas canvas, out Image picture, out Text name)
     {
-        var root = SelectUi.Stretch(canvas, "Congratulation").gameObject;
-        SelectUi.Dim(root.GetComponent<RectTransform>(), "Dim", 0.45f);
-        var panel = SelectUi.Panel(root.GetComponent<RectTransform>(), "Panel", new Vector2(0f, -10f), new Vector2(820f, 760f), Color.white);
+        var root = Kit.Stretch(canvas, "Congratulation").gameObject;
+        Kit.Veil(root.GetComponent<RectTransform>(), "Dim", 0.45f);
+        var panel = Kit.Card(root.GetComponent<RectTransform>(), "Panel", new Vector2(0f, -10f), new Vector2(820f, 760f), Color.white);
         panel.gameObject.AddComponent<PopOnEnable>();
-        SelectUi.Label(panel, "Heading", "New map!", new Vector2(0f, 270f), new Vector2(700f, 110f), 84, color: Palette.Cherry);
-        picture = SelectUi.Picture(panel, "Map Picture", SelectUi.Sprite("Maps/2/Button"), new Vector2(0f, 10f), new Vector2(360f, 368f));
-        name = SelectUi.Label(panel, "Map Name", "Country", new Vector2(0f, -270f), new Vector2(700f, 100f), 72);
+        Kit.Label(panel, "Heading", "New map!", new Vector2(0f, 270f), new Vector2(700f, 110f), 84, Palette.Cherry);
+        picture = Kit.Picture(panel, "Map Picture", Kit.Sprite("Maps/2/Button"), new Vector2(0f, 10f), new Vector2(360f, 368f));
+        name = Kit.Label(panel, "Map Name", "Country", new Vector2(0f, -270f), new Vector2(700f, 100f), 72);
         foreach (var (x, y, s) in new[] { (-300f, 150f, 90f), (300f, 150f, 90f), (-290f, -110f, 70f), (290f, -110f, 70f) })
         {
-            var star = SelectUi.Picture(panel, "Star", SelectUi.Sprite("UI/Star"), new Vector2(x, y), new Vector2(s, s));
+            var star = Kit.Picture(panel, "Star", Kit.Sprite("UI/Star"), new Vector2(x, y), new Vector2(s, s));
             Tweener.RotateBy(star.gameObject, 360f, 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
-        var cheer = SelectUi.OwnSound(root, SoundKit.Fanfare);
+        var cheer = Kit.OwnSound(root, SoundKit.Fanfare);
         cheer.playOnAwake = true;
         root.SetActive(false);
         return root;

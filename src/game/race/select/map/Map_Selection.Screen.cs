@@ -60,7 +60,7 @@ public partial class Map_Selection : Behaviour
     // The achievements' entry points only store progress, so without the achievements object
     // an unattached one reports just the same and nothing is lost.
     static Achievement_Update Reporter => Achievement_Update.instance ? Achievement_Update.instance : _unattached ??= new Achievement_Update();
-    static Achievement_Update _unattached;
+    internal static Achievement_Update _unattached;
 
     public void CloseCongrats()
     {

@@ -18,7 +18,7 @@ public class BackKey : Behaviour
         foreach (var b in buttons)
         {
             if (!b || !b.isActiveAndEnabled || !b.IsInteractable()) continue;
-            SelectUi.Pop(b.gameObject, 0.12f);
+            Kit.Pop(b.gameObject, 0.12f);
             b.onClick.Invoke();
             return;
         }

@@ -50,28 +50,13 @@ internal static class TrackTemplates
         int key = HashCode.Combine(color.r, color.g, color.b, sound, count);
         if (_bursts.TryGetValue(key, out var t)) return t;
         t = GameObject.NewTemplate("Burst");
-        var ps = t.AddComponent<ParticleSystem>();
-        ps.sortingOrder = TrackSorting.Effects;
-        var main = ps.main;
-        main.loop = false;
-        main.duration = 0.2f;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 0.9f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(3f, 8f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.38f);
-        main.startRotation = new ParticleSystem.MinMaxCurve(0f, 360f);
-        main.startColor = new ParticleSystem.MinMaxGradient(color, Color.Lerp(color, Color.white, 0.35f));
-        main.gravityModifier = 1.5f;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.playOnAwake = true;
-        var em = ps.emission;
-        em.rateOverTime = 0f;
-        em.SetBursts(new[] { new ParticleSystem.Burst(0f, count) });
-        var shape = ps.shape;
-        shape.shapeType = ParticleSystemShapeType.Circle;
-        shape.radius = 0.4f;
-        var fade = ps.colorOverLifetime;
-        fade.enabled = true;
-        fade.color = new ParticleSystem.MinMaxGradient(Gradient.Between(Color.white, new Color(1f, 1f, 1f, 0f)));
+        Kit.Particles(t, ParticleLook.Burst with
+        {
+            Count = count,
+            ColorA = color, ColorB = Color.Lerp(color, Color.white, 0.35f),
+            MaxParticles = 1000,
+            SortingOrder = TrackSorting.Effects,
+        });
         TrackArt.Sound(t, sound, 0.9f, playOnAwake: true);
         t.AddComponent<TimedDestroy>().Seconds = 1.6f;
         _bursts[key] = t;

@@ -186,24 +186,13 @@ internal static class HazardPlacer
 
         var smoke = GameObject.NewChild(go.transform, "Smoke");
         smoke.transform.localPosition = new Vector3(0f, sprite.size.Y * 0.5f, 0f);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.sortingOrder = TrackSorting.Effects;
-        var main = ps.main;
-        main.loop = false;
-        main.playOnAwake = false;
-        main.duration = 0.3f;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.1f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(1f, 3f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.4f, 0.9f);
-        main.startColor = new ParticleSystem.MinMaxGradient(new Color(0.85f, 0.85f, 0.9f, 0.9f), new Color(0.6f, 0.6f, 0.66f, 0.8f));
-        main.gravityModifier = -0.1f;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        var em = ps.emission;
-        em.rateOverTime = 0f;
-        em.SetBursts(new[] { new ParticleSystem.Burst(0f, 14) });
-        var fade = ps.colorOverLifetime;
-        fade.enabled = true;
-        fade.color = new ParticleSystem.MinMaxGradient(Gradient.Between(Color.white, new Color(1f, 1f, 1f, 0f)));
+        var ps = Kit.Particles(smoke, ParticleLook.Puff with
+        {
+            PlayOnAwake = false,
+            Shape = ParticleSystemShapeType.Cone, Radius = 1f,
+            MaxParticles = 1000,
+            SortingOrder = TrackSorting.Effects,
+        });
 
         var smash = go.AddComponent<CarSmash_Controller>();
         smash.Car = new List<GameObject> { intact, smashed };
@@ -264,18 +253,21 @@ internal static class HazardPlacer
         col.sharedMaterial = TrackArt.Rock;
 
         var dust = GameObject.NewChild(go.transform, "Dust");
-        var ps = dust.AddComponent<ParticleSystem>();
-        ps.sortingOrder = TrackSorting.Hazards - 1;
-        var main = ps.main;
-        main.loop = true;
-        main.startLifetime = new ParticleSystem.MinMaxCurve(0.4f, 0.7f);
-        main.startSpeed = new ParticleSystem.MinMaxCurve(0.5f, 1.5f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
-        main.startColor = new ParticleSystem.MinMaxGradient(c.Theme.GroundTop.WithAlpha(0.8f), c.Theme.GroundBody.WithAlpha(0.6f));
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.2f;
+        // thrown out by the rock itself at each knock
+        var ps = Kit.Particles(dust, ParticleLook.Dust with
+        {
+            Rate = 0f,
+            Duration = 5f,
+            Lifetime = (0.4f, 0.7f),
+            Speed = (0.5f, 1.5f),
+            Size = (0.25f, 0.45f),
+            ColorA = c.Theme.GroundTop.WithAlpha(0.8f), ColorB = c.Theme.GroundBody.WithAlpha(0.6f),
+            Gravity = 0f,
+            Shape = ParticleSystemShapeType.Circle, Radius = 0.2f, ConeAngle = 25f, ShapeTurn = 0f,
+            Fade = null, Grow = null,
+            MaxParticles = 1000,
+            SortingOrder = TrackSorting.Hazards - 1,
+        });
 
         var roll = go.AddComponent<Rolling_Controller>();
         roll.rollingHit = ps;

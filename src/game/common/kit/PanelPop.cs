@@ -1,4 +1,4 @@
-namespace Bumbleroad.Shell;
+namespace Bumbleroad;
 
 /// <summary>A panel that pops in whenever it is shown: from small, past its size, and back.</summary>
 public class PanelPop : Behaviour

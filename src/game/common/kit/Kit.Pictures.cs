@@ -1,0 +1,61 @@
+namespace Bumbleroad;
+
+public static partial class Kit
+{
+    /// <summary>A picture that keeps its proportions and lets taps through.</summary>
+    public static Image Picture(Component parent, string name, Sprite sprite, Vector2 pos, Vector2 size, Vector2? anchor = null)
+    {
+        var img = Rect(parent, name, pos, size, anchor).gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A picture by resource path; a painted nine-slice (a sprite with borders) is stretched by slices.</summary>
+    public static Image Picture(Component parent, string name, string path, Vector2 pos, Vector2 size, Vector2? anchor = null)
+    {
+        var img = Picture(parent, name, Sprite(path), pos, size, anchor);
+        if (img.sprite is { border: var b } && b != Vector4.Zero) { img.type = Image.Type.Sliced; img.preserveAspect = false; }
+        return img;
+    }
+
+    /// <summary>A picture at its painted size, times <paramref name="scale"/>.</summary>
+    public static Image NativePicture(Component parent, string name, Sprite sprite, Vector2 pos, float scale = 1f, Vector2? anchor = null)
+    {
+        var size = sprite is null ? new Vector2(100, 100) : new Vector2(sprite.rect.width, sprite.rect.height) * scale;
+        return Picture(parent, name, sprite, pos, size, anchor);
+    }
+
+    /// <summary>A nine-sliced picture stretched to its rectangle (cards, pills, bars), tinted.</summary>
+    public static Image Sliced(Component parent, string name, Sprite sprite, Vector2 pos, Vector2 size, Color? tint = null, Vector2? anchor = null)
+    {
+        var img = Rect(parent, name, pos, size, anchor).gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.type = Image.Type.Sliced;
+        img.color = tint ?? Color.white;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>The painted white card ("UI/Panel") as a nine-slice; taps that land on it stop there.</summary>
+    public static Image Card(Component parent, string name, Vector2 pos, Vector2 size, Color? tint = null, Vector2? anchor = null)
+    {
+        var card = Sliced(parent, name, Sprite("UI/Panel"), pos, size, tint, anchor);
+        card.raycastTarget = true;
+        return card;
+    }
+
+    /// <summary>A plain colour over the whole parent; it swallows taps only when told.</summary>
+    public static Image Cover(Component parent, string name, Color color, bool catchesTaps = false)
+    {
+        var img = Stretch(parent, name).gameObject.AddComponent<Image>();
+        img.color = color;
+        img.raycastTarget = catchesTaps;
+        return img;
+    }
+
+    /// <summary>The dim ink veil behind a pop-up: it covers the parent and catches every tap.</summary>
+    public static Image Veil(Component parent, string name = "Veil", float alpha = 0.55f)
+        => Cover(parent, name, Ink.WithAlpha(alpha), catchesTaps: true);
+}
