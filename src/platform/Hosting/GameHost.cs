@@ -35,11 +35,16 @@ public static class GameHost
             }
         }
 
-        if (!Start(options, game, out string startError))
+        // A window opens before the long part of the start (painting, sounds), so a person sees
+        // something at once: the window host finishes the start behind its boot picture.
+        bool window = !options.Headless && windowRun is not null && options.Exercise is null;
+        string startError;
+        if (window ? !Begin(options, game, out startError) : !Start(options, game, out startError))
         {
             Console.Error.WriteLine("bumbleroad: " + startError);
             return ExitBadStart;
         }
+        if (window) _unfinished = (options, game);
         try
         {
             if (options.Exercise is int events)
@@ -49,7 +54,7 @@ public static class GameHost
                 Console.Out.WriteLine(report.ToString());
                 return report.Passed ? ExitOk : ExitFailed;
             }
-            if (options.Headless || windowRun is null) RunHeadless(options, script);
+            if (!window) RunHeadless(options, script);
             else
             {
                 int code = windowRun(options, game);
@@ -59,12 +64,28 @@ public static class GameHost
         }
         finally
         {
+            _unfinished = default;
             Stop(options);
         }
     }
 
+    static (LaunchOptions options, IGameEntry game) _unfinished;
+
+    /// <summary>The start <see cref="Main"/> left for the window host to finish (once), if any.</summary>
+    internal static bool TakeUnfinished(out LaunchOptions options, out IGameEntry game)
+    {
+        (options, game) = _unfinished;
+        _unfinished = default;
+        return game is not null;
+    }
+
     /// <summary>Prepares a run: data folder, log file, store, seed, scenes, boot, first scene.</summary>
     public static bool Start(LaunchOptions options, IGameEntry game, out string error)
+        => Begin(options, game, out error) && Finish(options, game, false, out error);
+
+    /// <summary>The quick part of a start: data folder, log file, store, seed, scenes, and
+    /// whether the first scene exists.</summary>
+    internal static bool Begin(LaunchOptions options, IGameEntry game, out string error)
     {
         error = null;
         string dir = options.ResolveDataDir();
@@ -79,6 +100,20 @@ public static class GameHost
 
         SceneRegistry.Clear();
         game.RegisterScenes();
+        string first = options.Scene ?? game.FirstScene(options);
+        if (first is not null && !SceneRegistry.TryGet(first, out _))
+        {
+            error = $"--scene: there is no scene named \"{first}\"";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The long part: the game's preparation (unless done already), boot and first scene.</summary>
+    internal static bool Finish(LaunchOptions options, IGameEntry game, bool prepared, out string error)
+    {
+        error = null;
+        if (!prepared) game.Prepare(options);
         game.Boot(options);
         string first = options.Scene ?? game.FirstScene(options);
         if (first is null) return true;
