@@ -4,6 +4,7 @@ using Bumbleroad.Bench;
 var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["engine"] = EngineBench.Run,
+    ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
     ["window"] = WindowBench.Run,
@@ -12,6 +13,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
 // Helper modes: child processes of a benchmark, not benchmarks of their own.
 var helpers = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
+    ["game"] = PlayerBench.Game,              // game ARGS...: the game itself, as the player bench starts it
     ["prefs-writer"] = PrefStoreBench.Writer, // prefs-writer DIR: child of the kill test
     ["window-scene"] = WindowBench.Scene,     // window-scene SCENE capped|uncapped DIR: one scene of the window bench
     ["window-start"] = WindowBench.Start,     // window-start DIR: the game from a cold start to its first frame

@@ -15,6 +15,8 @@ public static class WindowBench
     const int Width = 1280, Height = 720;
     /// <summary>Frames left out at the start: JIT, first texture uploads, the font atlas.</summary>
     const int WarmupFrames = 120;
+    /// <summary>The race's countdown and start, left out too.</summary>
+    const int RaceWarmupFrames = 330;
     /// <summary>Game-clock seconds a scene runs in all (warm-up included).</summary>
     const double SceneSeconds = 12;
     const double UncappedSeconds = 6;
@@ -85,7 +87,7 @@ public static class WindowBench
         Print("window.crashed_runs", crashes.Count, "F0", $"window processes that died on a signal, of {opens}; each was tried again; target 0");
     }
 
-    static readonly string[] Scenes = ["gallery", "sprites"];
+    static readonly string[] Scenes = ["gallery", "sprites", "menu", "race"];
 
     /// <summary>Child of <see cref="Run"/>: one scene in the window, capped or uncapped; prints its figures.</summary>
     public static void Scene(string[] args)
@@ -96,9 +98,16 @@ public static class WindowBench
             Environment.Exit(2);
         }
         bool capped = args[1] == "capped";
-        var f = args[0] == "gallery"
-            ? MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--gallery")
-            : MeasureScene(new BusyScene(), args[2], capped);
+        var f = args[0] switch
+        {
+            "gallery" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--gallery"),
+            // the main page left alone: its demo car drives, nothing else moves
+            "menu" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--scene", SceneNames.MainMenu),
+            // past the countdown (about 4 s) with the gas held
+            "race" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--scene", SceneNames.RaceScenes[0],
+                "--input-script", GasScript(args[2])),
+            _ => MeasureScene(new BusyScene(), args[2], capped),
+        };
         Report(args[0], capped, f);
         if (f.Frames == 0) Environment.Exit(1);
     }
@@ -121,6 +130,13 @@ public static class WindowBench
             Environment.Exit(code == GameHost.ExitOk ? 1 : code);
         }
         Console.WriteLine(StartLinePrefix + WindowHost.FirstFrameSeconds.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    static string GasScript(string dir)
+    {
+        string f = Path.Combine(dir, "gas.txt");
+        File.WriteAllText(f, "at 0.2 key right down\n");
+        return f;
     }
 
     /// <summary>What a child printed; <see cref="Failure"/> is null when it ended well.</summary>
@@ -174,6 +190,8 @@ public static class WindowBench
     /// </summary>
     static Figures MeasureScene(IGameEntry game, string dir, bool capped, params string[] extraArgs)
     {
+        // a race is measured past its countdown
+        int WarmupFrames = extraArgs.Contains(SceneNames.RaceScenes[0]) ? RaceWarmupFrames : WindowBench.WarmupFrames;
         var probe = new PresentProbe();
         var cpu = new List<double>(1024);
         var cpuBeforePresent = new List<double>(1024);
@@ -221,7 +239,8 @@ public static class WindowBench
         int code;
         try
         {
-            string[] args = ["--data-dir", dir, "--mute", "--seconds", (capped ? SceneSeconds : UncappedSeconds).ToString(CultureInfo.InvariantCulture), .. extraArgs];
+            double seconds = (capped ? SceneSeconds : UncappedSeconds) + (WarmupFrames - WindowBench.WarmupFrames) / 60.0;
+            string[] args = ["--data-dir", dir, "--mute", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), .. extraArgs];
             code = GameHost.Main(args, game, (options, entry) =>
             {
                 DrawLayers.Add(probe);
@@ -442,7 +461,7 @@ public static class WindowBench
     /// and stopped on dispose. <see cref="Name"/> is null, and <see cref="Why"/> says why, when
     /// there is neither.
     /// </summary>
-    sealed class BenchDisplay : IDisposable
+    internal sealed class BenchDisplay : IDisposable
     {
         [DllImport("libc", EntryPoint = "setenv")] static extern int SetEnv(string name, string value, int overwrite);
         [DllImport("libc", EntryPoint = "unsetenv")] static extern int UnsetEnv(string name);

@@ -165,6 +165,7 @@ public sealed class Painter : IDisposable
         var r = rect ?? new RectInt(0, 0, tex.width, tex.height);
         // a painting being replayed draws nothing: its pictures come from the cache
         if (PictureCache.Current is { Replaying: true }) return new SKBitmap(1, 1);
+        bool held = tex.PixelsHeld;
         var bmp = new SKBitmap(new SKImageInfo(r.width, r.height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var dst = bmp.GetPixelSpan();
         for (int y = 0; y < r.height; y++)
@@ -173,6 +174,8 @@ public sealed class Painter : IDisposable
             row.CopyTo(dst.Slice(y * r.width * 4, r.width * 4));
         }
         bmp.NotifyPixelsChanged();
+        // read only for this copy: a picture that can be read again goes back to its file
+        if (!held) tex.ReleasePixels();
         return bmp;
     }
 

@@ -234,6 +234,8 @@ public static class PictureCache
                 int length = _made.Textures[i].packed.Length, size = t.width * t.height * 4;
                 string file = _file;
                 t.Reload = () => ReadPixels(file, offset, length, size);
+                // read again when something asks, like a picture that came from the file
+                t.ReleasePixels();
             }
         }
     }

@@ -123,6 +123,10 @@ public static class GameHost
             return false;
         }
         SceneLoader.LoadSceneNow(first);
+        // The start's leftovers (painting, synthesis, parsing) go at once, so the memory a run
+        // holds from its first scene on is what it uses.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"start: \"{first}\" built; {GC.GetTotalMemory(false) / 1e6:0.0} MB of managed memory in use");
         return true;
     }
 

@@ -36,6 +36,11 @@ public static class WindowHost
     internal static int StillRefreshFrames = 30;
     /// <summary>Off to draw every frame whatever it shows (measurements of the drawing itself).</summary>
     internal static bool SkipStillFrames = true;
+    /// <summary>With nobody touching anything for <see cref="IdleAfterSeconds"/> (no press, no key
+    /// held), the window draws at this rate; the next touch brings the full rate back at once.
+    /// 0 keeps the full rate.</summary>
+    internal static int IdleFrameRate = 30;
+    internal static double IdleAfterSeconds = 2.0;
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
     /// <summary>Called after every frame with the seconds spent before presenting and in all.</summary>
     internal static Action<double, double> FrameMeasured;
@@ -87,6 +92,8 @@ public static class WindowHost
         RaylibAudioDevice _audio;
         IDeviceServices _previousDevice;
         bool _open, _suspended, _audioPausedBefore, _fullscreen, _mouseHeld, _firstFramePresented;
+        int _cap;
+        double _lastInput;
         Vector2 _lastMouse;
         string _pendingShot;
         double _frameStart, _presentStart;
@@ -240,6 +247,8 @@ public static class WindowHost
                 FeedMouse();
                 FeedKeys();
                 player?.Feed(clock);
+                if (Input.HasPending) _lastInput = _frameStart;
+                PaceForIdle();
 
                 // 6. One engine frame; it draws through Engine.DrawFrame.
                 Engine.Step(dt);
@@ -277,6 +286,17 @@ public static class WindowHost
                 Engine.ApplicationFocus(true);
             }
             return away;
+        }
+
+        /// <summary>The lower rate while nobody plays, the full one as soon as somebody does.</summary>
+        void PaceForIdle()
+        {
+            if (Input.anyKey) _lastInput = _frameStart;
+            bool idle = IdleFrameRate > 0 && FrameRateCap > IdleFrameRate && _frameStart - _lastInput > IdleAfterSeconds;
+            int cap = idle ? IdleFrameRate : FrameRateCap;
+            if (cap == _cap) return;
+            _cap = cap;
+            RL.SetTargetFPS(cap);
         }
 
         void FeedMouse()
@@ -349,6 +369,7 @@ public static class WindowHost
             {
                 _sceneShown = true;
                 FirstSceneSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                Log.Info($"window: first scene frame {FirstSceneSeconds * 1000:0} ms after start");
             }
         }
 
