@@ -4,6 +4,9 @@ using Bumbleroad.Bench;
 var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["engine"] = EngineBench.Run,
+    ["package"] = PackageBench.Run,
+    ["pairs"] = PairsBench.Run,
+    ["paint"] = PaintBench.Run,
     ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,

@@ -18,22 +18,33 @@ public static class RaceBench
         Bumbleroad.Art.ArtKit.PaintAll();
         SoundKit.RegisterAll();
 
-        var (median, p99, bytes) = RaceFrame();
-        Console.WriteLine($"race.frame_ms {median:0.000} (median; p99 {p99:0.000}; three cars, terrain, pickups; target under 0.5)");
-        Console.WriteLine($"race.bytes_per_steady_frame {bytes:0.0} (target 0)");
+        var f = RaceFrame();
+        Console.WriteLine($"race.frame_ms_cold {f.coldMedian:0.000} (median of the first {ColdFrames} frames with the gas down; max {f.coldMax:0.000})");
+        Console.WriteLine($"race.frame_ms {f.median:0.000} (steady, after {WarmFrames} frames of warm-up: median; p99 {f.p99:0.000}; three cars, terrain, pickups; target < 0.5)");
+        Console.WriteLine($"race.bytes_per_steady_frame {f.bytes:0.0} (after warm-up; target 0)");
 
         var e = Endless(10_000f);
-        Console.WriteLine($"race.endless_1km_frame_ms {e.ms1:0.000} (median of 600 frames), live objects {e.objects1}");
-        Console.WriteLine($"race.endless_10km_frame_ms {e.ms10:0.000} (median of 600 frames), live objects {e.objects10}");
-        Console.WriteLine($"race.endless_10km_bytes_per_frame {e.bytes:0.0}; game seconds {e.seconds:0}; cars set back on their wheels {e.rescues}");
+        Console.WriteLine($"race.endless_1km_frame_ms {e.ms1:0.000} (median of 600 frames; live objects {e.objects1})");
+        Console.WriteLine($"race.endless_10km_frame_ms {e.ms10:0.000} (median of 600 frames; live objects {e.objects10})");
+        Console.WriteLine($"race.endless_10km_bytes_per_frame {e.bytes:0.0} (game seconds {e.seconds:0}; cars set back on their wheels {e.rescues})");
+
+        const int races = 60;
+        var (growth, first, last) = HeapPerRace(races);
+        Console.WriteLine($"race.heap_growth_per_race_kb {growth:0.0} ({races} races of map 1 in one process with the gas held and crates knocked, full collection after each; least-squares slope over races {races / 2 + 1} to {races}; heap {first / 1e6:0.0} MB after race {races / 2 + 1}, {last / 1e6:0.0} MB after race {races}; target < 50 KB, 0 within noise)");
         PrefStore.Close();
     }
 
-    static RaceScene.Parts Start(bool endless, int level)
+    /// <summary>A race through the countdown with the gas down; <paramref name="fresh"/> resets the
+    /// engine first, otherwise the race replaces the scene before it as a scene load does.</summary>
+    static RaceScene.Parts Start(bool endless, int level, bool fresh = true)
     {
-        Engine.Reset();
-        SceneRegistry.Clear();
-        RaceScene.RegisterAll();
+        if (fresh)
+        {
+            Engine.Reset();
+            SceneRegistry.Clear();
+            RaceScene.RegisterAll();
+            SceneRegistry.Register(Between, () => new GameObject("Empty"));
+        }
         Rng.Seed(1234);
         Time.timeScale = 1f;
         GameManager.IsEndless = endless;
@@ -49,12 +60,23 @@ public static class RaceBench
         return parts;
     }
 
-    static (double medianMs, double p99Ms, double bytes) RaceFrame()
+    const int ColdFrames = 120, WarmFrames = 300;
+    const string Between = "Between";
+
+    static (double coldMedian, double coldMax, double median, double p99, double bytes) RaceFrame()
     {
         var parts = Start(false, 5);
-        for (int i = 0; i < 120; i++) Engine.Step(Dt);
-        var samples = new double[900];
         var sw = new Stopwatch();
+        var cold = new double[ColdFrames];
+        for (int i = 0; i < ColdFrames; i++)
+        {
+            sw.Restart();
+            Engine.Step(Dt);
+            sw.Stop();
+            cold[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        for (int i = ColdFrames; i < WarmFrames; i++) Engine.Step(Dt);
+        var samples = new double[900];
         for (int i = 0; i < samples.Length; i++)
         {
             sw.Restart();
@@ -68,7 +90,46 @@ public static class RaceBench
         long after = GC.GetAllocatedBytesForCurrentThread();
         if (parts.Manager.IsFinish) Console.WriteLine("race: note: the level was finished inside the sample");
         Array.Sort(samples);
-        return (samples[samples.Length / 2], samples[(int)(samples.Length * 0.99)], (after - before) / (double)allocFrames);
+        Array.Sort(cold);
+        return (cold[cold.Length / 2], cold[^1], samples[samples.Length / 2], samples[(int)(samples.Length * 0.99)], (after - before) / (double)allocFrames);
+    }
+
+    /// <summary>
+    /// Races one after another in one process, each with every loose crate thrown at the
+    /// player's car (knocks are what once kept old scenes alive): the heap after a full
+    /// collection, as a slope per race past the first ten (which warm caches up).
+    /// </summary>
+    static (double kbPerRace, long after10, long after30) HeapPerRace(int races)
+    {
+        var heaps = new long[races];
+        for (int r = 0; r < races; r++)
+        {
+            var parts = Start(false, 0, fresh: r == 0);
+            var car = parts.Race.playerCar;
+            var at = car.transform.position;
+            foreach (var crate in parts.Pieces[0].Root.GetComponentsInChildren<KnockAside>(true))
+            {
+                var rb = crate.GetComponent<Rigidbody2D>();
+                rb.position = new Vector2(at.X + 2.5f, at.Y + 0.5f);
+                rb.velocity = new Vector2(-20f, 0f);
+            }
+            for (int i = 0; i < 300; i++) Engine.Step(Dt);
+            // the race goes the way a scene load takes it, not by an engine reset
+            SceneLoader.LoadSceneNow(Between);
+            for (int i = 0; i < 2; i++) Engine.Step(Dt);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            heaps[r] = GC.GetTotalMemory(forceFullCollection: true);
+        }
+        // A least-squares line through the second half: the heap moves in steps of a couple of
+        // megabytes while caches settle, so two end points alone would be mostly noise.
+        int from = races / 2, n = races - from;
+        double mx = 0, my = 0;
+        for (int r = from; r < races; r++) { mx += r; my += heaps[r]; }
+        mx /= n; my /= n;
+        double sxy = 0, sxx = 0;
+        for (int r = from; r < races; r++) { sxy += (r - mx) * (heaps[r] - my); sxx += (r - mx) * (r - mx); }
+        return (sxy / sxx / 1024.0, heaps[from], heaps[races - 1]);
     }
 
     static (double ms1, int objects1, double ms10, int objects10, double bytes, double seconds, int rescues) Endless(float distance)

@@ -119,7 +119,7 @@ public class BadSavedDataTests : IDisposable
     // Where each out-of-range value is read on the way to a race: the screen must carry on with
     // the nearest real map, car and level, and say so in one log line.
     [Theory]
-    [InlineData("Selected_Level", "at 2 tap Level 1|at 6 tap Go", 10, "IcCream_GamePlay9", "Level_Selection: stored map 42")]
+    [InlineData("Selected_Level", "at 2 tap Level 1|at 2 wait Go|at 2.5 tap Go", 12, "IcCream_GamePlay9", "Level_Selection: stored map 42")]
     [InlineData("Selected_Car", "at 7 tap Car 1", 14, "IcCream_GamePlay9", "Car_Selection: stored map 42")]
     [InlineData("City_GamePlay1", "at 0.1 key right down", 20, "City_GamePlay1", "Active_Level: stored level 9|MultiPlayer_Controller: stored car -3")]
     public void A_screen_reading_an_out_of_range_value_goes_on_with_the_nearest_one(string scene, string script, int seconds, string endsIn, string warnings)

@@ -70,15 +70,65 @@ public class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_created_stops_the_start_with_exit_code_2()
+    public void A_data_folder_that_cannot_be_created_plays_in_memory_and_says_so_once()
     {
         Directory.CreateDirectory(_dir);
         string file = Path.Combine(_dir, "plain-file");
         File.WriteAllText(file, "x");
-        var (code, _, stderr) = Run("--headless", "--data-dir", Path.Combine(file, "inside"));
-        Assert.Equal(2, code);
-        Assert.Contains("data folder", stderr);
-        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var (code, stdout, stderr) = Run("--headless", "--seconds", "0.5", "--dump-prefs", "--data-dir", Path.Combine(file, "inside"));
+        Assert.Equal(0, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("data folder", line);
+        Assert.Contains("in memory", line);
+        Assert.Single(_fx.Lines, l => l.text.Contains("in memory only"));
+        using var doc = JsonDocument.Parse(stdout.Trim());
+        Assert.Equal(30, doc.RootElement.GetProperty("prefs").GetProperty("frames").GetInt32()); // the game played
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing()
+    {
+        var (code, _, _) = Run("--headless", "--seconds", "0.2", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        string db = Path.Combine(_dir, "prefs.db"), log = Path.Combine(_dir, GameHost.LogFileName);
+        long logLength = new FileInfo(log).Length;
+        var first = DataFolderLock.TryTake(_dir, out bool held, out string error);
+        Assert.True(first is not null, error);
+        Assert.False(held);
+        using (first)
+        {
+            byte[] stored = File.ReadAllBytes(db);
+            var (second, stdout, stderr) = Run("--headless", "--seconds", "0.2", "--data-dir", _dir, "--dump-prefs");
+            Assert.Equal(GameHost.ExitAlreadyRunning, second);
+            Assert.Contains("already running", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal("", stdout);
+            Assert.Equal(stored, File.ReadAllBytes(db));
+            Assert.Equal(logLength, new FileInfo(log).Length);
+        }
+        // once the first copy has ended the folder is free again
+        Assert.Equal(0, Run("--headless", "--seconds", "0.2", "--data-dir", _dir).code);
+    }
+
+    [Fact]
+    public void A_headless_screenshot_says_it_needs_a_window_and_the_run_goes_on()
+    {
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, _, stderr) = Run("--headless", "--seconds", "0.2", "--data-dir", _dir, "--screenshot", shot);
+        Assert.Equal(0, code);
+        Assert.Contains("needs a window", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(File.Exists(shot));
+    }
+
+    [Theory]
+    [InlineData("Main_Menu")]
+    [InlineData("NoSuchScene")]
+    public void Endless_with_a_scene_that_is_not_a_race_is_a_usage_error(string scene)
+    {
+        var (code, _, stderr) = RunWith(new Bumbleroad.Shell.BumbleroadGame(), "--headless", "--endless", "--scene", scene, "--data-dir", _dir);
+        Assert.Equal(GameHost.ExitBadStart, code);
+        Assert.Contains("--endless", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(_dir));   // nothing was touched
     }
 
     [Fact]

@@ -216,25 +216,57 @@ public sealed class PrefStoreTests : IDisposable
     // ---- failures -----------------------------------------------------------------------------
 
     [Fact]
-    public void A_failed_write_logs_one_error_and_the_session_keeps_the_value()
+    public void Writes_the_disk_refuses_are_kept_said_once_and_written_once_it_takes_them_again()
     {
         PrefStore.Open(_dir);
         PrefStore.SetInt("coins", 5);
+        PrefStore.SetInt("gone", 1);
         PrefStore.RefuseWritesForTests();
 
-        PrefStore.SetInt("coins", 9);
+        for (int i = 0; i < 25; i++) PrefStore.SetInt("coins", 10 + i);
         PrefStore.SetString("name", "Bee");
-        Assert.Equal(9, PrefStore.GetInt("coins"));
+        PrefStore.DeleteKey("gone");
+        Assert.Equal(34, PrefStore.GetInt("coins"));
         Assert.Equal("Bee", PrefStore.GetString("name"));
-        var errors = Said(LogLevel.Error);
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("\"coins\"", errors[0]);
-        Assert.Contains("\"name\"", errors[1]);
-        Assert.All(errors, e => Assert.DoesNotContain('\n', e));
+        Assert.True(PrefStore.HasUnsaved);
+        var error = Assert.Single(Said(LogLevel.Error));
+        Assert.DoesNotContain('\n', error);
 
+        // the disk has room again: the next write carries every waiting value with it
+        PrefStore.AcceptWritesForTests();
+        PrefStore.SetInt("frames", 1);
+        Assert.False(PrefStore.HasUnsaved);
+        Assert.Contains(Said(LogLevel.Info), l => l.Contains("takes writes again"));
         Reopen();
-        Assert.Equal(5, PrefStore.GetInt("coins"));
-        Assert.False(PrefStore.HasKey("name"));
+        Assert.Equal(34, PrefStore.GetInt("coins"));
+        Assert.Equal("Bee", PrefStore.GetString("name"));
+        Assert.False(PrefStore.HasKey("gone"));
+
+        // a disk still full at the end: said at closing, what the file had is kept
+        PrefStore.RefuseWritesForTests();
+        PrefStore.SetInt("coins", 99);
+        ClearLog();
+        Reopen();
+        Assert.Contains(Said(LogLevel.Error), l => l.Contains("still wait"));
+        Assert.Equal(34, PrefStore.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_read_as_it_stands_and_never_changed()
+    {
+        PrefStore.Open(_dir);
+        PrefStore.SetInt("coins", 240);
+        PrefStore.Close();
+        byte[] before = File.ReadAllBytes(DbPath);
+
+        PrefStore.OpenReadOnly(_dir);
+        Assert.Equal(240, PrefStore.GetInt("coins"));
+        Assert.True(PrefStore.InMemoryOnly);
+        PrefStore.SetInt("coins", 250);
+        Assert.Equal(250, PrefStore.GetInt("coins"));
+        PrefStore.Close();
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Empty(Said(LogLevel.Error));
     }
 
     [Fact]

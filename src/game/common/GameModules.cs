@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using Bumbleroad.Fx;
 using Bumbleroad.Progress;
 using Bumbleroad.Race;
@@ -20,6 +19,8 @@ public static class GameModules
         new Bumbleroad.Fx.FxModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
+        new Bumbleroad.Pairs.PairsModule(),
+        new Bumbleroad.MiniGames.MiniGamesModule(),
         // new mini-games and services: one line each, here
     };
 

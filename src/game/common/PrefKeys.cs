@@ -1,5 +1,3 @@
-
-using Bumbleroad.Art;
 using Bumbleroad.Shell;
 
 namespace Bumbleroad;

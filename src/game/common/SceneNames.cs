@@ -22,6 +22,8 @@ public static class SceneNames
 
     // The mini-game menu's entries, entry n at position n - 1 (entry 6 is the endless car game).
     public const string PairsMissions = "Missions";
+    // The pairs game's own screens, reached from its missions screen.
+    public const string PairsLevels = "Levels", PairsGame = "Game", PairsHowToPlay = "HowToPlay", PairsOptions = "Options";
     public const string PuzzleTrack = "Puzzle_Track";
     public const string BalloonPop = "Balloon_Pop";
     public const string SquishyToys = "Squishy_Toys";

@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>Sound of every scene, the sound switches and the small effect components.</summary>

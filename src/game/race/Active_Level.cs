@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Race;
 

@@ -1,5 +1,4 @@
 using Bumbleroad.Progress;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Race;
 

@@ -7,7 +7,7 @@ namespace Bumbleroad.Race;
 public partial class GameManager : Behaviour
 {
     /// <summary>True = endless mode (drive until the fuel runs out), false = racing levels.</summary>
-    public static bool IsEndless;
+    public static bool IsEndless { get => RaceState.IsEndless; set => RaceState.IsEndless = value; }
 
     /// <summary>Coins produced by the claw game's coin machine in this run.</summary>
     public static int _TotalEarnCoin;

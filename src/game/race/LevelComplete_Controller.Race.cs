@@ -19,7 +19,7 @@ public partial class LevelComplete_Controller : Behaviour
     public List<GameObject> ComleteBtn = new();
     /// <summary>The two coin offers of the board.</summary>
     public List<GameObject> WatchVideoAddCoin = new();
-    /// <summary>Store page the rate button opens (a setting; empty = none).</summary>
+    /// <summary>Store page the rate button opens; empty = the store address of the settings.</summary>
     public string storeUrl = "";
 
     [NotCopied] public GameManager gameManager;
@@ -54,9 +54,10 @@ public partial class LevelComplete_Controller : Behaviour
         Sec = (int)MathF.Round(targetTime);
     }
 
-    /// <summary>Every second race end of a run shows the rate-us panel.</summary>
+    /// <summary>Every second race end of a run shows the rate-us panel, until the player has rated.</summary>
     public void OnCheckRateLevelComplete()
     {
+        if (PrefStore.GetInt(RateUs.RatedKey) == 1) return;
         if (rateUsId % 2 == 0 && rateUs) rateUs.SetActive(true);
     }
 
@@ -74,10 +75,10 @@ public partial class LevelComplete_Controller : Behaviour
         }
     }
 
-    /// <summary>Rate button of the rate-us panel.</summary>
+    /// <summary>Rate button of the rate-us panel: remembered for good, then the store page of the settings.</summary>
     public void RateUsLoad()
     {
-        if (!string.IsNullOrEmpty(storeUrl)) Device.OpenURL(storeUrl);
+        RateUs.Rate(storeUrl);
         if (rateUs) rateUs.SetActive(false);
     }
 

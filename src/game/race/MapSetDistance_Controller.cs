@@ -1,5 +1,3 @@
-using Bumbleroad.Shell;
-
 namespace Bumbleroad.Race;
 
 /// <summary>Distance badges of the map screen; owns the run's greatest endless distance.</summary>

@@ -13,7 +13,9 @@ public sealed class RaceModule : GameModule
     public override IEnumerable<GameOption> Options => new[]
     {
         new GameOption(EndlessFlag, "endless mode; needs --scene with a race scene",
-            o => o.Scene is null ? "--endless needs --scene with a race scene" : null),
+            o => o.Scene is null ? "--endless needs --scene with a race scene"
+               : !SceneNames.IsRaceScene(o.Scene) ? $"--endless needs --scene with a race scene, not {DataFiles.Quote(o.Scene)}"
+               : null),
     };
 
     public override void RegisterScenes()

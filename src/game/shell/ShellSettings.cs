@@ -6,11 +6,14 @@ namespace Bumbleroad.Shell;
 /// <summary>
 /// The addresses the main page opens, kept in "settings.json" in the data folder so a grown-up
 /// can change them without a new build. A missing file is written with the defaults; a file that
-/// cannot be read gives one log line and the defaults (and is left as it is, to be fixed by hand).
+/// cannot be read, or is larger than 64 KB, gives one log line and the defaults (and is left as it
+/// is, to be fixed by hand). Each address must be one <see cref="Device.OpenURL"/> would open.
 /// </summary>
 public sealed class ShellSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>A settings file is a few hundred bytes; anything past this is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public const string DefaultStoreUrl = "https://bumbleroad.example.org/rate";
     public const string DefaultMoreGamesUrl = "https://bumbleroad.example.org/more-games";
@@ -39,32 +42,43 @@ public sealed class ShellSettings
     static ShellSettings Read(string dataDir)
     {
         if (string.IsNullOrEmpty(dataDir)) return new ShellSettings();
-        string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        string path = DataFiles.PathIn(dataDir, FileName);
+        byte[] bytes = DataFiles.ReadLimited(path, MaxFileBytes, out bool tooLarge);
+        if (tooLarge)
+        {
+            Log.Warning($"settings: {path} is larger than {MaxFileBytes / 1024} KB and was not read; using the defaults");
+            return new ShellSettings();
+        }
+        if (bytes is null)
         {
             var defaults = new ShellSettings();
-            try { File.WriteAllText(path, JsonSerializer.Serialize(defaults, Options)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"settings: {path} could not be written ({e.Message}); using the defaults");
-            }
+            // Written only when there is none: a file that could not be read is left to be fixed by hand.
+            if (!File.Exists(path)) DataFiles.WriteAtomic(path, JsonSerializer.SerializeToUtf8Bytes(defaults, Options));
             return defaults;
         }
+        ShellSettings read;
         try
         {
-            var read = JsonSerializer.Deserialize<ShellSettings>(File.ReadAllText(path), Options)
-                       ?? throw new JsonException("the file holds no settings");
-            // A missing or empty entry keeps its default.
-            var d = new ShellSettings();
-            if (string.IsNullOrWhiteSpace(read.StoreUrl)) read.StoreUrl = d.StoreUrl;
-            if (string.IsNullOrWhiteSpace(read.MoreGamesUrl)) read.MoreGamesUrl = d.MoreGamesUrl;
-            if (string.IsNullOrWhiteSpace(read.PrivacyPolicyUrl)) read.PrivacyPolicyUrl = d.PrivacyPolicyUrl;
-            return read;
+            read = JsonSerializer.Deserialize<ShellSettings>(bytes, Options) ?? throw new JsonException("the file holds no settings");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             Log.Warning($"settings: {path} could not be read ({e.Message.ReplaceLineEndings(" ")}); using the defaults");
             return new ShellSettings();
         }
+        // A missing or empty entry keeps its default; an address that cannot be opened safely too.
+        read.StoreUrl = Address(path, "storeUrl", read.StoreUrl, DefaultStoreUrl);
+        read.MoreGamesUrl = Address(path, "moreGamesUrl", read.MoreGamesUrl, DefaultMoreGamesUrl);
+        read.PrivacyPolicyUrl = Address(path, "privacyPolicyUrl", read.PrivacyPolicyUrl, DefaultPrivacyPolicyUrl);
+        return read;
+    }
+
+    static string Address(string path, string name, string value, string fallback)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return fallback;
+        var uri = Device.ParseOpenableUrl(value, out string reason);
+        if (uri is not null) return uri.AbsoluteUri;
+        Log.Warning($"settings: {name} in {path} was refused ({reason}): {DataFiles.Quote(value)}; using the default");
+        return fallback;
     }
 }

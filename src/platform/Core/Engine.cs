@@ -80,6 +80,7 @@ public static class Engine
         Camera.ResetAll();
         ColliderBase.ResetAll();
         AudioListener.Reset();
+        ScreenCapture.Reset();
         _fixedAccumulator = 0;
         QuitRequested = false;
         DrawFrame = null;

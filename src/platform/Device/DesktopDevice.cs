@@ -26,19 +26,22 @@ public sealed class DesktopDevice : IDeviceServices
 
     public void OpenURL(string url)
     {
-        if (!Device.IsOpenableUrl(url))
+        // Checked again here: this is the last step before another program gets the address.
+        var uri = Device.ParseOpenableUrl(url, out string reason);
+        if (uri is null)
         {
-            Log.Warning($"refused to open \"{url}\": only http and https addresses are opened");
+            Log.Warning($"refused to open {DataFiles.Quote(url)}: {reason}");
             return;
         }
-        var info = OsConventions.OpenerFor(url.Trim());
+        string address = uri.AbsoluteUri;
+        var info = OsConventions.OpenerFor(address);
         try
         {
-            if (!_launch(info)) Log.Warning($"could not open \"{url}\": {info.FileName} did not start");
+            if (!_launch(info)) Log.Warning($"could not open {DataFiles.Quote(address)}: {info.FileName} did not start");
         }
         catch (Exception e)
         {
-            Log.Warning($"could not open \"{url}\": {e.Message}");
+            Log.Warning($"could not open {DataFiles.Quote(address)}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
 

@@ -30,15 +30,46 @@ public static class Device
     }
 
     public static void Vibrate() => _services.Vibrate();
-    public static void OpenURL(string url) => _services.OpenURL(url);
+    /// <summary>
+    /// Opens an address: the services get the parsed absolute http(s) address, never the raw
+    /// string; anything else is refused with one log line.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        var uri = ParseOpenableUrl(url, out string reason);
+        if (uri is null)
+        {
+            Log.Warning($"refused to open {DataFiles.Quote(url)}: {reason}");
+            return;
+        }
+        _services.OpenURL(uri.AbsoluteUri);
+    }
     public static void Quit() => _services.Quit();
     public static void ShowToast(string text, bool longDuration = false) => _services.ShowToast(text, longDuration);
     public static bool IsInternetReachable => _services.IsInternetReachable;
 
+    /// <summary>The longest address handed to the browser.</summary>
+    public const int MaxUrlLength = 2048;
+
     /// <summary>Whether an address may be handed to the browser: absolute http or https only.</summary>
-    public static bool IsOpenableUrl(string url)
-        => !string.IsNullOrWhiteSpace(url)
-           && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
-           && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-           && !string.IsNullOrEmpty(uri.Host);
+    public static bool IsOpenableUrl(string url) => ParseOpenableUrl(url, out _) is not null;
+
+    /// <summary>
+    /// The address as an absolute http or https address with a host, or null with the reason:
+    /// empty, longer than <see cref="MaxUrlLength"/>, holding control characters (a newline could
+    /// carry a second command or log line), another scheme, or not an address at all.
+    /// </summary>
+    public static Uri ParseOpenableUrl(string url, out string reason)
+    {
+        reason = null;
+        if (string.IsNullOrWhiteSpace(url)) { reason = "no address"; return null; }
+        if (url.Length > MaxUrlLength) { reason = $"longer than {MaxUrlLength} characters"; return null; }
+        foreach (char c in url)
+            if (char.IsControl(c)) { reason = "it holds control characters"; return null; }
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) { reason = "not an absolute address"; return null; }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) { reason = "only http and https addresses are opened"; return null; }
+        if (string.IsNullOrEmpty(uri.Host)) { reason = "the address names no host"; return null; }
+        if (uri.AbsoluteUri.Length > MaxUrlLength) { reason = $"longer than {MaxUrlLength} characters"; return null; }
+        return uri;
+    }
 }

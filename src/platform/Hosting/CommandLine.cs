@@ -138,7 +138,8 @@ public static class CommandLine
         sb.Append("usage: ").Append(Program).Append(" [options]\n\n");
         for (int i = 0; i < table.Length; i++)
             sb.Append("  ").Append(left[i].PadRight(width)).Append(table[i].Help).Append('\n');
-        sb.Append("\nA bad option or script line prints one line naming it and exits with code 2.\n");
+        sb.Append("\nA bad option or script line prints one line naming it and exits with code 2. One copy of\n")
+          .Append("the game runs on a data folder at a time: a second one says so and exits with code 3.\n");
         return sb.ToString();
     }
 

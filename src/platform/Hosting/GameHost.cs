@@ -8,7 +8,7 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class GameHost
 {
-    public const int ExitOk = 0, ExitFailed = 1, ExitBadStart = 2;
+    public const int ExitOk = 0, ExitFailed = 1, ExitBadStart = 2, ExitAlreadyRunning = 3;
     public const float HeadlessFrame = 1f / 60f;
     public const string LogFileName = "bumbleroad.log";
 
@@ -35,6 +35,9 @@ public static class GameHost
             }
         }
 
+        if (options.Screenshot is not null && (options.Headless || windowRun is null) && options.Exercise is null)
+            Console.Error.WriteLine("bumbleroad: --screenshot needs a window; a headless run writes no picture");
+
         // A window opens before the long part of the start (painting, sounds), so a person sees
         // something at once: the window host finishes the start behind its boot picture.
         bool window = !options.Headless && windowRun is not null && options.Exercise is null;
@@ -42,7 +45,7 @@ public static class GameHost
         if (window ? !Begin(options, game, out startError) : !Start(options, game, out startError))
         {
             Console.Error.WriteLine("bumbleroad: " + startError);
-            return ExitBadStart;
+            return _alreadyRunning ? ExitAlreadyRunning : ExitBadStart;
         }
         if (window) _unfinished = (options, game);
         try
@@ -88,13 +91,40 @@ public static class GameHost
     internal static bool Begin(LaunchOptions options, IGameEntry game, out string error)
     {
         error = null;
+        _alreadyRunning = false;
         string dir = options.ResolveDataDir();
+        string unusable = null;
         try { DataFolder.Ensure(dir); }
-        catch (DataFolderException e) { error = e.Message; return false; }
+        catch (DataFolderException e) { unusable = e.Message; }
+
+        ReleaseLock();
+        if (unusable is null)
+        {
+            _lock = DataFolderLock.TryTake(dir, out bool held, out string lockError);
+            if (held)
+            {
+                _alreadyRunning = true;
+                error = $"the game is already running on the data folder {dir}; close that copy first (or start this one with another --data-dir)";
+                return false;
+            }
+            if (_lock is null) unusable = $"data folder {dir} cannot be locked: {lockError}";
+        }
 
         Engine.Reset();
-        Log.OpenFile(Path.Combine(dir, LogFileName));
-        PrefStore.Open(dir);
+        if (unusable is null)
+        {
+            Log.OpenFile(Path.Combine(dir, LogFileName));
+            PrefStore.Open(dir);
+        }
+        else
+        {
+            // A read-only or full folder still plays: what it holds is read, changes stay in memory.
+            Log.CloseFile();
+            string note = $"{unusable}; playing with progress kept in memory only, nothing will be saved this time";
+            Console.Error.WriteLine("bumbleroad: " + note);
+            Log.Write(LogLevel.Warning, note, toStderr: false);
+            PrefStore.OpenReadOnly(dir);
+        }
         if (options.Seed.HasValue) Rng.Seed(options.Seed.Value); else Rng.Reseed();
         if (options.Mute) AudioListener.volume = 0f;
 
@@ -103,7 +133,8 @@ public static class GameHost
         string first = options.Scene ?? game.FirstScene(options);
         if (first is not null && !SceneRegistry.TryGet(first, out _))
         {
-            error = $"--scene: there is no scene named \"{first}\"";
+            error = $"--scene: there is no scene named {DataFiles.Quote(first)}";
+            Stop(options, dump: false);
             return false;
         }
         return true;
@@ -119,9 +150,11 @@ public static class GameHost
         if (first is null) return true;
         if (!SceneRegistry.TryGet(first, out _))
         {
-            error = $"--scene: there is no scene named \"{first}\"";
+            error = $"--scene: there is no scene named {DataFiles.Quote(first)}";
+            Stop(options, dump: false);
             return false;
         }
+
         SceneLoader.LoadSceneNow(first);
         // The start's leftovers (painting, synthesis, parsing) go at once, so the memory a run
         // holds from its first scene on is what it uses.
@@ -150,12 +183,24 @@ public static class GameHost
     static void EngineRun(int frames) { for (int i = 0; i < frames; i++) Engine.Step(HeadlessFrame); }
 
     /// <summary>Ends a run: quit hooks, the prefs dump, the store and the log file.</summary>
-    public static void Stop(LaunchOptions options)
+    public static void Stop(LaunchOptions options) => Stop(options, options.DumpPrefs);
+
+    static void Stop(LaunchOptions options, bool dump)
     {
         Engine.ApplicationQuit();
-        if (options.DumpPrefs) Console.Out.WriteLine(DumpJson());
+        if (dump) Console.Out.WriteLine(DumpJson());
         PrefStore.Close();
         Log.CloseFile();
+        ReleaseLock();
+    }
+
+    static DataFolderLock _lock;
+    static bool _alreadyRunning;
+
+    static void ReleaseLock()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 
     /// <summary>{"scene": active scene, "prefs": {key: value, ...}} in one line.</summary>

@@ -47,7 +47,7 @@ public sealed class ScriptPlayer
                 case ScriptAction.Tap:
                     var go = GameObject.Find(c.Target);
                     var at = go is null ? null : ScreenPointOf(go);
-                    if (at is null) { Log.Warning($"script line {c.Line}: no active object named \"{c.Target}\" to tap"); break; }
+                    if (at is null) { Log.Warning($"script line {c.Line}: no active object named {DataFiles.Quote(c.Target)} to tap"); break; }
                     _pointer = at.Value;
                     Input.PointerDown(_pointer);
                     Input.PointerUp(_pointer);
@@ -61,7 +61,7 @@ public sealed class ScriptPlayer
                 case ScriptAction.KeyDown:
                 case ScriptAction.KeyUp:
                     var key = KeyFor(c.Target);
-                    if (key == KeyCode.None) { Log.Warning($"script line {c.Line}: key \"{c.Target}\" means nothing to the game"); break; }
+                    if (key == KeyCode.None) { Log.Warning($"script line {c.Line}: key {DataFiles.Quote(c.Target)} means nothing to the game"); break; }
                     if (c.Action == ScriptAction.KeyDown) Input.PressKey(key); else Input.ReleaseKey(key);
                     break;
                 case ScriptAction.Screenshot:

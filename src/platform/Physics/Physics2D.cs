@@ -26,7 +26,6 @@ public static partial class Physics2D
 
     static readonly Vector2 DefaultGravity = new(0f, -9.81f);
     static readonly int[] CollisionMasks = new int[32];
-    static readonly HashSet<(Collider2D, Collider2D)> IgnoredPairs = new();
 
     static Physics2D() => ResetSettings();
 
@@ -56,7 +55,6 @@ public static partial class Physics2D
         queriesHitTriggers = true;
         queriesStartInColliders = false;
         Array.Fill(CollisionMasks, AllLayers);
-        IgnoredPairs.Clear();
         LayerMask.ResetNames();
     }
 
@@ -89,12 +87,25 @@ public static partial class Physics2D
         else { CollisionMasks[a] |= 1 << b; CollisionMasks[b] |= 1 << a; }
     }
 
-    /// <summary>Stops (or restores) collisions and trigger reports between two colliders.</summary>
+    /// <summary>
+    /// Stops (or restores) collisions and trigger reports between two colliders. The pair is kept
+    /// on the two colliders themselves, so it goes with them when either is destroyed (a scene
+    /// load destroys both) and no list outlives the scene.
+    /// </summary>
     public static void IgnoreCollision(Collider2D collider1, Collider2D collider2, bool ignore = true)
     {
         if (collider1 is null || collider2 is null) return;
-        if (ignore) { IgnoredPairs.Add((collider1, collider2)); IgnoredPairs.Add((collider2, collider1)); }
-        else { IgnoredPairs.Remove((collider1, collider2)); IgnoredPairs.Remove((collider2, collider1)); }
+        if (ignore)
+        {
+            if (collider1.destroyed || collider2.destroyed) return;
+            (collider1.ignored ??= new()).Add(collider2);
+            (collider2.ignored ??= new()).Add(collider1);
+        }
+        else
+        {
+            collider1.ignored?.Remove(collider2);
+            collider2.ignored?.Remove(collider1);
+        }
         var sys = PhysicsSystem.Current;
         if (sys is null) return;
         sys.Refilter(collider1);
@@ -102,13 +113,13 @@ public static partial class Physics2D
     }
 
     public static bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2)
-        => collider1 is not null && collider2 is not null && IgnoredPairs.Contains((collider1, collider2));
+        => collider1 is not null && collider2 is not null && collider1.ignored is { } set && set.Contains(collider2);
 
     internal static bool ShouldCollide(Collider2D a, Collider2D b)
     {
         int la = a.gameObject.layer & 31, lb = b.gameObject.layer & 31;
         if ((CollisionMasks[la] & (1 << lb)) == 0) return false;
-        return IgnoredPairs.Count == 0 || !IgnoredPairs.Contains((a, b));
+        return a.ignored is not { Count: > 0 } set || !set.Contains(b);
     }
 
     // ---- point overlaps (geometric, over every enabled 2D collider) ----

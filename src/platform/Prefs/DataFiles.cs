@@ -11,6 +11,8 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class DataFiles
 {
+    static long _saves;
+
     /// <summary>The folder these files live in: the store's data folder, else the default one.</summary>
     public static string Folder => PrefStore.DataDir ?? DataFolder.Default();
 
@@ -46,7 +48,8 @@ public static class DataFiles
     public static bool WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        string temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        // A temporary name of its own for every save, so saves of one file from two threads never share one.
+        string temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + "." + Interlocked.Increment(ref _saves) + ".tmp");
         try
         {
             Directory.CreateDirectory(dir);

@@ -12,9 +12,12 @@ namespace Bumbleroad.Platform;
 /// returns, so killing the process loses nothing; only a power cut can lose the last few writes.
 /// </para>
 /// <para>
-/// The game must keep running whatever happens to the file: a failed write logs one error and the
-/// value stays in the cache for this session, an unreadable file is moved aside and replaced by a
-/// fresh one, and a store used before <see cref="Open"/> keeps values in memory only.
+/// The game must keep running whatever happens to the file: when a write fails (a full disk) one
+/// error is logged, the value stays in the cache and every value changed since is written again as
+/// soon as the file takes writes (the next write that succeeds, or <see cref="Close"/>). An
+/// unreadable file is moved aside and replaced by a fresh one; a folder that cannot be written is
+/// read as it stands and the session keeps its changes in memory; a store used before
+/// <see cref="Open"/> keeps values in memory only.
 /// </para>
 /// </summary>
 public static class PrefStore
@@ -50,7 +53,7 @@ public static class PrefStore
     /// <summary>Thrown inside <see cref="Open"/> for a file that opens but cannot be trusted.</summary>
     sealed class UnreadableException(string reason) : Exception(reason);
 
-    const string Upsert =
+    const string UpsertSql =
         "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
 
@@ -64,6 +67,11 @@ public static class PrefStore
     static SqliteParameter _upKey, _upType, _upValue, _delKey;
     static bool _open, _warnedClosed;
     static string _dataDir;
+
+    // Keys changed (set or deleted) whose write the file has not taken yet; _unsavedAll after a
+    // failed DeleteAll, when the whole cache has to be written out again.
+    static readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    static bool _unsavedAll, _failing;
 
     /// <summary>Clock for the names of moved-aside files; tests pin it.</summary>
     internal static Func<DateTime> Clock = () => DateTime.Now;
@@ -94,6 +102,30 @@ public static class PrefStore
         foreach (var (level, text) in said) Log.Write(level, text);
     }
 
+    /// <summary>
+    /// For a data folder that cannot be written (read-only, full): the values of its prefs.db are
+    /// read as they stand, the file is never written, and this session's changes stay in memory.
+    /// </summary>
+    public static void OpenReadOnly(string dataDir)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDir);
+        string said = null;
+        lock (Gate)
+        {
+            CloseLocked();
+            _open = true;
+            _dataDir = Path.GetFullPath(dataDir);
+            _cache = LoadReadOnly(Path.Combine(_dataDir, FileName), out said);
+        }
+        if (said != null) Log.Warning(said);
+    }
+
+    /// <summary>Whether values are kept in memory only (no file, or one that cannot be written).</summary>
+    public static bool InMemoryOnly { get { lock (Gate) return _db is null; } }
+
+    /// <summary>Whether some changed values still wait for the file to take them.</summary>
+    public static bool HasUnsaved { get { lock (Gate) return _unsavedAll || _unsaved.Count > 0; } }
+
     /// <summary>A store with no file, for tests: same behaviour, nothing survives <see cref="Close"/>.</summary>
     public static void OpenInMemory()
     {
@@ -119,7 +151,17 @@ public static class PrefStore
     /// <summary>Closes the file and empties the cache; later use works in memory again, with a warning.</summary>
     public static void Close()
     {
-        lock (Gate) CloseLocked();
+        (LogLevel, string)? said = null;
+        lock (Gate)
+        {
+            if (_db != null && (_unsavedAll || _unsaved.Count > 0))
+            {
+                _failing = false;   // the last chance: say how it went whatever was said before
+                said = WriteUnsavedLocked();
+            }
+            CloseLocked();
+        }
+        Say(said);
     }
 
     /// <summary>Writes are already on disk when they return; kept so callers may say when they mean it.</summary>
@@ -157,7 +199,7 @@ public static class PrefStore
     public static void DeleteKey(string key)
     {
         if (key == null) return;
-        string failure = null;
+        (LogLevel, string)? failure = null;
         bool warn;
         lock (Gate)
         {
@@ -169,17 +211,18 @@ public static class PrefStore
                 {
                     _delKey.Value = key;
                     _delete.ExecuteNonQuery();
+                    failure = WrittenLocked();
                 }
-                catch (Exception e) { failure = $"prefs: \"{key}\" could not be deleted from {FileName}: {OneLine(e)}"; }
+                catch (Exception e) { failure = FailedLocked(key, e); }
             }
         }
         if (warn) WarnNotOpen();
-        if (failure != null) Log.Error(failure);
+        Say(failure);
     }
 
     public static void DeleteAll()
     {
-        string failure = null;
+        (LogLevel, string)? failure = null;
         bool warn;
         lock (Gate)
         {
@@ -187,12 +230,22 @@ public static class PrefStore
             _cache.Clear();
             if (_deleteAll != null)
             {
-                try { _deleteAll.ExecuteNonQuery(); }
-                catch (Exception e) { failure = $"prefs: stored values could not be deleted from {FileName}: {OneLine(e)}"; }
+                try
+                {
+                    _deleteAll.ExecuteNonQuery();
+                    _unsaved.Clear();
+                    _unsavedAll = false;
+                    failure = WrittenLocked();
+                }
+                catch (Exception e)
+                {
+                    _unsavedAll = true;
+                    failure = FailedLocked(null, e);
+                }
             }
         }
         if (warn) WarnNotOpen();
-        if (failure != null) Log.Error(failure);
+        Say(failure);
     }
 
     /// <summary>Every value (int, float or string) by key, in ordinal key order, for dumps.</summary>
@@ -215,6 +268,20 @@ public static class PrefStore
         }
     }
 
+    /// <summary>Undoes <see cref="RefuseWritesForTests"/>, as a disk that has room again.</summary>
+    internal static void AcceptWritesForTests()
+    {
+        lock (Gate)
+        {
+            if (_db != null) Exec(_db, "PRAGMA query_only = 0");
+        }
+    }
+
+    static void Say((LogLevel level, string text)? line)
+    {
+        if (line is { } l) Log.Write(l.level, l.text);
+    }
+
     static bool TryGet(string key, out Entry e)
     {
         if (key == null) { e = default; return false; }
@@ -235,7 +302,7 @@ public static class PrefStore
             Log.Error("prefs: a value was set with no key; it was dropped");
             return;
         }
-        string failure = null;
+        (LogLevel, string)? failure = null;
         bool warn;
         lock (Gate)
         {
@@ -245,26 +312,90 @@ public static class PrefStore
             {
                 try
                 {
-                    _upKey.Value = key;
-                    _upType.Value = KindValues[(int)e.Kind];
-                    // SQLite has no NaN, so it goes in as NULL and loading turns it back.
-                    _upValue.Value = e.Kind switch
-                    {
-                        Kind.Int => e.Bits,
-                        Kind.Float when float.IsNaN(e.FloatValue) => DBNull.Value,
-                        Kind.Float => (double)e.FloatValue,
-                        _ => e.Text,
-                    };
-                    _upsert.ExecuteNonQuery();
+                    Upsert(key, e);
+                    failure = WrittenLocked();
                 }
                 catch (Exception ex)
                 {
-                    failure = $"prefs: \"{key}\" could not be saved to {FileName}, it is kept for this session only: {OneLine(ex)}";
+                    failure = FailedLocked(key, ex);
                 }
             }
         }
         if (warn) WarnNotOpen();
-        if (failure != null) Log.Error(failure);
+        Say(failure);
+    }
+
+    /// <summary>A write failed: the key waits for the file; only the first failure in a row is said.</summary>
+    static (LogLevel, string)? FailedLocked(string key, Exception e)
+    {
+        if (key != null) _unsaved.Add(key);
+        if (_failing) return null;
+        _failing = true;
+        return (LogLevel.Error, $"prefs: {FileName} does not take writes ({OneLine(e)}); changed values are kept in memory and written again once it does");
+    }
+
+    /// <summary>A write went through: the file takes writes again, so what waited is written now.</summary>
+    static (LogLevel, string)? WrittenLocked()
+    {
+        if (!_unsavedAll && _unsaved.Count == 0) { _failing = false; return null; }
+        return WriteUnsavedLocked();
+    }
+
+    /// <summary>Writes every waiting value in one transaction; the line to log, or null.</summary>
+    static (LogLevel, string)? WriteUnsavedLocked()
+    {
+        int n = _unsavedAll ? _cache.Count : _unsaved.Count;
+        try
+        {
+            using (var tx = _db.BeginTransaction())
+            {
+                _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = tx;
+                if (_unsavedAll)
+                {
+                    _deleteAll.ExecuteNonQuery();
+                    foreach (var (k, e) in _cache) Upsert(k, e);
+                }
+                else
+                {
+                    foreach (string k in _unsaved)
+                    {
+                        if (_cache.TryGetValue(k, out var e)) Upsert(k, e);
+                        else { _delKey.Value = k; _delete.ExecuteNonQuery(); }
+                    }
+                }
+                tx.Commit();
+            }
+            _unsaved.Clear();
+            _unsavedAll = false;
+            bool said = _failing;
+            _failing = false;
+            return said ? (LogLevel.Info, $"prefs: {FileName} takes writes again; {n} waiting value(s) written") : null;
+        }
+        catch (Exception e)
+        {
+            bool first = !_failing;
+            _failing = true;
+            return first ? (LogLevel.Error, $"prefs: {n} changed value(s) still wait to be written to {FileName}: {OneLine(e)}") : null;
+        }
+        finally
+        {
+            if (_upsert != null) _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
+        }
+    }
+
+    static void Upsert(string key, Entry e)
+    {
+        _upKey.Value = key;
+        _upType.Value = KindValues[(int)e.Kind];
+        // SQLite has no NaN, so it goes in as NULL and loading turns it back.
+        _upValue.Value = e.Kind switch
+        {
+            Kind.Int => e.Bits,
+            Kind.Float when float.IsNaN(e.FloatValue) => DBNull.Value,
+            Kind.Float => (double)e.FloatValue,
+            _ => e.Text,
+        };
+        _upsert.ExecuteNonQuery();
     }
 
     /// <summary>True the first time the store is used while closed, so the caller warns once.</summary>
@@ -305,7 +436,10 @@ public static class PrefStore
         }
         catch (Exception e)
         {
-            said.Add((LogLevel.Error, $"prefs: {path} cannot be opened, settings will not be saved this session: {OneLine(e)}"));
+            // Not the file's fault (a full or read-only disk): keep what it holds for this session.
+            _cache = LoadReadOnly(path, out string note);
+            said.Add((LogLevel.Error, $"prefs: {path} cannot be opened for writing, changes are kept in memory this session: {OneLine(e)}"));
+            if (note != null) said.Add((LogLevel.Warning, note));
             return;
         }
 
@@ -373,6 +507,39 @@ public static class PrefStore
             db.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The values of a file opened read-only (never written, never moved); empty when it
+    /// is missing or cannot be read, with the line to say in <paramref name="note"/>.</summary>
+    static Dictionary<string, Entry> LoadReadOnly(string path, out string note)
+    {
+        note = null;
+        var empty = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return empty;
+        if (!LooksLikeSqlite(path)) { note = $"prefs: {path} is not a SQLite database; starting from the defaults"; return empty; }
+        try { return ReadOnlyValues(path); }
+        catch (Exception) { /* a WAL file on a read-only disk: read it as immutable below */ }
+        try { return ReadOnlyValues("file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1"); }
+        catch (Exception e)
+        {
+            note = $"prefs: {path} could not be read either; starting from the defaults: {OneLine(e)}";
+            return empty;
+        }
+    }
+
+    static Dictionary<string, Entry> ReadOnlyValues(string source)
+    {
+        string cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 5,
+        }.ToString();
+        using var db = new SqliteConnection(cs);
+        db.Open();
+        bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'"), CultureInfo.InvariantCulture) > 0;
+        return hasTable ? Load(db, out _) : new Dictionary<string, Entry>(StringComparer.Ordinal);
     }
 
     static readonly byte[] SqliteMagic = "SQLite format 3\0"u8.ToArray();
@@ -448,7 +615,7 @@ public static class PrefStore
     static void AttachLocked(SqliteConnection db, Dictionary<string, Entry> loaded)
     {
         _upsert = db.CreateCommand();
-        _upsert.CommandText = Upsert;
+        _upsert.CommandText = UpsertSql;
         _upKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upType = _upsert.Parameters.Add("$type", SqliteType.Integer);
         // No declared type: the stored class (integer, real, text) follows each value.
@@ -485,6 +652,8 @@ public static class PrefStore
         try { db?.Dispose(); }
         catch (Exception e) { Log.Error($"prefs: {FileName} did not close cleanly: {OneLine(e)}"); }
         _cache = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        _unsaved.Clear();
+        _unsavedAll = _failing = false;
         _open = false;
         _warnedClosed = false;
         _dataDir = null;

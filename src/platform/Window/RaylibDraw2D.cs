@@ -185,6 +185,21 @@ internal sealed class RaylibDraw2D : IDraw2D
         RL.BeginScissorMode(c.x, c.y, c.w, c.h);
     }
 
+    /// <summary>What has been drawn so far this frame, as PNG bytes (through a temporary file).</summary>
+    public static byte[] ReadScreenPng()
+    {
+        string temp = Path.Combine(Path.GetTempPath(), "bumbleroad-capture-" + Environment.ProcessId + ".png");
+        try
+        {
+            if (!SaveScreenshot(temp)) return null;
+            return File.ReadAllBytes(temp);
+        }
+        finally
+        {
+            try { File.Delete(temp); } catch (IOException) { }
+        }
+    }
+
     /// <summary>Writes what has been drawn so far this frame to a PNG.</summary>
     public static bool SaveScreenshot(string path)
     {

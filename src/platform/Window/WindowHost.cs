@@ -123,6 +123,7 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
             RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -362,6 +363,7 @@ public static class WindowHost
             _draw.EndFrame();
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
+            if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
             _presentStart = _watch.Elapsed.TotalSeconds;
             RL.EndDrawing();
             NoteFirstFrame();
@@ -396,6 +398,7 @@ public static class WindowHost
             _textures?.Dispose();
             if (_open) RL.CloseWindow();
             _open = false;
+            ScreenCapture.Available = false;
         }
     }
 }

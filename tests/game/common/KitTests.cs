@@ -125,6 +125,21 @@ public class KitTests : IDisposable
         Assert.Equal(340f, r.height, 2);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    public void A_progress_bar_fills_as_far_as_its_value(float value)
+    {
+        Slider bar = null;
+        Engine.Build(() => bar = Kit.ProgressBar(Kit.Canvas("Screen"), "Fuel", "UI/ProgressFill/sun", Vector2.Zero, new Vector2(512f, 60f)));
+        bar.value = value;
+        Frames(1);
+        // the fill area is the bar less 6 on each side
+        Assert.Equal(500f * value, bar.fillRect.rect.width, 1);
+        Assert.Null(UiSystem.Raycast(new Vector2(960f, 540f))); // taps go through
+    }
+
     [Fact]
     public void Particle_looks_emit_as_they_say()
     {

@@ -71,7 +71,7 @@ public class MenuTests : IDisposable
         public const string Scene = "Toy_Scene";
         public override string Name => "toy";
         public override void RegisterScenes() => ShellRig.Stub(Scene);
-        public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(3, "Toy", Scene, "sun") };
+        public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(8, "Toy", Scene, "sun") };
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public class MenuTests : IDisposable
             var tile = GameObject.Find("Toy");
             Assert.NotNull(tile);
             Assert.Null(tile.GetComponent<LockedTile>());
-            // entry 3 of the menu is the toy's scene, whatever else is present
-            Assert.Equal(ToyModule.Scene, EngineObject.FindObjectOfType<Mini_Game_Controller>().MiniGameSceneString[2]);
+            // entry 8 of the menu is the toy's scene, whatever else is present
+            Assert.Equal(ToyModule.Scene, EngineObject.FindObjectOfType<Mini_Game_Controller>().MiniGameSceneString[7]);
             ShellRig.Tap(tile);
             Assert.True(ShellRig.Until(() => ShellRig.Scene == ToyModule.Scene, 1f));
         }

@@ -54,4 +54,37 @@ public class SettingsFileTests : IDisposable
         Assert.Equal(ShellSettings.DefaultPrivacyPolicyUrl, s.PrivacyPolicyUrl);
         Assert.Empty(_rig.Warnings);
     }
+
+    [Fact]
+    public void A_file_past_64_KB_is_not_read_and_gives_one_line_and_the_defaults()
+    {
+        string big = "{\"storeUrl\": \"https://example.net/" + new string('a', 70 * 1024) + "\"}";
+        File.WriteAllText(FilePath, big);
+        var s = ShellSettings.Load(_dir);
+        Assert.Equal(ShellSettings.DefaultStoreUrl, s.StoreUrl);
+        Assert.Contains("64 KB", Assert.Single(_rig.Warnings));
+        Assert.Equal(big, File.ReadAllText(FilePath));
+    }
+
+    // a stored address, whether it is used
+    [Theory]
+    [InlineData("https://example.net/rate\nerror: forged", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("LONG", false)]
+    [InlineData("https://example.net/rate", true)]
+    public void A_stored_address_is_used_only_when_it_is_a_plain_web_address(string address, bool used)
+    {
+        if (address == "LONG") address = "https://example.net/" + new string('a', 2100);
+        File.WriteAllText(FilePath, JsonSerializer.Serialize(new Dictionary<string, string> { ["storeUrl"] = address }));
+        var s = ShellSettings.Load(_dir);
+        Assert.Equal(used ? address : ShellSettings.DefaultStoreUrl, s.StoreUrl);
+        if (used) Assert.Empty(_rig.Warnings);
+        else
+        {
+            var line = Assert.Single(_rig.Warnings);
+            Assert.Contains("storeUrl", line);
+            Assert.DoesNotContain('\n', line);
+            Assert.True(line.Length < 400, $"{line.Length} characters");
+        }
+    }
 }

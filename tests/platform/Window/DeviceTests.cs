@@ -34,34 +34,46 @@ public class DeviceTests : IDisposable
         Assert.True(Engine.QuitRequested);
     }
 
+    // what is asked, what the opener gets (null: refused)
     [Theory]
-    [InlineData("https://example.org/a?b=c d", true)]
-    [InlineData("http://example.org", true)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("mailto:someone@example.org", false)]
-    [InlineData("example.org", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    [InlineData("https://", false)]
-    public void Only_http_and_https_addresses_reach_the_opener_as_one_argument_without_a_shell(string url, bool opened)
+    [InlineData("https://example.org/a?b=c d", "https://example.org/a?b=c%20d")]
+    [InlineData(" http://example.org", "http://example.org/")]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("mailto:someone@example.org", null)]
+    [InlineData("example.org", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    [InlineData("https://", null)]
+    [InlineData("https://example.org/\nerror: forged", null)]
+    [InlineData("https://example.org/\t", null)]
+    [InlineData("LONG", null)]
+    public void Only_parsed_http_and_https_addresses_reach_the_opener_as_one_argument_without_a_shell(string url, string argument)
     {
+        if (url == "LONG") url = "https://example.org/" + new string('a', Device.MaxUrlLength);
         var started = new List<ProcessStartInfo>();
         var desktop = new DesktopDevice(info => { started.Add(info); return true; });
         desktop.OpenURL(url);
-        if (opened)
+        if (argument != null)
         {
             var info = Assert.Single(started);
             Assert.False(info.UseShellExecute);
             Assert.Equal("xdg-open", info.FileName);
-            Assert.Equal(new[] { url.Trim() }, info.ArgumentList);
+            Assert.Equal(new[] { argument }, info.ArgumentList);
             Assert.Empty(info.Arguments);
         }
         else
         {
             Assert.Empty(started);
-            Assert.Single(_fx.Lines, l => l.level == LogLevel.Warning && l.text.StartsWith("refused to open"));
+            var line = Assert.Single(_fx.Lines, l => l.level == LogLevel.Warning && l.text.StartsWith("refused to open"));
+            Assert.DoesNotContain('\n', line.text);
+            Assert.True(line.text.Length < 300, $"{line.text.Length} characters");
         }
+
+        // the engine's entry hands the services the same parsed address
+        var rec = (RecordingDevice)Device.Services;
+        Device.OpenURL(url);
+        Assert.Equal(argument is null ? Array.Empty<string>() : new[] { argument }, rec.OpenedUrls);
     }
 
     [Fact]

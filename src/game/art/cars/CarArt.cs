@@ -1,4 +1,3 @@
-using Bumbleroad.Fx;
 using SkiaSharp;
 
 namespace Bumbleroad.Art;

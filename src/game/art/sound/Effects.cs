@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 using Bumbleroad.Progress;
 
 namespace Bumbleroad.Art;

@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 

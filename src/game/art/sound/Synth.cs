@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 using System.Runtime.CompilerServices;
 
 namespace Bumbleroad.Art;

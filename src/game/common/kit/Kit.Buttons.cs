@@ -87,10 +87,7 @@ public static partial class Kit
 
     /// <summary>The round close cross ("Close") in the top-right corner of a card.</summary>
     public static Button CloseButton(Component card, Vector2? offset = null, string name = "Close")
-    {
-        var b = RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-20f, -20f), 132f, TopRight);
-        return b;
-    }
+        => RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-20f, -20f), 132f, TopRight);
 
     static Button MakeButton(Image face)
     {

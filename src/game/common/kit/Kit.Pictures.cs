@@ -20,6 +20,20 @@ public static partial class Kit
         return img;
     }
 
+    /// <summary>
+    /// A picture shown only as far as its <see cref="Image.fillAmount"/> (0 to 1), from the left
+    /// unless told: loading bars, timers, a filling jar. Stretched to its rectangle; taps go through.
+    /// </summary>
+    public static Image FillPicture(Component parent, string name, Sprite sprite, Vector2 pos, Vector2 size,
+        Image.FillMethod method = Image.FillMethod.Horizontal, int origin = 0, Vector2? anchor = null)
+    {
+        var img = Picture(parent, name, sprite, pos, size, anchor).FreeAspect();
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        return img;
+    }
+
     /// <summary>A picture at its painted size, times <paramref name="scale"/>.</summary>
     public static Image NativePicture(Component parent, string name, Sprite sprite, Vector2 pos, float scale = 1f, Vector2? anchor = null)
     {
@@ -44,6 +58,27 @@ public static partial class Kit
         var card = Sliced(parent, name, Sprite("UI/Panel"), pos, size, tint, anchor);
         card.raycastTarget = true;
         return card;
+    }
+
+    /// <summary>
+    /// A bar that shows a value from 0 to 1 (fuel, distance, a timer): the rounded back and a
+    /// coloured fill ("UI/ProgressFill", "UI/ProgressFill/sun") that follows
+    /// <see cref="Slider.value"/>. Not draggable; taps go through.
+    /// </summary>
+    public static Slider ProgressBar(Component parent, string name, string fillPath, Vector2 pos, Vector2 size, Vector2? anchor = null)
+    {
+        var back = Picture(parent, name, "UI/ProgressBack", pos, size, anchor);
+        var area = Stretch(back, "Fill Area", 6f);
+        var fill = Picture(area, "Fill", fillPath, Vector2.Zero, Vector2.Zero);
+        var frt = fill.rectTransform;
+        frt.anchorMin = Vector2.Zero;
+        frt.anchorMax = Vector2.One;
+        frt.sizeDelta = Vector2.Zero;
+        var slider = back.gameObject.AddComponent<Slider>();
+        slider.fillRect = frt;
+        slider.transition = Selectable.Transition.None;
+        slider.interactable = false;
+        return slider;
     }
 
     /// <summary>A plain colour over the whole parent; it swallows taps only when told.</summary>

@@ -7,6 +7,16 @@ namespace Bumbleroad;
 /// each: a Rect is an element at one point of its parent, Stretch covers its parent, Cover is a
 /// plain colour over its parent, Veil is the dim tap-catcher behind a pop-up, Picture shows a
 /// sprite, and fill is left to <see cref="Image.fillAmount"/>.
+/// <code>
+/// var canvas = Kit.Canvas("Canvas");
+/// Kit.Backdrop(canvas, map);
+/// Kit.Title(canvas, "Pick a toy!");
+/// Kit.BackButton(canvas).Calls(screen, nameof(Screen.Back));
+/// var coins = Kit.CoinCounter(canvas, out var pill);
+/// var won = Kit.PopupCard(canvas, "Won", new Vector2(900f, 600f), out var card);
+/// Kit.PillButton(card, "Again", "mint", "retry", null, new Vector2(0f, -180f), new Vector2(320f, 126f)).OnTap(Again);
+/// Kit.Particles(confettiGo, ParticleLook.Confetti with { Count = 60 });
+/// </code>
 /// </summary>
 public static partial class Kit
 {

@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>An arrow that bobs down and back, for ever.</summary>

@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>The few tween shapes the effect components share.</summary>

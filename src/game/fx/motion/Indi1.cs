@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>A pointer that slides to its spot again and again, showing where to go.</summary>

@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>An arrow that nods to the right and back, for ever.</summary>

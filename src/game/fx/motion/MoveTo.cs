@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>A move that scenes and animation events start with all its settings at once.</summary>

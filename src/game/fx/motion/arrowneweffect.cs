@@ -1,6 +1,5 @@
 // The game's scenes know this component by its all-lower-case name.
 #pragma warning disable CS8981
-using Bumbleroad.Race;
 
 namespace Bumbleroad.Fx;
 

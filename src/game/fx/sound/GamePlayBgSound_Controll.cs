@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-using Bumbleroad.Art;
 using Bumbleroad.Shell;
 
 namespace Bumbleroad.Fx;
@@ -17,7 +15,7 @@ public class GamePlayBgSound_Controll : Behaviour
         switch (PrefStore.GetInt(PrefKeys.Music))
         {
             case 1:
-                if (GameManager.IsEndless) { if (endlessPlay) endlessPlay.Play(); }
+                if (RaceState.IsEndless) { if (endlessPlay) endlessPlay.Play(); }
                 else if (bgPlay.Count > 0)
                 {
                     var tune = bgPlay[Rng.Range(0, bgPlay.Count)];

@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 using Bumbleroad.Shell;
 
 namespace Bumbleroad.Fx;

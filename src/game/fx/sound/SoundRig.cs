@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Progress;
 using Bumbleroad.Race;
 
 namespace Bumbleroad.Fx;

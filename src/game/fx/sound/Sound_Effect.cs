@@ -1,5 +1,3 @@
-using Bumbleroad.Shell;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>The scene's player of short effects; buttons play their click through it.</summary>

@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using Bumbleroad.Shell;
 using System.Reflection;
 

@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using Bumbleroad.Shell;
 
 namespace Bumbleroad.Fx;

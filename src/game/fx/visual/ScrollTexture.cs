@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>
@@ -13,19 +11,19 @@ public class ScrollTexture : Behaviour
     [NotCopied] public float CheckSpeed;
 
     SpriteRenderer _renderer;
-    CarController _car;
+    ICarSpeed _car;
 
     protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
-        if (SmoothFollow2D.isGameOver) return;
-        if (!_car)
+        if (RaceState.IsGameOver) return;
+        if (_car is not Component alive || !alive)
         {
             var go = GameObject.FindWithTag(Tags.PlayerTag);
-            _car = go ? go.GetComponent<CarController>() : null;
+            _car = go ? go.GetComponent<ICarSpeed>() : null;
         }
-        CheckSpeed = _car ? _car.speed : 0f;
+        CheckSpeed = _car?.Speed ?? 0f;
         if (scrollSpeed == 0f) return;
         offset += Time.deltaTime * CheckSpeed / scrollSpeed;
         if (_renderer) _renderer.uvOffset = new Vector2(offset, 0f);

@@ -1,4 +1,3 @@
-using Bumbleroad.Fx;
 using static Bumbleroad.Progress.ProgressKeys;
 
 namespace Bumbleroad.Progress;

@@ -1,7 +1,6 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
 using Bumbleroad.Art;
-using Bumbleroad.Fx;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 

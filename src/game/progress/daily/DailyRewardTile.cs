@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Progress;

@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Progress;
 
 /// <summary>

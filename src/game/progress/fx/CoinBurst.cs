@@ -1,4 +1,3 @@
-using Bumbleroad.Fx;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Progress;

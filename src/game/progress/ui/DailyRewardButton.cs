@@ -1,5 +1,3 @@
-using Bumbleroad.Race;
-
 namespace Bumbleroad.Progress;
 
 /// <summary>The main page's daily-gift button: a bouncing dot while a gift waits.</summary>

@@ -8,7 +8,7 @@ namespace Bumbleroad.Race;
 /// jumps, runs the dust, the exhaust and the engine pitch, and stops the car at the level's
 /// target distance. Sits on the car body (the first child of a car template).
 /// </summary>
-public class CarController : Behaviour
+public class CarController : Behaviour, ICarSpeed
 {
     public const float JumpImpulse = 150f;
     public const float JumpLockSeconds = 1.5f;
@@ -24,6 +24,8 @@ public class CarController : Behaviour
     [NotCopied] public JointMotor2D motorBack;
     public WheelJoint2D motorWheel;
     public float speed;
+
+    float ICarSpeed.Speed => speed;
     public bool isGrounded;
     public float groundDistance = 2.1f;
     public float motorPower = 1400f;

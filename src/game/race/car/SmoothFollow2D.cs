@@ -14,7 +14,7 @@ public class SmoothFollow2D : Behaviour
     /// <summary>Set by the race start when the countdown begins (racing mode only).</summary>
     public static bool isStart;
     /// <summary>Set by the race end: the camera stops following.</summary>
-    public static bool isGameOver;
+    public static bool isGameOver { get => RaceState.IsGameOver; set => RaceState.IsGameOver = value; }
 
     [NotCopied] public Transform target;
     public string targetTag = Tags.PlayerTag;

@@ -1,5 +1,3 @@
-using Bumbleroad.Shell;
-
 namespace Bumbleroad.Race;
 
 /// <summary>

@@ -133,12 +133,13 @@ public static class RaceOverlays
         var later = Kit.RoundButton(panel, "Later", "cloud", "close", new Vector2(-220f, -140f), 130f);
         var cross = later.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         if (cross) cross.color = Palette.Ink;
+        // The panel's own rate button remembers the choice and opens the store once; the board
+        // only takes its holder away.
         yes.onClick.AddListener(rate, nameof(RateUs.GoingToStore));
         later.onClick.AddListener(rate, nameof(RateUs.HideAllPanel));
-        // With a board, its rate operation opens the store page; the panel only remembers the choice.
         if (board)
         {
-            yes.onClick.AddListener(board, nameof(LevelComplete_Controller.RateUsLoad));
+            yes.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickRateUsClose));
             later.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickRateUsClose));
         }
         rate.oth = card.gameObject;

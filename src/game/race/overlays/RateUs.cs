@@ -1,3 +1,5 @@
+using Bumbleroad.Shell;
+
 namespace Bumbleroad.Race;
 
 /// <summary>
@@ -13,7 +15,7 @@ public class RateUs : Behaviour
 
     /// <summary>The rate panel.</summary>
     public GameObject oth;
-    /// <summary>The store page the rate button opens (a setting; empty = none).</summary>
+    /// <summary>The store page the rate button opens; empty = the store address of the settings.</summary>
     public string storeUrl = "";
 
     protected override void Start()
@@ -39,8 +41,14 @@ public class RateUs : Behaviour
     public void GoingToStore()
     {
         SelectNames.Click();
-        PrefStore.SetInt(RatedKey, 1);
-        if (!string.IsNullOrEmpty(storeUrl)) Device.OpenURL(storeUrl);
+        Rate(storeUrl);
         if (oth) oth.SetActive(false);
+    }
+
+    /// <summary>The player chose to rate: stored first (so it holds even if no browser opens), then the store page.</summary>
+    public static void Rate(string address = null)
+    {
+        PrefStore.SetInt(RatedKey, 1);
+        Device.OpenURL(string.IsNullOrEmpty(address) ? ShellSettings.Current.StoreUrl : address);
     }
 }

@@ -28,12 +28,8 @@ public static class ConnectingScreen
 
         // the bar both looks share
         var barBack = Kit.Picture(canvas, "Bar", "UI/ProgressBack", new Vector2(0f, -380f), new Vector2(900f, 64f), Centre);
-        var fill = Kit.Picture(barBack, "Fill", "UI/ProgressFill", Vector2.Zero, new Vector2(888f, 52f), Centre);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillOrigin = 0;
+        var fill = Kit.FillPicture(barBack, "Fill", Kit.Sprite("UI/ProgressFill"), Vector2.Zero, new Vector2(888f, 52f));
         fill.fillAmount = 0f;
-        fill.preserveAspect = false;
         screen.fill = fill;
         progress.fill = fill;
 

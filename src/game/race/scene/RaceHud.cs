@@ -1,5 +1,3 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Race;
 
 /// <summary>
@@ -39,7 +37,7 @@ public sealed class RaceHud
         Kit.Label(distPill, "Unit", "m", new Vector2(268f, -2f), new Vector2(50f, 70f), 44, anchor: new Vector2(0f, 0.5f));
 
         // --- top centre: progress bar (racing) ---
-        hud.DitanceSlider = Bar(c, "DitanceSlider", "UI/ProgressFill", Top, new Vector2(0f, -92f), new Vector2(760f, 60f));
+        hud.DitanceSlider = Kit.ProgressBar(c, "DitanceSlider", "UI/ProgressFill", new Vector2(0f, -92f), new Vector2(760f, 60f), Top);
         var bar = hud.DitanceSlider.transform;
         Kit.Picture(bar, "Finish", "Pickups/FinishFlag", new Vector2(26f, 34f), new Vector2(64f, 96f), new Vector2(1f, 0.5f));
         var track = Kit.Rect(bar, "Markers", Vector2.Zero, new Vector2(700f, 60f), new Vector2(0.5f, 0.5f));
@@ -54,7 +52,7 @@ public sealed class RaceHud
         var fuel = Kit.Rect(c, "FuelIcon", new Vector2(0f, -96f), new Vector2(760f, 130f), Top);
         hud.FuelIcon = fuel.gameObject;
         Kit.Picture(fuel, "Can", "Pickups/Fuel", new Vector2(40f, 0f), new Vector2(104f, 120f), new Vector2(0f, 0.5f));
-        hud.FuelSlider = Bar(fuel, "FuelSlider", "UI/ProgressFill/sun", new Vector2(0f, 0.5f), new Vector2(370f, 0f), new Vector2(520f, 60f));
+        hud.FuelSlider = Kit.ProgressBar(fuel, "FuelSlider", "UI/ProgressFill/sun", new Vector2(370f, 0f), new Vector2(520f, 60f), new Vector2(0f, 0.5f));
         hud.FuelTXT = Kit.Label(fuel, "FuelTXT", "100", new Vector2(700f, 0f), new Vector2(130f, 80f), 56, align: TextAnchor.MiddleLeft, anchor: new Vector2(0f, 0.5f));
 
         // --- top right: coins ---
@@ -83,23 +81,6 @@ public sealed class RaceHud
         hud.Number = Kit.Picture(c, "Number", "UI/Countdown/3", new Vector2(0f, 90f), new Vector2(420f, 420f), Centre);
         hud.Number.gameObject.SetActive(false);
         return hud;
-    }
-
-    /// <summary>A bar of the kit: rounded back, coloured fill that follows the value. Touches pass through.</summary>
-    static Slider Bar(Component parent, string name, string fillSprite, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var back = Kit.Picture(parent, name, "UI/ProgressBack", pos, size, anchor);
-        var area = Kit.Stretch(back, "Fill Area", 6f);
-        var fill = Kit.Picture(area, "Fill", fillSprite, Vector2.Zero, Vector2.Zero, Centre);
-        var frt = fill.rectTransform;
-        frt.anchorMin = Vector2.Zero;
-        frt.anchorMax = Vector2.One;
-        frt.sizeDelta = Vector2.Zero;
-        var slider = back.gameObject.AddComponent<Slider>();
-        slider.fillRect = frt;
-        slider.transition = Selectable.Transition.None;
-        slider.interactable = false;
-        return slider;
     }
 
     static RectTransform Marker(RectTransform track, string name, Sprite picture, float width)

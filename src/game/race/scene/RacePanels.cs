@@ -46,8 +46,7 @@ public sealed class RacePanels
         LevelCoins(p, panel);
         EndButtons(p, board, panel, pauseTarget, levelTarget);
         win.gameObject.SetActive(false);
-
-        RateUsPanel(p, canvas, board);
+        // the rate-us panel is the level end's own (RaceOverlays.AddRateUs), added with its extras
     }
 
     /// <summary>The trophy with twinkling stars around it.</summary>
@@ -122,25 +121,6 @@ public sealed class RacePanels
         board.ComleteBtn.Add(next.gameObject);
         board.ComleteBtn.Add(retry.gameObject);
         board.ComleteBtn.Add(home.gameObject);
-    }
-
-    /// <summary>The rate-us panel, on every second race end.</summary>
-    static void RateUsPanel(RacePanels p, Canvas canvas, LevelComplete_Controller board)
-    {
-        var rate = Kit.Stretch(canvas, "RateUs");
-        p.RateUs = rate.gameObject;
-        board.rateUs = rate.gameObject;
-        Kit.Veil(rate, "Dim");
-        var card = Kit.Picture(rate, "Card", "UI/Panel", Vector2.Zero, new Vector2(720f, 520f), Centre).Tappable();
-        for (int i = 0; i < 5; i++)
-            Kit.Picture(card, "Star" + i, "UI/Star", new Vector2((i - 2) * 118f, 110f), new Vector2(108f, 108f), Centre);
-        Kit.Label(card, "Ask", "Do you like Bumbleroad?", new Vector2(0f, -10f), new Vector2(640f, 70f), 44, anchor: Centre);
-        var yes = Kit.Button(card, "RateButton", "UI/Button/mint", new Vector2(-140f, -150f), new Vector2(240f, 128f), "check", anchor: Centre);
-        yes.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.RateUsLoad));
-        var later = Kit.Button(card, "LaterButton", "UI/Button/cloud", new Vector2(140f, -150f), new Vector2(240f, 128f), null, anchor: Centre);
-        Kit.Picture(later, "Icon", "Icons/close", new Vector2(0f, 4f), new Vector2(64f, 64f), Centre).color = Palette.Ink;
-        later.onClick.AddListener(canvas.gameObject, nameof(LevelComplete_Controller.OnClickRateUsClose));
-        rate.gameObject.SetActive(false);
     }
 
     static void BuildOutOfFuel(RacePanels p, GameObject pauseTarget)

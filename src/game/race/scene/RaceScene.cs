@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Race;
@@ -164,6 +163,7 @@ public static class RaceScene
         // The pause menu over the HUD, and the board's level-end extras (stars kept per level).
         RaceOverlays.AddPause(p.Hud.Canvas.transform, manager);
         RaceOverlays.AddLevelEnd(panels.WinMenu.transform, panels.Board);
+        panels.RateUs = panels.Board.rateUs;
     }
 
     /// <summary>What the race end hides and shows.</summary>

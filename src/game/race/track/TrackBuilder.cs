@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Race;

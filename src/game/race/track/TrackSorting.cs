@@ -1,5 +1,3 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Race;
 
 /// <summary>Drawing order of the track's things (sorting layer "Default" unless named).</summary>

@@ -43,30 +43,27 @@ public static class AppIcon
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
         using (var sun = Shapes.Circle(112, 112, 52)) Blob(c, sun, Palette.SkSun, outline: outline * 0.6f);
-        using (var hill = new SKPath())
-        {
-            hill.MoveTo(0, 350);
-            hill.CubicTo(150, 300, 330, 300, 512, 345);
-            hill.LineTo(512, 512);
-            hill.LineTo(0, 512);
-            hill.Close();
-            Blob(c, hill, Palette.SkGrass, outline: outline * 0.6f);
-        }
-        using (var earth = new SKPath())
-        {
-            earth.MoveTo(0, 430);
-            earth.CubicTo(170, 410, 340, 410, 512, 425);
-            earth.LineTo(512, 512);
-            earth.LineTo(0, 512);
-            earth.Close();
-            Fill(c, earth, Palette.SkEarth);
-        }
+        // grass over the hill, the earth below it
+        Ground(c, 350, 300, 345, fill => Blob(c, fill, Palette.SkGrass, outline: outline * 0.6f));
+        Ground(c, 430, 410, 425, fill => Fill(c, fill, Palette.SkEarth));
         Car(c);
         c.Restore();
         // the rim again over the scene so hill and car never cut it
         using (var rim = Shapes.Stroked(body, outline)) Fill(c, rim, Palette.Outline(Palette.SkSkyTop));
         c.Flush();
         return bmp;
+    }
+
+    // A band from the left edge over a gentle curve to the right edge and down to the bottom.
+    static void Ground(SKCanvas c, float left, float crest, float right, Action<SKPath> paint)
+    {
+        using var band = new SKPath();
+        band.MoveTo(0, left);
+        band.CubicTo(150, crest, 340, crest, 512, right);
+        band.LineTo(512, 512);
+        band.LineTo(0, 512);
+        band.Close();
+        paint(band);
     }
 
     // The first car of the game, sitting on the hill's crest with a soft shadow under it.

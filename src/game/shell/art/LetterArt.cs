@@ -1,4 +1,3 @@
-using Bumbleroad.Art;
 using SkiaSharp;
 
 namespace Bumbleroad.Shell;

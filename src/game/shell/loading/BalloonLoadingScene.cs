@@ -16,6 +16,18 @@ public static class BalloonLoadingScene
     public static void Build()
     {
         var theme = MapThemes.Get(3);
+        Backdrop(theme);
+        var manager = Manager();
+        SpawnPoints(manager);
+        for (int i = 0; i < Bunnies; i++)
+            manager._Bunnies.Add(Bunny(manager, i + 1, new Vector3(-6.3f + i * 4.2f, -0.2f + (i % 2) * 0.5f, 0f)));
+        PokingHand(manager);
+        Road(manager);
+    }
+
+    /// <summary>The beach's sky on the camera, its far layer tiled across, and the ground.</summary>
+    static void Backdrop(MapTheme theme)
+    {
         var cam = Kit.Camera(theme.SkyTop);
         // one unit is a hundred screen pixels, as the bunnies and balloons are painted
         cam.gameObject.AddComponent<UPixelPerfectCamera>().pixelsToUnits = BunnyArt.Ppu;
@@ -34,13 +46,21 @@ public static class BalloonLoadingScene
         far.transform.position = new Vector3(0f, GroundY - 0.4f, 0f);
         far.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         Ground(theme);
+    }
 
+    static LoadingManager Manager()
+    {
         var managerGo = new GameObject("LoadingManager");
         var manager = managerGo.AddComponent<LoadingManager>();
         manager._BouncyEffect = new PhysicsMaterial2D("Bunny bounce") { bounciness = 0.55f, friction = 0.5f };
         for (int i = 0; i < 10; i++) manager._RandomArray[i] = i;
 
-        // spawn points under the screen, the balloons drift up past everything
+        return manager;
+    }
+
+    /// <summary>Spawn points under the screen; the balloons drift up past everything.</summary>
+    static void SpawnPoints(LoadingManager manager)
+    {
         var spawns = new GameObject("SpawnPoints");
         for (int i = 0; i < 10; i++)
         {
@@ -50,19 +70,22 @@ public static class BalloonLoadingScene
         }
         manager._BaloonPrefeb = FloatingBalloon();
         manager._HowManySpawnBaloon = 8;
+    }
 
-        for (int i = 0; i < Bunnies; i++)
-            manager._Bunnies.Add(Bunny(manager, i + 1, new Vector3(-6.3f + i * 4.2f, -0.2f + (i % 2) * 0.5f, 0f)));
-
+    /// <summary>The hand beside the first balloon, pointing at it, poking.</summary>
+    static void PokingHand(LoadingManager manager)
+    {
         var hand = new GameObject(LoadingManager.HandName);
         hand.AddComponent<SpriteRenderer>().sprite = HandSprite();
         hand.GetComponent<SpriteRenderer>().sortingOrder = 30;
-        // beside the first balloon, pointing at it, poking
         hand.transform.position = manager._Bunnies[0].transform.position + new Vector3(1.55f, BunnyArt.BalloonCentre, 0f);
         hand.transform.localRotation = -90f;
         hand.AddComponent<LeftArrowEffect>();
+    }
 
-        // the road at the top: a dotted line, a flag at its end, and the car that drives along it
+    /// <summary>The road at the top: a dotted line, a flag at its end, and the car that drives along it.</summary>
+    static void Road(LoadingManager manager)
+    {
         var start = new GameObject("BarStart");
         start.transform.position = new Vector3(-6f, 4.3f, 0f);
         var end = new GameObject("BarEnd");

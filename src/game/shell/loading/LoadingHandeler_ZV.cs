@@ -1,4 +1,3 @@
-using Bumbleroad.Fx;
 using System.Globalization;
 
 namespace Bumbleroad.Shell;

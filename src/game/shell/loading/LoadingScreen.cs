@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Race;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Shell;
@@ -23,17 +22,28 @@ public static class LoadingScreen
     public static LoadingHandeler_ZV Open(int buildIndex)
         => Make(h => { h.sceneUnloking = LoadingHandeler_ZV.SceneUnlocking.FromSceneIndex; h.sceneIndex = buildIndex; });
 
+    /// <summary>
+    /// Map <paramref name="map"/>'s screen for the named scene, built hidden inside a scene
+    /// builder: it starts loading when it is first shown (the level screen keeps one per map).
+    /// </summary>
+    public static GameObject Hidden(int map, string sceneName)
+    {
+        var handler = Build(map, h => { h.sceneUnloking = LoadingHandeler_ZV.SceneUnlocking.FromSceneString; h.sceneName = sceneName; });
+        handler.gameObject.SetActive(false);
+        return handler.gameObject;
+    }
+
     static LoadingHandeler_ZV Make(Action<LoadingHandeler_ZV> target)
     {
         LoadingHandeler_ZV handler = null;
         // Built with Awake held back, so the handler starts with every field filled.
-        Engine.Build(() => handler = Build(target));
+        Engine.Build(() => handler = Build(PrefStore.GetInt(PrefKeys.SelectedMap, 1), target));
         return handler;
     }
 
-    static LoadingHandeler_ZV Build(Action<LoadingHandeler_ZV> target)
+    static LoadingHandeler_ZV Build(int map, Action<LoadingHandeler_ZV> target)
     {
-        int map = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedMap, 1), 1, MapThemes.Count);
+        map = Math.Clamp(map, 1, MapThemes.Count);
         var canvas = Kit.Canvas("Loading Canvas", SortingOrder);
         var root = Kit.Stretch(canvas, RootName);
         var face = root.gameObject.AddComponent<Image>();
@@ -75,12 +85,8 @@ public static class LoadingScreen
         img.type = Image.Type.Filled;
         img.fillMethod = Image.FillMethod.Horizontal;
         img.raycastTarget = false;
-        var track = Kit.Stretch(bar, "Track").gameObject.AddComponent<Image>();
-        track.sprite = img.sprite;
-        track.type = Image.Type.Filled;
-        track.fillMethod = Image.FillMethod.Horizontal;
+        var track = Kit.FillPicture(bar, "Track", img.sprite, Vector2.Zero, new Vector2(160f, 22f));
         track.color = new Color(1f, 1f, 1f, 0.35f);
-        track.raycastTarget = false;
         bar.gameObject.AddComponent<filAmountBothOrigen>();
     }
 
@@ -97,13 +103,8 @@ public static class LoadingScreen
         back.sprite = Kit.Sprite("UI/ProgressBack");
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
-        var fillRect = Kit.Rect(bar, "Fill", Vector2.Zero, new Vector2(880f, 58f));
-        var fill = fillRect.gameObject.AddComponent<Image>();
-        fill.sprite = Kit.Sprite("UI/ProgressFill/sun");
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillOrigin = (int)Image.OriginHorizontal.Left;
-        fill.raycastTarget = false;
+        var fill = Kit.FillPicture(bar, "Fill", Kit.Sprite("UI/ProgressFill/sun"), Vector2.Zero, new Vector2(880f, 58f),
+            origin: (int)Image.OriginHorizontal.Left);
         handler.slider = fill;
         handler.sliderText = Kit.Label(bar, "Percent", "0%", new Vector2(0f, 2f), new Vector2(300f, 60f), 46, Kit.Ink);
         return bar.gameObject;

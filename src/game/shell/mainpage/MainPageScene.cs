@@ -27,7 +27,7 @@ public static class MainPageScene
         DemoBackdrop.Build(cam, theme);
         DemoTrack.Build(theme);
 
-        var manager = new GameObject("GameManager") { tag = Tags.GameManagerTag };
+        var manager = new GameObject(Tags.GameManagerName) { tag = Tags.GameManagerTag };
         manager.AddComponent<GameManager>().targetDistance = DemoTrack.Finish;
 
         var start = new GameObject("StartPoint1");

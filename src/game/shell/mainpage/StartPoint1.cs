@@ -1,5 +1,4 @@
 using Bumbleroad.Race;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Shell;
 

@@ -1,5 +1,3 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Shell;
 
 /// <summary>The start-up screen: both sound switches on at every launch, then the main page 2 s later.</summary>

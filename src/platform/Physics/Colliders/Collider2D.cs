@@ -60,8 +60,9 @@ public abstract class Collider2D : ColliderBase
     internal float syncRotation;
     internal int queryStamp;
     internal bool warnedDegenerate;
-    internal bool shapeDirty = true;
-    internal bool builtTrigger;         // isTrigger when the fixtures were made    // fields changed since the fixtures were made
+    internal bool shapeDirty = true;    // fields changed since the fixtures were made
+    internal bool builtTrigger;         // isTrigger when the fixtures were made
+    internal HashSet<Collider2D> ignored; // colliders it never meets (Physics2D.IgnoreCollision)
 
     protected override void OnEnable()
     {
@@ -81,7 +82,20 @@ public abstract class Collider2D : ColliderBase
         CurrentSystem?.RemoveCollider(this);
     }
 
-    internal override void Removed() => CurrentSystem?.Forget(this);
+    internal override void Removed()
+    {
+        CurrentSystem?.Forget(this);
+        ForgetIgnored();
+    }
+
+    // A destroyed collider leaves the sets of the colliders that outlive it (one kept across scenes).
+    void ForgetIgnored()
+    {
+        var set = ignored;
+        if (set is null) return;
+        ignored = null;
+        foreach (var other in set) other.ignored?.Remove(this);
+    }
 
     PhysicsSystem CurrentSystem => system is not null && ReferenceEquals(system, PhysicsSystem.Current) ? system : null;
 

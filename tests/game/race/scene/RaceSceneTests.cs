@@ -145,40 +145,9 @@ public class RaceSceneTests : IDisposable
         Assert.Empty(_fx.Errors);
     }
 
-    [Fact]
-    public void A_seeded_race_drives_the_same_way_every_time()
-    {
-        string Run()
-        {
-            Engine.Reset();
-            ResetRunState(seed: 42);
-            PrefStore.OpenInMemory();
-            var race = Open(2, 1, car: 4);
-            HoldGas(race);
-            Seconds(6f);
-            var h = new HashCode();
-            foreach (var car in new[] { race.Race.playerCar, race.Race.enemy1, race.Race.enemy2 })
-            {
-                var p = car.transform.position;
-                h.Add(BitConverter.SingleToInt32Bits(p.X));
-                h.Add(BitConverter.SingleToInt32Bits(p.Y));
-                h.Add(BitConverter.SingleToInt32Bits(car.transform.rotation));
-            }
-            return $"{h.ToHashCode():X8} at x = {race.Race.playerCar.transform.position.X}";
-        }
-
-        Assert.Equal(Run(), Run());
-    }
-
-    /// <summary>
-    /// The seeded race's end state, pinned: any change to the car physics, the terrain, the
-    /// computer drivers or the random draws moves it. When such a change is meant, put the new
-    /// value here in the same commit and say why in its message.
-    /// </summary>
-    const string PinnedRace = "3D12FBD49038E438 at x = 111.08039";
-
-    [Fact]
-    public void A_seeded_race_ends_where_it_was_pinned()
+    /// <summary>Where a seeded race with the gas held stands after six seconds: a hash of the
+    /// three cars' positions and rotations, and the player's distance.</summary>
+    static string SeededRaceEnd()
     {
         Engine.Reset();
         ResetRunState(seed: 42);
@@ -193,7 +162,56 @@ public class RaceSceneTests : IDisposable
             var p = car.transform.position;
             Mix(p.X); Mix(p.Y); Mix(car.transform.rotation);
         }
-        string got = $"{h:X16} at x = {race.Race.playerCar.transform.position.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        return $"{h:X16} at x = {race.Race.playerCar.transform.position.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+    }
+
+    [Fact]
+    public void A_seeded_race_drives_the_same_way_every_time() => Assert.Equal(SeededRaceEnd(), SeededRaceEnd());
+
+    /// <summary>
+    /// The seeded race's end state, pinned: any change to the car physics, the terrain, the
+    /// computer drivers or the random draws moves it. When such a change is meant, put the new
+    /// value here in the same commit and say why in its message.
+    /// </summary>
+    const string PinnedRace = "3D12FBD49038E438 at x = 111.08039";
+
+    [Fact]
+    public void A_seeded_race_ends_where_it_was_pinned()
+    {
+        string got = SeededRaceEnd();
         Assert.True(got == PinnedRace, $"the seeded race now ends at {got}, pinned {PinnedRace}");
+    }
+
+    [Fact]
+    public void Rating_on_a_race_board_is_remembered_opens_the_settings_store_page_and_the_panel_stays_away()
+    {
+        var device = new RecordingDevice();
+        var before = Device.Use(device);
+        try
+        {
+            RateUs.counter = 3;                       // the card's next start is one that shows it
+            var race = Open(1, 0);
+            Assert.True(Until(() => race.Race.isRace, 12f));   // the connecting screen has gone
+            var board = race.Panels.Board;
+            LevelComplete_Controller.rateUsId = 2;    // a second race end
+            board.OnCheckRateLevelComplete();
+            Frames(2);
+            var rate = board.rateUs.GetComponent<RateUs>();
+            Assert.True(board.rateUs.activeSelf && rate.oth.activeSelf);
+
+            Select.SelectRig.Tap(rate.oth.transform.Find("Panel/Rate").gameObject);
+            Assert.Equal(1, PrefStore.GetInt(RateUs.RatedKey));
+            Assert.Equal(new[] { ShellSettings.Current.StoreUrl }, device.OpenedUrls);
+            Assert.False(board.rateUs.activeSelf);
+
+            race = Open(1, 0);
+            Frames(3);
+            LevelComplete_Controller.rateUsId = 4;
+            race.Panels.Board.OnCheckRateLevelComplete();
+            Frames(2);
+            Assert.False(race.Panels.Board.rateUs.activeSelf);
+            Assert.Empty(_fx.Errors);
+        }
+        finally { Device.Use(before); }
     }
 }

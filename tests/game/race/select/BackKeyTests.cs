@@ -23,12 +23,14 @@ public class BackKeyTests : IDisposable
     [Theory]
     [InlineData(SceneNames.SelectedCar, "Map Loading")]
     [InlineData(SceneNames.MapSelected, "Loading")]
-    [InlineData(SceneNames.SelectedLevel, "Loading 1")]
+    [InlineData(SceneNames.SelectedLevel, "map 1")]
     public void Escape_does_nothing_while_the_next_screen_is_loading(string screen, string cover)
     {
         PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
         _rig.Open(screen);
-        var covering = GameObject.Find("Canvas").transform.Find(cover).gameObject;
+        var covering = cover == "map 1"
+            ? Level_Selection.instance.LoadingHandeler_ZV[0]     // a progress loading screen of its own
+            : GameObject.Find("Canvas").transform.Find(cover).gameObject;
         covering.SetActive(true);
         Escape();
         Seconds(1f);

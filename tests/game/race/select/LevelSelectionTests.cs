@@ -17,11 +17,20 @@ public class LevelSelectionTests : IDisposable
         Assert.Equal(2, LevelStars.Get(2, 5));
     }
 
+    /// <summary>Steps frames until the loader's bar is full; the seconds it took.</summary>
+    static float UntilFull(LoadingHandeler_ZV loader)
+    {
+        float waited = 0f;
+        while (loader.slider.fillAmount < 1f && waited < 10f) { Frames(1); waited += Dt; }
+        Assert.Equal(1f, loader.slider.fillAmount, 0.001f);
+        return waited;
+    }
+
     // How the map screen left the keys, the level tapped, the race that opens.
     [Theory]
     [InlineData(1, 4, 0, 3, "Mountain_GamePlay4")]
     [InlineData(0, 2, 9, 6, "IcCream_GamePlay9")]
-    public void A_level_opens_its_maps_race_through_that_maps_loading_screen(int mapChange, int selectedMap, int lastMap, int level, string race)
+    public void A_level_opens_its_maps_race_through_the_progress_loading_screen_ready_3_s_after_the_bar_fills(int mapChange, int selectedMap, int lastMap, int level, string race)
     {
         PrefStore.SetInt(PrefKeys.MapChange, mapChange);
         PrefStore.SetInt(PrefKeys.SelectedMap, selectedMap);
@@ -36,27 +45,36 @@ public class LevelSelectionTests : IDisposable
         Assert.Equal(level - 1, PrefStore.GetInt(PrefKeys.SelectedLevel));
         for (int m = 1; m <= SelectNames.Maps; m++) Assert.Equal(m == map, screen.LoadingHandeler_ZV[m - 1].activeSelf);
 
-        var loader = screen.LoadingHandeler_ZV[map - 1].GetComponent<RaceLoading_Screen>();
-        Seconds(1f);
-        Assert.InRange(loader.slider.fillAmount, 0.05f, 0.95f);    // the bar grows, the race waits
-        Assert.False(loader.loadingButton.gameObject.activeSelf);
-        Seconds(3f);
-        Assert.True(loader.loadingButton.gameObject.activeSelf && loader.loadingButton.interactable);
+        var cover = screen.LoadingHandeler_ZV[map - 1];
+        var loader = cover.GetComponent<LoadingHandeler_ZV>();
+        Assert.Equal(race, loader.sceneName);
+        Assert.NotNull(cover.GetComponentInChildren<WheelRot>());
+        Assert.True(UntilFull(loader) >= 2.2f);            // at most 1% a tick
+        Seconds(2.9f);
+        Assert.False(loader.loadingButton.interactable);   // not ready before 3 s have passed
+        Assert.False(loader.tapToContinue.activeSelf);
+        Tap(cover);
         Assert.Equal(SceneNames.SelectedLevel, Active);
-        Tap(loader.loadingButton.gameObject);
+        Seconds(0.2f);
+        Assert.True(loader.loadingButton.interactable && loader.tapToContinue.activeSelf);
+        Assert.False(loader.loadingIndicator.activeSelf);
+        Assert.Equal(SceneNames.SelectedLevel, Active);
+        Tap(cover);
         Until(race, 0.5f);
     }
 
     [Fact]
-    public void A_loading_screen_that_is_not_tapped_goes_on_by_itself()
+    public void A_loading_screen_that_is_not_tapped_goes_on_by_itself_10_s_after_it_is_ready()
     {
         PrefStore.SetInt(PrefKeys.MapChange, 1);
         PrefStore.SetInt(PrefKeys.SelectedMap, 1);
         _rig.Open(SceneNames.SelectedLevel);
         Level_Selection.instance.LoadGamePlay(1);
-        Seconds(12f);
+        var loader = Level_Selection.instance.LoadingHandeler_ZV[0].GetComponent<LoadingHandeler_ZV>();
+        UntilFull(loader);
+        Seconds(12.9f);
         Assert.Equal(SceneNames.SelectedLevel, Active);
-        Until("City_GamePlay1", 2f);
+        Until("City_GamePlay1", 0.3f);
     }
 
     [Fact]

@@ -56,7 +56,8 @@ public static class LevelSelectionScene
         key.buttons.Add(back);
         for (int m = 1; m <= SelectNames.Maps; m++)
         {
-            var cover = LoadingScreen(canvas, m);
+            // the progress loading screen with the toy car, set to map m's race; it loads when shown
+            var cover = Shell.LoadingScreen.Hidden(m, SceneNames.RaceScenes[m - 1]);
             screen.LoadingHandeler_ZV.Add(cover);
             key.blockers.Add(cover);
         }
@@ -80,50 +81,5 @@ public static class LevelSelectionScene
         var lockImage = Kit.Picture(button, "Lock", Kit.Sprite("UI/Lock"), new Vector2(0f, 20f), new Vector2(150f, 150f));
         screen.levelButtons.Add(button);
         screen.lockImages.Add(lockImage.gameObject);
-    }
-
-    /// <summary>Map <paramref name="map"/>'s loading screen: its landscape, its picture, a filling bar and a go button.</summary>
-    static GameObject LoadingScreen(Canvas canvas, int map)
-    {
-        var theme = MapThemes.Get(map);
-        var root = Kit.Stretch(canvas, "Loading " + map).gameObject;
-        var rt = root.GetComponent<RectTransform>();
-        var sky = root.AddComponent<Image>();
-        sky.sprite = theme.SkySprite;
-        root.AddComponent<FadeInOnEnable>().seconds = 0.25f;
-
-        var picture = Kit.Picture(rt, "Map Picture", theme.Button, new Vector2(0f, 170f), new Vector2(380f, 388f));
-        Tweener.MoveLocalY(picture.gameObject, 195f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
-        Kit.Label(rt, "Map Name", SelectNames.MapNames[map - 1], new Vector2(0f, -70f), new Vector2(900f, 110f), 84);
-
-        var bar = Kit.Rect(rt, "Bar", new Vector2(0f, -190f), new Vector2(900f, 90f)).gameObject.AddComponent<Image>();
-        bar.sprite = Kit.Sprite("UI/ProgressBack");
-        bar.type = Image.Type.Sliced;
-        bar.raycastTarget = false;
-        var fill = Kit.Rect(bar, "Fill", Vector2.Zero, new Vector2(880f, 72f)).gameObject.AddComponent<Image>();
-        fill.sprite = Kit.Sprite("UI/ProgressFill/sun");
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillOrigin = (int)Image.OriginHorizontal.Left;
-        fill.raycastTarget = false;
-        var percent = Kit.Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(300f, 70f), 50);
-
-        var indicator = Kit.Picture(rt, "Wheel", Kit.Sprite("Cars/0/Wheel") ?? Kit.Sprite("Icons/gear"), new Vector2(0f, -370f), new Vector2(130f, 130f)).gameObject;
-        Tweener.RotateBy(indicator, -360f, 0.9f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
-
-        var go = Kit.RoundButton(rt, "Go", "mint", "play", new Vector2(0f, -385f), 190f);
-        go.gameObject.SetActive(false);
-        Tweener.Scale(go.gameObject, 1.08f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
-
-        var loader = root.AddComponent<RaceLoading_Screen>();
-        loader.sceneName = SceneNames.RaceScenes[map - 1];
-        loader.slider = fill;
-        loader.sliderText = percent;
-        loader.loadingIndicator = indicator;
-        loader.tapToContinue = go.gameObject;
-        loader.loadingButton = go;
-        go.onClick.AddListener(loader, nameof(RaceLoading_Screen.LoadNextScene));
-        root.SetActive(false);
-        return root;
     }
 }

@@ -1,5 +1,3 @@
-using Bumbleroad.Fx;
-
 namespace Bumbleroad.Race;
 
 /// <summary>A block that gives way when knocked (more than 1 unit per second) and lets something loose.</summary>

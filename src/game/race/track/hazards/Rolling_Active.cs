@@ -1,5 +1,3 @@
-using Bumbleroad.Fx;
-
 namespace Bumbleroad.Race;
 
 /// <summary>A trigger across the track that lets a hazard loose when the player's car reaches it.</summary>

@@ -1,5 +1,3 @@
-using Bumbleroad.Fx;
-
 namespace Bumbleroad.Race;
 
 /// <summary>A falling stone: it spins on the way down and settles at its resting angle on the first bump.</summary>

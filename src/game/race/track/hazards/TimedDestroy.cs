@@ -1,5 +1,3 @@
-using Bumbleroad.Fx;
-
 namespace Bumbleroad.Race;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Race;
 
 /// <summary>

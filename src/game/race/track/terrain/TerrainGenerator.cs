@@ -1,5 +1,3 @@
-using Bumbleroad.Art;
-
 namespace Bumbleroad.Race;
 
 /// <summary>What a stretch of ground should be like.</summary>

@@ -1,0 +1,15 @@
+namespace Bumbleroad;
+
+/// <summary>
+/// The car game's flags that other subsystems read or set across scenes: the menus choose the
+/// mode, the sound and the scenery follow it. The race keeps its own names for them
+/// (<c>GameManager.IsEndless</c>, <c>SmoothFollow2D.isGameOver</c>); this is where they live.
+/// </summary>
+public static class RaceState
+{
+    /// <summary>True: the next race is the endless drive (until the fuel runs out); false: the racing levels.</summary>
+    public static bool IsEndless;
+
+    /// <summary>Set from the end of a level until the next one starts.</summary>
+    public static bool IsGameOver;
+}

@@ -1,0 +1,59 @@
+namespace Bumbleroad.MiniGames;
+
+/// <summary>The puzzle vehicle, balloon pop, squishy and drag toys, and the coloring book.</summary>
+public sealed class MiniGamesModule : GameModule
+{
+    public override string Name => "minigames";
+
+    public override void RegisterScenes()
+    {
+        SceneRegistry.Register(SceneNames.PuzzleTrack, PuzzleScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.BalloonPop, BalloonScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.SquishyToys, ToysScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(MiniGameNames.SquishyPlaying, ToysScene.BuildPlaying, loadSeconds: 0.3f);
+        SceneRegistry.Register(SceneNames.ColoringBook, ColoringScenes.BuildSelection, loadSeconds: 0.3f);
+        SceneRegistry.Register(MiniGameNames.ColoringPainting, ColoringScenes.BuildPainting, loadSeconds: 0.4f);
+    }
+
+    public override void PaintArt()
+    {
+        MiniGamesArt.PaintAll();
+        Drawings.Register();
+        // the ball pictures the playing screen loads by number
+        for (int i = 0; i < MiniGamesArt.SquishyColors.Length; i++)
+            Resources.Register(MiniGameNames.SquishyBallPrefix + (i + 1), MiniGamesArt.Get("Squishy" + i));
+    }
+
+    public override void MakeSounds() => MiniGamesSound.MakeAll();
+
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    {
+        page.Row("Mini-games", MiniGamesArt.Names.Order(StringComparer.Ordinal).Select(n => (n, MiniGamesArt.Get(n))));
+        page.Row("Puzzle shadows", Enumerable.Range(0, 12).Select(i => ("Shadow" + i, MiniGamesArt.Shadow(Bumbleroad.Art.CarArt.Picture(i * 3)))));
+        page.Row("Coloring book", Enumerable.Range(0, Drawings.Count).Select(i => (Drawings.ResourceName(i), Sprite.Create(Drawings.Texture(i)))), 300f);
+    }
+
+    public override void Boot(LaunchOptions options) => ArtworkSaver.CopyToPictures = options.Exercise is null;
+
+    public override void ResetRun()
+    {
+        ArtworkSaver.CopyToPictures = true;
+        Puzzle_Controller.instance = null;
+        Baloon_Handler.instance = null;
+        Baloon_Score.instance = null;
+        Baloon_GameOver.instance = null;
+        SquishyballScript.clickball = null;
+        SquishyballScript.ball = 0;
+        playingsquishy.shown = null;
+        Coloring_Selection.TextureValue = 0;
+        ArtworkSaver.instance = null;
+    }
+
+    public override IEnumerable<MiniGameTile> Tiles => new[]
+    {
+        new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),
+        new MiniGameTile(4, "Balloon", SceneNames.BalloonPop, "sun"),
+        new MiniGameTile(5, "Squishy", SceneNames.SquishyToys, "cherry"),
+        new MiniGameTile(7, "Coloring", SceneNames.ColoringBook, "grape"),
+    };
+}

@@ -1,0 +1,87 @@
+using Bumbleroad.Shell;
+
+namespace Bumbleroad.MiniGames;
+
+/// <summary>
+/// The result panel: this play's pops, the best play kept in "Score", the coins earned, and the
+/// offer to earn this play's coins once more by a video (only after at least one pop).
+/// </summary>
+public class Baloon_Score : Behaviour
+{
+    public static Baloon_Score instance;
+
+    /// <summary>The rewarded-video flow, when the build has one: it is given the reward to pay.</summary>
+    public static Action<Action> RequestRewardedVideo;
+
+    public Text HighScore, BestScore, CurrentScore, CoinsScore;
+    public GameObject bestObj, currentObj, HighScoreobj;
+    public GameObject watchvideoad;
+
+    bool _rewarded;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (HighScore) HighScore.text = Num(PrefStore.GetInt(MiniGameNames.BestScoreKey));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void OnCheckLevelFailed()
+    {
+        var h = Baloon_Handler.instance;
+        int popped = h?.maxPop ?? 0, earned = h?.EarnCoin ?? 0;
+        int best = PrefStore.GetInt(MiniGameNames.BestScoreKey);
+        if (best < popped)
+        {
+            PrefStore.SetInt(MiniGameNames.BestScoreKey, popped);
+            if (BestScore) BestScore.text = Num(popped);
+            if (CurrentScore) CurrentScore.text = Num(popped);
+            if (HighScore) HighScore.text = Num(popped);
+            if (bestObj) bestObj.SetActive(true);
+            if (currentObj) currentObj.SetActive(false);
+            if (HighScoreobj) HighScoreobj.SetActive(false);
+        }
+        else
+        {
+            if (currentObj) currentObj.SetActive(true);
+            if (bestObj) bestObj.SetActive(false);
+            if (CurrentScore) CurrentScore.text = Num(popped);
+            if (HighScoreobj) HighScoreobj.SetActive(true);
+        }
+        if (CoinsScore) CoinsScore.text = Num(earned);
+        if (watchvideoad) watchvideoad.SetActive(popped > 0 && earned > 0 && RequestRewardedVideo is not null);
+    }
+
+    /// <summary>Bound to the offer's button: asks for the video; its reward pays this play's coins again, once.</summary>
+    public void OnClickWatchVideo()
+    {
+        ShellSound.Click();
+        if (RequestRewardedVideo is null || _rewarded) return;
+        RequestRewardedVideo(RewardBalloonCoins);
+    }
+
+    /// <summary>The balloon-coins reward kind: this play's coins once more.</summary>
+    public void RewardBalloonCoins()
+    {
+        if (_rewarded) return;
+        _rewarded = true;
+        int earned = Baloon_Handler.instance?.EarnCoin ?? 0;
+        Coins.Add(earned);
+        if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
+        if (watchvideoad) watchvideoad.SetActive(false);
+    }
+
+    public void OnClickRestart()
+    {
+        ShellSound.Click();
+        Time.timeScale = 1f;
+        SceneLoader.LoadSceneAsync(SceneNames.BalloonPop);
+    }
+
+    static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

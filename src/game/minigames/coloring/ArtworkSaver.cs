@@ -1,0 +1,112 @@
+using System.Globalization;
+using Bumbleroad.Art;
+using SkiaSharp;
+
+namespace Bumbleroad.MiniGames;
+
+/// <summary>
+/// The capture-and-save half of screenshot sharing: the screen is read at the end of a frame
+/// (with one object hidden and one shown for the picture, when given), written as
+/// "Pixvane/TempImages&lt;date&gt;.png" in the data folder, and copied into the user's pictures
+/// folder under Bumbleroad/, so a parent finds the child's artwork. Where no screen can be read
+/// (headless runs) the picture is the canvas itself, paint under lines.
+/// </summary>
+public class ArtworkSaver : Behaviour
+{
+    public const string Folder = "Pixvane", FilePrefix = "TempImages";
+
+    public static ArtworkSaver instance;
+
+    public string fileNameByDate, fileName, imageFinalPath;
+    /// <summary>The copy in the pictures folder, once saved.</summary>
+    public string picturesPath;
+    /// <summary>What is painted when the screen cannot be read.</summary>
+    public PaintCanvas canvas;
+
+    /// <summary>Off for random-input runs, which must leave the user's pictures alone.</summary>
+    public static bool CopyToPictures = true;
+
+    bool _busy;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void TakeScreenShot(GameObject objectToTempHide, GameObject objectToShowOnScreenShot)
+    {
+        if (_busy) return;
+        var now = DateTime.Now;
+        // plain numbers without leading zeros, as 2024917_93005
+        fileNameByDate = string.Create(CultureInfo.InvariantCulture, $"{now.Year}{now.Month}{now.Day}_{now.Hour}{now.Minute}{now.Second}");
+        StartCoroutine(Capture(objectToTempHide, objectToShowOnScreenShot));
+    }
+
+    IEnumerator Capture(GameObject hide, GameObject show)
+    {
+        _busy = true;
+        bool hidden = hide && hide.activeSelf, shown = show && !show.activeSelf;
+        if (hidden) hide.SetActive(false);
+        if (shown) show.SetActive(true);
+        yield return new WaitForEndOfFrame();
+        byte[] png = null;
+        bool done = false;
+        ScreenCapture.RequestPng(bytes => { png = bytes; done = true; });
+        float waited = 0f;
+        while (!done && waited < 2f)
+        {
+            yield return null;
+            waited += Time.unscaledDeltaTime;
+        }
+        if (hidden && hide) hide.SetActive(true);
+        if (shown && show) show.SetActive(false);
+        png ??= CanvasPng(canvas);
+        _busy = false;
+        if (png is null) { Log.Warning("artwork: nothing to save (no screen and no canvas)"); yield break; }
+        Save(png);
+    }
+
+    /// <summary>Writes the picture in the data folder and copies it to the pictures folder.</summary>
+    public void Save(byte[] png)
+    {
+        fileName = FilePrefix + fileNameByDate + ".png";
+        string path = DataFiles.PathOf(Folder + "/" + fileName);
+        if (path is null) return;
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) { Log.Warning($"artwork: the old {DataFiles.Quote(fileName)} could not be replaced: {e.Message}"); }
+        if (DataFiles.WriteAtomic(path, png)) imageFinalPath = path;
+        string copy = Path.Combine(OsConventions.PicturesFolder(), "Bumbleroad-" + fileNameByDate + ".png");
+        if (!CopyToPictures)
+        {
+            if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)}");
+        }
+        else if (DataFiles.WriteAtomic(copy, png))
+        {
+            picturesPath = copy;
+            Log.Info($"artwork saved to {DataFiles.Quote(copy)}");
+        }
+        else if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)} (the pictures folder could not be written)");
+    }
+
+    /// <summary>The canvas's paint with its drawing's lines over it, as PNG bytes.</summary>
+    public static byte[] CanvasPng(PaintCanvas canvas)
+    {
+        var surface = canvas?.surface;
+        if (surface is null) return null;
+        using var paint = Painter.ToBitmap(surface.texture);
+        using var bmp = new SKBitmap(new SKImageInfo(surface.width, surface.height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.DrawBitmap(paint, 0, 0);
+            if (canvas.maskImage is { } mask)
+            {
+                using var lines = Painter.ToBitmap(mask);
+                c.DrawBitmap(lines, new SKRect(0, 0, surface.width, surface.height));
+            }
+        }
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        return data?.ToArray();
+    }
+}

@@ -1,0 +1,179 @@
+using Bumbleroad.Art;
+using Bumbleroad.Shell;
+using SkiaSharp;
+
+namespace Bumbleroad.MiniGames;
+
+/// <summary>
+/// The coloring book's two screens: "MiniGameColorSelection" with the six drawings on white
+/// cards, and the painting screen: the paper on the left, paint pots, brush sizes and tools on
+/// the right, back and save at the top.
+/// </summary>
+public static class ColoringScenes
+{
+    /// <summary>Fourteen colours a child names: the house colours and their friends, black and white last.</summary>
+    public static readonly Color[] Colors =
+    {
+        Palette.Cherry, Palette.Tangerine, Palette.Sun, Palette.Grass, Palette.Mint, Color.FromHex("#4EA8F2"),
+        Palette.Grape, Color.FromHex("#FF7EB6"), Palette.Earth, Color.FromHex("#FFD9B8"), Color.FromHex("#9AA3B5"),
+        Color.FromHex("#1F7A3A"), Palette.Ink, Color.white,
+    };
+
+    public static readonly Vector2 PaperAt = new(-330f, -60f);
+    /// <summary>The paper on screen: the drawing's pixels at 0.85.</summary>
+    public static readonly Vector2 PaperSize = new(Drawings.Width * 0.85f, Drawings.Height * 0.85f);
+
+    public static void BuildSelection()
+    {
+        var rig = MiniGameRig.Build("Coloring Canvas", 8, coins: false);
+        var select = new GameObject("Coloring_Selection").AddComponent<Coloring_Selection>();
+        select.back = rig.Home.gameObject;
+        Kit.Title(rig.Canvas, "Coloring");
+        var cardSize = new Vector2(440f, 340f);
+        for (int i = 0; i < Drawings.Count; i++)
+        {
+            var at = new Vector2((i % 3 - 1) * 500f, i < 3 ? 140f : -250f);
+            var card = Kit.PictureButton(rig.Canvas, "Picture" + (i + 1), "cloud", Thumb(i), at, cardSize, 0.86f);
+            card.Calls(select, nameof(Coloring_Selection.OnChechColoring), i);
+        }
+        var loading = Kit.LoadingCover(rig.Canvas, "Loading", MiniGamesArt.Get("Brush"));
+        loading.AddComponent<OpenOnShow>();
+        select.loading = loading;
+    }
+
+    static readonly Dictionary<int, Sprite> Thumbs = new();
+
+    /// <summary>A drawing shrunk onto white paper for its card.</summary>
+    static Sprite Thumb(int i)
+    {
+        lock (Thumbs)
+            if (Thumbs.TryGetValue(i, out var s)) return s;
+        var made = MiniGamesArt.Paint("Thumb" + (i + 1), 400, 300, c =>
+        {
+            using var lines = Painter.ToBitmap(Drawings.Texture(i));
+            using var paint = new SKPaint { IsAntialias = true };
+            c.DrawBitmap(lines, new SKRect(0, 0, 400, 300), paint);
+        });
+        lock (Thumbs) return Thumbs[i] = made;
+    }
+
+    public static void BuildPainting()
+    {
+        var rig = MiniGameRig.Build("Painting Canvas", 8, coins: false, homeScene: null);
+        var canvas = rig.Canvas;
+
+        // the paper with a soft card behind it
+        Kit.Card(canvas, "Paper Card", PaperAt, PaperSize + new Vector2(36f, 36f));
+        var paper = Kit.Rect(canvas, "Paper", PaperAt, PaperSize);
+        var paint = paper.gameObject.AddComponent<PaintCanvas>();
+        paint.textureWidth = Drawings.Width;
+        paint.textureHeight = Drawings.Height;
+        paint.eventCamera = rig.Camera;
+
+        var screen = paper.gameObject.AddComponent<ColoringCanvas>();
+        screen.paintCanvas = paint;
+        screen.colors = Colors;
+        screen.brushSound = MiniGameRig.Source(paper.gameObject, "BrushSound", MiniGamesSound.Get("brush"), 0.6f);
+        screen.fillSound = MiniGameRig.Source(paper.gameObject, "FillSound", MiniGamesSound.Get("splash"));
+
+        var listener = new GameObject("PaintAreaEventListener").AddComponent<PaintAreaEventListener>();
+        listener.paintCanvas = paint;
+        listener.drawing = Drawings.Get(Coloring_Selection.TextureValue);
+        listener.gameObject.AddComponent<AudioSource>().clip = MiniGamesSound.Get("sparkle");
+        listener.fullAreaEffect = Sparkles();
+
+        var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
+        saver.canvas = paint;
+
+        // the back button goes to the picture choice
+        rig.Home.Calls(screen, nameof(ColoringCanvas.OnCheckBack));
+        var share = Kit.RoundButton(canvas, "Share", "mint", null, new Vector2(-110f, -100f), 150f, Kit.TopRight).Calls(screen, nameof(ColoringCanvas.ShareScreen));
+        Kit.Picture(share, "Camera", MiniGamesArt.Get("Camera"), new Vector2(0f, 5f), new Vector2(96f, 96f));
+
+        Tools(canvas, screen);
+    }
+
+    static void Tools(Canvas canvas, ColoringCanvas screen)
+    {
+        var panel = Kit.Card(canvas, "Tools", new Vector2(-300f, -80f), new Vector2(560f, 860f), anchor: Kit.Right);
+        var p = panel.rectTransform;
+
+        // paint pots, two rows of seven
+        var colorMarks = new GameObject[Colors.Length];
+        for (int i = 0; i < Colors.Length; i++)
+        {
+            var at = new Vector2((i % 4 - 1.5f) * 120f, 335f - (i / 4) * 112f);
+            var pot = Kit.Picture(p, "Color" + (i + 1), MiniGamesArt.Get("Pot"), at, new Vector2(102f, 102f));
+            pot.color = Colors[i];
+            pot.raycastTarget = true;
+            pot.gameObject.AddComponent<Button>().Calls(screen, nameof(ColoringCanvas.OnClickColor), i);
+            var mark = Kit.Picture(pot, "Chosen", Kit.Icon("check"), new Vector2(0f, 0f), new Vector2(56f, 56f));
+            mark.color = i >= 12 && i == 13 ? Palette.Ink : Color.white;
+            colorMarks[i] = mark.gameObject;
+        }
+        screen.colorMarks = colorMarks;
+
+        // three brush sizes as dots
+        var sizeMarks = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 150f, -135f);
+            var b = Kit.PictureButton(p, "Size" + (i + 1), "cloud", null, at, new Vector2(124f, 124f));
+            b.Calls(screen, nameof(ColoringCanvas.OnClickSize), i);
+            float d = 24f + i * 26f;
+            Kit.Picture(b, "Dot", MiniGamesArt.Get("Dot"), new Vector2(0f, 4f), new Vector2(d, d)).color = Palette.Ink;
+            sizeMarks[i] = Chosen(b, 124f);
+        }
+        screen.sizeMarks = sizeMarks;
+
+        // brush, bucket, eraser; undo and clear
+        var toolMarks = new GameObject[3];
+        string[] tools = { "Brush", "Bucket", "Eraser" };
+        string[] ops = { nameof(ColoringCanvas.OnClickBrush), nameof(ColoringCanvas.OnClickBucket), nameof(ColoringCanvas.OnClickEraser) };
+        for (int i = 0; i < 3; i++)
+        {
+            var b = Kit.PictureButton(p, tools[i] + "Tool", "sun", MiniGamesArt.Get(tools[i]), new Vector2((i - 1) * 150f, -262f), new Vector2(124f, 128f), 0.8f);
+            b.Calls(screen, ops[i]);
+            toolMarks[i] = Chosen(b, 124f);
+        }
+        screen.toolMarks = toolMarks;
+        Kit.RoundButton(p, "Undo", "tangerine", "back", new Vector2(-90f, -370f), 106f).Calls(screen, nameof(ColoringCanvas.OnClickUndo));
+        var clear = Kit.RoundButton(p, "Clear", "cherry", null, new Vector2(90f, -370f), 106f).Calls(screen, nameof(ColoringCanvas.OnClickClear));
+        Kit.Picture(clear, "Trash", MiniGamesArt.Get("Trash"), new Vector2(0f, 4f), new Vector2(84f, 84f));
+    }
+
+    /// <summary>The mark of the chosen size or tool: a grape dot under the button.</summary>
+    static GameObject Chosen(Component button, float size)
+    {
+        var dot = Kit.Picture(button, "Chosen", MiniGamesArt.Get("Dot"), new Vector2(size * 0.36f, size * 0.36f), new Vector2(34f, 34f));
+        dot.color = Palette.Grape;
+        return dot.gameObject;
+    }
+
+    /// <summary>The finished-area sparkle: stars of the paint colour thrown up and falling.</summary>
+    static GameObject Sparkles()
+    {
+        var go = new GameObject("FullAreaEffect");
+        var ps = go.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.duration = 0.4f;
+        main.loop = false;
+        main.playOnAwake = false;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(0.8f, 1.6f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(1.5f, 4f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.2f, 0.45f);
+        main.gravityModifier = 0.5f;
+        main.maxParticles = 60;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.sprite = Kit.Sprite("UI/Star");
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0f, 40) });
+        var shape = ps.shape;
+        shape.shapeType = ParticleSystemShapeType.Cone;
+        shape.angle = 50f;
+        shape.radius = 0.3f;
+        ps.sortingOrder = 500;
+        go.SetActive(false);
+        return go;
+    }
+}

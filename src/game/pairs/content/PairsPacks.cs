@@ -1,0 +1,84 @@
+namespace Bumbleroad.Pairs;
+
+public enum FaceFamily { Animals, Vehicles, Fruit, Shapes }
+public enum BackPattern { Dots, Stripes, Stars, Waves, Checks }
+
+/// <summary>How a pack's cards look: the rim and back colour, the back's pattern, the family of faces.</summary>
+public sealed record PackLook(string Name, FaceFamily Family, SkiaSharp.SKColor Rim, BackPattern Pattern);
+
+/// <summary>
+/// The missions of the pairs game: four packs of six levels that grow from four cards to
+/// twenty, and a single quick game of mixed faces. Times are generous for a small child (the
+/// cards are shown first, and a big grid gives about eight seconds a pair); three stars need
+/// about half the time left, two about a quarter.
+/// </summary>
+public static class PairsPacks
+{
+    public const int FacesPerPack = 10;
+
+    public static readonly PackLook[] Looks =
+    {
+        new("Animals", FaceFamily.Animals, Art.Palette.SkTangerine, BackPattern.Dots),
+        new("Vehicles", FaceFamily.Vehicles, Art.Palette.Hex("#3FA9F5"), BackPattern.Stripes),
+        new("Fruit", FaceFamily.Fruit, Art.Palette.SkCherry, BackPattern.Checks),
+        new("Shapes", FaceFamily.Shapes, Art.Palette.SkGrape, BackPattern.Stars),
+    };
+
+    /// <summary>One mission as the missions screen authors it.</summary>
+    public sealed record MissionSpec(string ObjectName, string Title, PackLook Look, bool SingleLevel, (int rows, int cols, int time, int three, int two)[] Levels);
+
+    // rows, columns, seconds, three-star mark, two-star mark (seconds left)
+    static readonly (int, int, int, int, int)[] Ladder =
+    {
+        (2, 2, 40, 25, 12),
+        (2, 3, 50, 28, 14),
+        (2, 4, 60, 32, 16),
+        (3, 4, 90, 45, 22),
+        (4, 4, 120, 55, 28),
+        (4, 5, 150, 65, 32),
+    };
+
+    public static readonly MissionSpec[] All =
+    {
+        new("Mission-1", "Animals", Looks[0], false, Ladder),
+        new("Mission-2", "Vehicles", Looks[1], false, Ladder),
+        new("Mission-3", "Fruit", Looks[2], false, Ladder),
+        new("Mission-4", "Shapes", Looks[3], false, Ladder),
+        new("Mission-5", "Quick game", Looks[3], true, new[] { (3, 3, 60, 35, 18) }),
+    };
+
+    /// <summary>Fills a mission object's level list: pairs in reading order, faces taken in turn
+    /// (the quick game mixes the packs), the cells dealt at random on every build.</summary>
+    public static void Author(LevelsManager manager, MissionSpec spec)
+    {
+        manager.singleLevel = spec.SingleLevel;
+        manager.randomShuffleOnBuild = true;
+        manager.matchGrid = true;
+        manager.spacing = new Vector2(18f, 18f);
+        manager.initialDelay = 2.5f;
+        manager.delayBetweenCells = 0.08f;
+        manager.defaultBackgroundSprite = PairsArt.Frame(spec.Look);
+        manager.defaultNormalSprite = PairsArt.Back(spec.Look);
+        manager.levels.Clear();
+        for (int n = 0; n < spec.Levels.Length; n++)
+        {
+            var (rows, cols, time, three, two) = spec.Levels[n];
+            var level = new Level { numberOfRows = rows, numberOfColumns = cols, timeLimit = time, threeStarsTimePeriod = three, twoStarsTimePeriod = two };
+            int pairs = rows * cols / 2;
+            for (int i = 0; i < pairs; i++)
+            {
+                var look = spec.SingleLevel ? Looks[i % Looks.Length] : spec.Look;
+                int face = spec.SingleLevel ? i / Looks.Length + n : (i + n * 3) % FacesPerPack;
+                level.pairs.Add(new Level.Pair
+                {
+                    backgroundSprite = PairsArt.Frame(spec.Look),
+                    normalSprite = PairsArt.Back(spec.Look),
+                    onClickSprite = PairsArt.Face(look, face % FacesPerPack),
+                    firstElement = new Level.Element { index = 2 * i },
+                    secondElement = new Level.Element { index = 2 * i + 1 },
+                });
+            }
+            manager.levels.Add(level);
+        }
+    }
+}
