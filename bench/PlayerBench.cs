@@ -36,6 +36,22 @@ public static class PlayerBench
         finally { DeleteDir(cache); }
     }
 
+    /// <summary>Child mode: a screenshot of a scene with or without multisampling, to look at
+    /// side by side (window-shot SCENE msaa|plain SECONDS OUT.png DATA-DIR).</summary>
+    public static void Shot(string[] args)
+    {
+        if (args.Length != 5 || args[1] is not ("msaa" or "plain"))
+        {
+            Console.Error.WriteLine("usage: window-shot SCENE msaa|plain SECONDS OUT.png DATA-DIR");
+            Environment.Exit(2);
+        }
+        WindowHost.Multisample = args[1] == "msaa";
+        string script = Path.Combine(args[4], "shot.txt");
+        File.WriteAllText(script, $"at 0.2 key right down\nat {args[2]} screenshot {args[3]}\nat {args[2]} quit\n");
+        Environment.Exit(GameHost.Main(["--data-dir", args[4], "--mute", "--scene", args[0], "--input-script", script],
+            new Bumbleroad.Shell.BumbleroadGame(), WindowHost.Run));
+    }
+
     /// <summary>Child mode: the game itself, as Program.cs runs it.</summary>
     public static void Game(string[] args)
         => Environment.Exit(GameHost.Main(args, new Bumbleroad.Shell.BumbleroadGame(), WindowHost.Run));

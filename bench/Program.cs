@@ -18,6 +18,7 @@ var helpers = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
 {
     ["game"] = PlayerBench.Game,              // game ARGS...: the game itself, as the player bench starts it
     ["prefs-writer"] = PrefStoreBench.Writer, // prefs-writer DIR: child of the kill test
+    ["window-shot"] = PlayerBench.Shot,       // window-shot SCENE msaa|plain SECONDS OUT DIR: a screenshot to compare
     ["window-scene"] = WindowBench.Scene,     // window-scene SCENE capped|uncapped DIR: one scene of the window bench
     ["window-start"] = WindowBench.Start,     // window-start DIR: the game from a cold start to its first frame
 };

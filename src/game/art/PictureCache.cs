@@ -86,16 +86,9 @@ public static class PictureCache
         using var sha = SHA256.Create();
         void Add(string s) { var b = Encoding.UTF8.GetBytes(s + "\n"); sha.TransformBlock(b, 0, b.Length, null, 0); }
         Add("format " + FormatVersion);
+        // a build's own identity: the same source builds the same id, any change a new one
         foreach (var asm in new[] { typeof(PictureCache).Assembly, typeof(Texture2D).Assembly })
-        {
-            string file = asm.Location;
-            if (!string.IsNullOrEmpty(file) && File.Exists(file))
-            {
-                var bytes = File.ReadAllBytes(file);
-                sha.TransformBlock(bytes, 0, bytes.Length, null, 0);
-            }
-            else Add(asm.ManifestModule.ModuleVersionId.ToString());
-        }
+            Add(asm.GetName().Name + " " + asm.ManifestModule.ModuleVersionId);
         Add("skia " + typeof(SkiaSharp.SKCanvas).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
         string font = ArtKit.FontPath;
         if (font is not null)
@@ -158,8 +151,100 @@ public static class PictureCache
         finally { Current = outer; }
     }
 
-    /// <summary>One picture by a key unique to it (its resource path does).</summary>
-    public static Sprite Sprite(string key, Func<Sprite> paint) => Painted(key, paint);
+    /// <summary>
+    /// One picture by a key unique to it (its resource path does), from a painting that does
+    /// nothing but make it: the picture itself is kept, so a later start runs no painting code.
+    /// </summary>
+    public static Sprite Sprite(string key, Func<Sprite> paint)
+    {
+        string folder = Enabled ? Folder : null;
+        if (folder is null) return paint();
+        string file = Path.Combine(folder, FileName("sprite:" + key));
+        if (File.Exists(file))
+        {
+            var read = TryReadSprite(file, paint);
+            if (read is not null) { Interlocked.Increment(ref _read); return read; }
+        }
+        var made = paint();
+        Interlocked.Increment(ref _painted);
+        if (made?.texture is null) return made;
+        try { WriteSprite(file, made); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
+        }
+        return made;
+    }
+
+    const uint SpriteMagic = 0x50535242;   // "BRSP"
+
+    static void WriteSprite(string file, Sprite s)
+    {
+        var t = s.texture;
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(t.pixels);
+        using var body = new MemoryStream();
+        long at;
+        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(SpriteMagic); w.Write(FormatVersion);
+            w.Write(s.name ?? "");
+            w.Write(s.rect.x); w.Write(s.rect.y); w.Write(s.rect.width); w.Write(s.rect.height);
+            w.Write(s.pivot.X); w.Write(s.pivot.Y); w.Write(s.pixelsPerUnit);
+            w.Write(s.border.X); w.Write(s.border.Y); w.Write(s.border.Z); w.Write(s.border.W);
+            w.Write(t.name ?? ""); w.Write(t.width); w.Write(t.height); w.Write((int)t.filterMode); w.Write((int)t.wrapMode);
+            w.Write((int)packed.Length);
+            w.Flush();
+            at = body.Position;
+            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
+        }
+        Commit(file, body);
+        if (t.version != 0) return;
+        int length = (int)packed.Length, size = t.width * t.height * 4;
+        t.Reload = () => ReadPixels(file, at, length, size);
+        t.ReleasePixels();
+    }
+
+    static Sprite TryReadSprite(string file, Func<Sprite> paint)
+    {
+        try
+        {
+            long size = new FileInfo(file).Length;
+            using var fs = File.OpenRead(file);
+            using var r = new BinaryReader(fs, Encoding.UTF8);
+            if (r.ReadUInt32() != SpriteMagic || r.ReadInt32() != FormatVersion) throw new InvalidDataException("not a picture file of this version");
+            var s = new Sprite { name = r.ReadString() };
+            s.rect = new RectInt(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            s.pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
+            s.pixelsPerUnit = r.ReadSingle();
+            s.border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            string name = r.ReadString();
+            int w = r.ReadInt32(), h = r.ReadInt32();
+            var filter = (FilterMode)r.ReadInt32();
+            var wrap = (TextureWrapMode)r.ReadInt32();
+            int length = r.ReadInt32();
+            if (w <= 0 || h <= 0 || (long)w * h > 64L * 1024 * 1024 || length <= 0) throw new InvalidDataException("bad picture size");
+            long at = fs.Position;
+            if (at + length != size) throw new InvalidDataException($"{size} bytes where {at + length} were expected");
+            s.texture = Texture2D.Deferred(name, w, h, () =>
+            {
+                var px = ReadPixels(file, at, length, w * h * 4);
+                if (px is not null) return px;
+                // damaged inside: painted again, and kept for the next start
+                var again = paint();
+                try { if (again?.texture is not null) WriteSprite(file, again); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                return again?.texture is { } t && t.width == w && t.height == h ? t.pixels : null;
+            });
+            s.texture.filterMode = filter;
+            s.texture.wrapMode = wrap;
+            return s;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        {
+            Damaged(file, e.Message);
+            return null;
+        }
+    }
 
     /// <summary>The painting in progress on this thread, if it runs under a key.</summary>
     [ThreadStatic] static Scope _current;
@@ -271,6 +356,13 @@ public static class PictureCache
             }
         }
 
+        Commit(file, body);
+        return offsets;
+    }
+
+    /// <summary>Puts the bytes in place crash-safe: a temporary file beside it, flushed, renamed over.</summary>
+    static void Commit(string file, MemoryStream body)
+    {
         // another start may be writing the same file: each writes its own temporary name
         string temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -287,7 +379,6 @@ public static class PictureCache
         {
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
         }
-        return offsets;
     }
 
     /// <summary>The record of a file, pixels left in it; null (with one log line) when the file is unusable.</summary>

@@ -113,6 +113,40 @@ public class PictureCacheTests : IDisposable
         Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
     }
 
+    static Sprite Badge()
+    {
+        using var p = new Painter(90, 60);
+        HouseStyle.Flat(p.Canvas, Shapes.RoundRect(5, 5, 80, 50, 14), Palette.SkCherry, HouseStyle.OutlinePx, Palette.SkInk);
+        return p.ToSprite("Test/Badge", new Vector2(0.5f, 0f), 120f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_single_picture_comes_back_as_painted_and_a_damaged_one_is_painted_again(bool damage)
+    {
+        PictureCache.Enabled = false;
+        var fresh = Badge();
+        PictureCache.Enabled = true;
+        int painted = 0;
+        PictureCache.Sprite("test/badge", () => { painted++; return Badge(); });
+        if (damage)
+        {
+            var f = Directory.GetFiles(PictureCache.Folder).Single();
+            var bytes = File.ReadAllBytes(f);
+            for (int i = bytes.Length - 40; i < bytes.Length - 8; i++) bytes[i] ^= 0x33;
+            File.WriteAllBytes(f, bytes);
+        }
+        var back = PictureCache.Sprite("test/badge", () => { painted++; return Badge(); });
+        Assert.Equal(1, painted);                 // read, not painted (until its pixels are asked for)
+        Assert.Equal(fresh.rect, back.rect);
+        Assert.Equal(fresh.pivot, back.pivot);
+        Assert.Equal(fresh.pixelsPerUnit, back.pixelsPerUnit);
+        Assert.Equal(fresh.texture.pixels, back.texture.pixels);
+        Assert.Equal(damage ? 2 : 1, painted);
+        Assert.Equal(damage ? 1 : 0, _fx.Lines.Count(l => l.level >= LogLevel.Warning && l.text.Contains("damaged")));
+    }
+
     [Fact]
     public void The_folder_of_another_build_is_removed()
     {
