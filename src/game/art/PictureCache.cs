@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -174,6 +175,74 @@ public static class PictureCache
             Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
         }
         return made;
+    }
+
+    /// <summary>The kept picture of that key if the cache has it, without running or even
+    /// loading any painting code (the window's first frame uses it); else null.</summary>
+    public static Sprite Kept(string key)
+    {
+        string folder = Enabled ? Folder : null;
+        if (folder is null) return null;
+        string file = Path.Combine(folder, FileName("sprite:" + key));
+        return File.Exists(file) ? TryReadSprite(file, () => null) : null;
+    }
+
+    const uint SamplesMagic = 0x4E535242;  // "BRSN"
+
+    /// <summary>A synthesised sound's samples by a key unique to it, kept beside the pictures
+    /// (they depend on the same code): read back, or made and kept. A damaged file is made again.</summary>
+    public static float[] Samples(string key, Func<float[]> make)
+    {
+        string folder = Enabled ? Folder : null;
+        if (folder is null) return make();
+        string file = Path.Combine(folder, FileName("samples:" + key));
+        if (File.Exists(file))
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(file);
+                if (bytes.Length < 12 || BitConverter.ToUInt32(bytes, 0) != SamplesMagic || BitConverter.ToInt32(bytes, 4) != FormatVersion)
+                    throw new InvalidDataException("not a sound file of this version");
+                int n = BitConverter.ToInt32(bytes, 8);
+                if (n < 0 || 12L + 4L * n + 8 != bytes.Length) throw new InvalidDataException($"{bytes.Length} bytes for {n} samples");
+                var span = bytes.AsSpan(12, 4 * n);
+                if (BitConverter.ToUInt64(bytes, 12 + 4 * n) != Check(span)) throw new InvalidDataException("the samples do not match their check");
+                var samples = new float[n];
+                MemoryMarshal.Cast<byte, float>(span).CopyTo(samples);
+                return samples;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Damaged(file, e.Message);
+            }
+        }
+        var made = make();
+        try
+        {
+            using var body = new MemoryStream();
+            var raw = MemoryMarshal.AsBytes(made.AsSpan());
+            body.Write(BitConverter.GetBytes(SamplesMagic));
+            body.Write(BitConverter.GetBytes(FormatVersion));
+            body.Write(BitConverter.GetBytes(made.Length));
+            body.Write(raw);
+            body.Write(BitConverter.GetBytes(Check(raw)));
+            Commit(file, body);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
+        }
+        return made;
+    }
+
+    /// <summary>FNV-1a over 8-byte words: a damaged file shows, cheaply.</summary>
+    static ulong Check(ReadOnlySpan<byte> data)
+    {
+        ulong h = 14695981039346656037UL;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var w in words) h = (h ^ w) * 1099511628211UL;
+        for (int i = words.Length * 8; i < data.Length; i++) h = (h ^ data[i]) * 1099511628211UL;
+        return h;
     }
 
     const uint SpriteMagic = 0x50535242;   // "BRSP"

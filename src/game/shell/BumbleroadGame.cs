@@ -18,8 +18,10 @@ public sealed class BumbleroadGame : IGameEntry
         foreach (var m in GameModules.All) m.MakeSounds();
     }
 
-    /// <summary>The splash's name board, on the splash's own cream.</summary>
-    public Texture2D BootPicture(LaunchOptions options) => ShellArt.Get(LogoArt.Name)?.texture;
+    /// <summary>The splash's name board, on the splash's own cream: as kept from the last start
+    /// when it can be (no painting code is even loaded then), else painted now.</summary>
+    public Texture2D BootPicture(LaunchOptions options)
+        => (PictureCache.Kept(ShellArt.PathPrefix + LogoArt.Name) ?? ShellArt.Get(LogoArt.Name))?.texture;
 
     public Color BootBackground => Color.FromHex("#FFF1C9");
 
