@@ -74,6 +74,8 @@ public static class PlayerBench
     static void Measure(Subject s, string display, string cache)
     {
         string k = "player." + s.Name;
+        // the targets are this build's; the other rows stand beside them
+        string T(string target) => s.Name == "now" ? "; target " + target : "";
         // A first start of the game fills the picture cache; the figures then are a usual start.
         if (s.Game)
         {
@@ -89,7 +91,7 @@ public static class PlayerBench
             if (r.firstFrame > 0) first.Add(r.firstFrame);
         }
         Median(k + ".window_mapped_s", mapped, "process start to its window on the screen");
-        Median(k + ".first_frame_s", first, s.Game ? "to the splash; target < 0.3" : "to its first frame");
+        Median(k + ".first_frame_s", first, s.Game ? "to the splash" + T("< 0.3") : "to its first frame");
         if (s.Game)
         {
             var main = new List<double>();
@@ -105,8 +107,8 @@ public static class PlayerBench
         var menu = Settle(s, display, cache, s.Game ? ["--scene", SceneNames.MainMenu, "--mute"] : [], null);
         if (menu.rss > 0)
         {
-            Print(k + ".menu_rss_mb", menu.rss, "F0", s.Game ? "resident memory at the main page, window; target < 130" : "resident memory at its first screen");
-            Print(k + ".menu_cpu_pct", menu.cpu, "F0", s.Game ? "CPU at the idle main page, % of one core; target <= 90" : "CPU idle at its first screen, % of one core");
+            Print(k + ".menu_rss_mb", menu.rss, "F0", s.Game ? "resident memory at the main page, window" + T("< 130") : "resident memory at its first screen");
+            Print(k + ".menu_cpu_pct", menu.cpu, "F0", s.Game ? "CPU at the idle main page, % of one core" + T("<= 90") : "CPU idle at its first screen, % of one core");
         }
         if (!s.Game) return;
         string script = Path.Combine(cache, "gas.txt");
@@ -114,13 +116,13 @@ public static class PlayerBench
         var race = Settle(s, display, cache, ["--scene", SceneNames.RaceScenes[0], "--mute", "--seconds", "60", "--input-script", script], null);
         if (race.rss > 0)
         {
-            Print(k + ".race_rss_mb", race.rss, "F0", "resident memory in a race, window; target < 180");
+            Print(k + ".race_rss_mb", race.rss, "F0", "resident memory in a race, window" + T("< 180"));
             Print(k + ".race_cpu_pct", race.cpu, "F0", "CPU in a race, % of one core");
         }
         var hMenu = Settle(s, display, cache, ["--headless", "--scene", SceneNames.MainMenu, "--mute", "--seconds", "100000"], "");
-        if (hMenu.rss > 0) Print(k + ".headless_menu_rss_mb", hMenu.rss, "F0", "resident memory at the main page, headless; target < 130");
+        if (hMenu.rss > 0) Print(k + ".headless_menu_rss_mb", hMenu.rss, "F0", "resident memory at the main page, headless" + T("< 130"));
         var hRace = Settle(s, display, cache, ["--headless", "--scene", SceneNames.RaceScenes[0], "--mute", "--seconds", "100000", "--input-script", script], "");
-        if (hRace.rss > 0) Print(k + ".headless_race_rss_mb", hRace.rss, "F0", "resident memory in a race, headless; target < 180");
+        if (hRace.rss > 0) Print(k + ".headless_race_rss_mb", hRace.rss, "F0", "resident memory in a race, headless" + T("< 180"));
     }
 
     sealed record StartResult(double mapped, double firstFrame, double Main);
