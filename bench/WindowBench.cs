@@ -204,7 +204,9 @@ public static class WindowBench
         int seen = 0, quads = 0, errors = 0;
 
         void OnError(LogLevel level, string text) { if (level == LogLevel.Error) errors++; }
-        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync);
+        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.IdleFrameRate);
+        // the busy scene measures drawing, which nobody touching it would slow to the idle rate
+        if (game is BusyScene) WindowHost.IdleFrameRate = 0;
         WindowHost.StartSize = (Width, Height);
         WindowHost.FrameRateCap = capped ? WindowHost.TargetFps : 0;
         WindowHost.VSync = capped;
@@ -251,7 +253,7 @@ public static class WindowBench
         finally
         {
             Log.RemoveSink(OnError);
-            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync) = saved;
+            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.IdleFrameRate) = saved;
         }
         int n = cpu.Count;
         if (n == 0) return new Figures(0, 0, 0, 0, 0, 0, 0, 0, errors, code);

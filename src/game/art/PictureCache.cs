@@ -42,6 +42,10 @@ public static class PictureCache
 
     static string DefaultRoot()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Bumbleroad", "Cache", "pictures");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches", "Bumbleroad", "pictures");
         string xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
