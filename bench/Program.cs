@@ -3,6 +3,7 @@ using Bumbleroad.Bench;
 // One entry per benchmark; the first argument picks it, the rest are its own. bench/run runs them all.
 var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
+    ["claw"] = ClawBench.Run,
     ["engine"] = EngineBench.Run,
     ["package"] = PackageBench.Run,
     ["pairs"] = PairsBench.Run,

@@ -7,8 +7,9 @@ namespace Bumbleroad.Bench;
 
 /// <summary>
 /// The real window at 1280x720, capped at 60 fps as the game runs: the game's gallery and a busy
-/// scene of sprites, canvas UI and particles; frames held, main-thread CPU per frame, and the
-/// time from process start to the game's first drawn frame in fresh processes.
+/// scene of sprites, canvas UI and particles; the gallery again in a 2560x1440 window (drawn at
+/// design size and shown scaled); frames held, main-thread CPU per frame, and the time from
+/// process start to the game's first drawn frame in fresh processes.
 /// </summary>
 public static class WindowBench
 {
@@ -70,6 +71,8 @@ public static class WindowBench
         foreach (string scene in Scenes)
             foreach (string mode in new[] { "capped", "uncapped" })
             {
+                // the big window says what it holds as the game runs; its room left is the gallery's
+                if (scene == "gallery_1440p" && mode == "uncapped") continue;
                 var r = Child("window-scene", scene, mode);
                 if (r.Failure is null) Console.Write(r.Stdout);
                 else Console.WriteLine($"window.{scene}.{mode} failed ({r.Failure})");
@@ -87,7 +90,7 @@ public static class WindowBench
         Print("window.crashed_runs", crashes.Count, "F0", $"window processes that died on a signal, of {opens}; each was tried again; target 0");
     }
 
-    static readonly string[] Scenes = ["gallery", "sprites", "menu", "race"];
+    static readonly string[] Scenes = ["gallery", "sprites", "gallery_1440p", "menu", "race"];
 
     /// <summary>Child of <see cref="Run"/>: one scene in the window, capped or uncapped; prints its figures.</summary>
     public static void Scene(string[] args)
@@ -100,13 +103,15 @@ public static class WindowBench
         bool capped = args[1] == "capped";
         var f = args[0] switch
         {
-            "gallery" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--gallery"),
+            "gallery" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--gallery"),
+            // a big window, whatever the display's size: the frame is drawn at design size and scaled
+            "gallery_1440p" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (2560, 1440), "--gallery"),
             // the main page left alone: its demo car drives, nothing else moves
-            "menu" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--scene", SceneNames.MainMenu),
+            "menu" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--scene", SceneNames.MainMenu),
             // past the countdown (about 4 s) with the gas held
-            "race" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, "--scene", SceneNames.RaceScenes[0],
+            "race" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--scene", SceneNames.RaceScenes[0],
                 "--input-script", GasScript(args[2])),
-            _ => MeasureScene(new BusyScene(), args[2], capped),
+            _ => MeasureScene(new BusyScene(), args[2], capped, (Width, Height)),
         };
         Report(args[0], capped, f);
         if (f.Frames == 0) Environment.Exit(1);
@@ -188,7 +193,7 @@ public static class WindowBench
     /// warm-up. Capped is the game's own setting (60 fps); uncapped draws as fast as it can, which
     /// shows the room left, renderer threads included.
     /// </summary>
-    static Figures MeasureScene(IGameEntry game, string dir, bool capped, params string[] extraArgs)
+    static Figures MeasureScene(IGameEntry game, string dir, bool capped, (int width, int height) size, params string[] extraArgs)
     {
         // a race is measured past its countdown
         int WarmupFrames = extraArgs.Contains(SceneNames.RaceScenes[0]) ? RaceWarmupFrames : WindowBench.WarmupFrames;
@@ -204,10 +209,11 @@ public static class WindowBench
         int seen = 0, quads = 0, errors = 0;
 
         void OnError(LogLevel level, string text) { if (level == LogLevel.Error) errors++; }
-        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.IdleFrameRate);
+        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen, WindowHost.IdleFrameRate);
         // the busy scene measures drawing, which nobody touching it would slow to the idle rate
         if (game is BusyScene) WindowHost.IdleFrameRate = 0;
-        WindowHost.StartSize = (Width, Height);
+        WindowHost.StartSize = size;
+        WindowHost.FitToScreen = false;
         WindowHost.FrameRateCap = capped ? WindowHost.TargetFps : 0;
         WindowHost.VSync = capped;
         // Called at the end of every frame: the gap to the last call is one whole frame.
@@ -253,7 +259,7 @@ public static class WindowBench
         finally
         {
             Log.RemoveSink(OnError);
-            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.IdleFrameRate) = saved;
+            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen, WindowHost.IdleFrameRate) = saved;
         }
         int n = cpu.Count;
         if (n == 0) return new Figures(0, 0, 0, 0, 0, 0, 0, 0, errors, code);

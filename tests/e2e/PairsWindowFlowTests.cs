@@ -80,7 +80,8 @@ public class PairsWindowFlowTests : IDisposable
             $"at {t + 3} wait Level-2", $"at {t + 4} screenshot {dir}/levels.png", $"at {t + 4.5} quit",
         });
         var first = Run("first", data, script.ToArray());
-        Assert.Contains("You completed level 1", first.Stderr);
+        // the game's own diagnostics go to its log file, not to stderr
+        Assert.Contains("You completed level 1", File.ReadAllText(Path.Combine(data, "bumbleroad.log")));
 
         using (var missions = new Shot(Path.Combine(dir, "missions.png")))
         {

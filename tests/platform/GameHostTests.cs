@@ -55,6 +55,32 @@ public class GameHostTests : IDisposable
         Assert.Contains("tiny game booted", File.ReadAllText(Path.Combine(_dir, GameHost.LogFileName)));
     }
 
+    sealed class ChattyGame : IGameEntry
+    {
+        public void RegisterScenes() => SceneRegistry.Register("First", () => { });
+        public void Boot(LaunchOptions options)
+        {
+            Log.Info("Race :True");
+            Log.Warning("a picture is missing");
+        }
+        public string FirstScene(LaunchOptions options) => "First";
+    }
+
+    [Fact]
+    public void Diagnostics_go_to_the_log_file_and_only_warnings_and_errors_reach_stderr()
+    {
+        Log.ToStderr = true;
+        string stderr;
+        try { (_, _, stderr) = RunWith(new ChattyGame(), "--headless", "--seconds", "0.1", "--data-dir", _dir); }
+        finally { Log.ToStderr = false; }
+        Log.CloseFile();
+        var file = File.ReadAllText(Path.Combine(_dir, GameHost.LogFileName));
+        Assert.Contains("Race :True", file);
+        Assert.Contains("warning: a picture is missing", file);
+        Assert.DoesNotContain("Race :", stderr);
+        Assert.Contains("warning: a picture is missing", stderr);
+    }
+
     [Theory]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--seed=abc", "--seed")]

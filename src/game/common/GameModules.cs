@@ -19,6 +19,7 @@ public static class GameModules
         new Bumbleroad.Fx.FxModule(),
         new Bumbleroad.Race.RaceModule(),
         new Bumbleroad.Progress.ProgressModule(),
+        new Bumbleroad.Claw.ClawModule(),
         new Bumbleroad.Pairs.PairsModule(),
         new Bumbleroad.MiniGames.MiniGamesModule(),
         // new mini-games and services: one line each, here

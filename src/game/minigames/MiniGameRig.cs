@@ -36,6 +36,8 @@ public static class MiniGameRig
             home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         }
         parts.Home = home;
+        // the back key: panels first, then this home button, as on every screen
+        parts.Canvas.gameObject.AddComponent<BackKey>().buttons.Add(home);
         if (coins) parts.Coins = CoinCounter(parts.Canvas);
         return parts;
     }

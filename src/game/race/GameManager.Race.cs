@@ -279,7 +279,7 @@ public partial class GameManager
         SetEngineVolume(0f);
         int start = BubbleLoad.instance ? BubbleLoad.instance.coinCount : 0;
         if (outoffFuelCoins) outoffFuelCoins.text = NumberText.Of(Bumbleroad.Coins.Balance - start);
-        if (outoffFuelDistance && player) outoffFuelDistance.text = NumberText.Of((int)MathF.Floor(player.position.X));
+        if (outoffFuelDistance && player) outoffFuelDistance.text = NumberText.Of((int)MathF.Floor(player.position.X)) + " m";
         LoadOutOfFuelData();
         PrefStore.SetInt(PrefKeys.LevelComplete, 1);
         LevelComplete_Controller.rateUsId++;

@@ -71,6 +71,7 @@ public class Rank_Count : Behaviour
                     SetText(board.playerName, row, marker && marker.nameText ? marker.nameText.text : RaceNames.DisplayNamePrefix + PrefStore.GetInt(RaceNames.PlayerNumber));
                     SetFlag(board.playerflage, row, marker ? marker.Picture : null);
                     SetText(board.playerTime, row, Sec());
+                    board.MarkPlayerRow(row);
                 }
                 LevelComplete_Controller.rateUsId++;
                 yield return new WaitForSeconds(5f);
@@ -149,7 +150,7 @@ public class Rank_Count : Behaviour
     static string Sec()
     {
         var board = LevelComplete_Controller.instance;
-        return (board ? board.Sec : 0) + "Sec";
+        return (board ? board.Sec : 0) + " s";
     }
 
     static void WriteRow(int row, Race_Manager marker, string time)

@@ -5,8 +5,10 @@ namespace Bumbleroad.Platform;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine log. Every line goes to stderr and, once a data folder is known, to a log file
-/// there. Tests and the exerciser add sinks to read what was said. <see cref="Enabled"/> is the
+/// The engine log. Once a data folder is known every line goes to a log file there and only
+/// warnings and errors also go to stderr (the game's diagnostics stay out of a player's terminal);
+/// before that, and with no file, every line goes to stderr. Tests and the exerciser add sinks to
+/// read what was said. <see cref="Enabled"/> is the
 /// switch that a scene can turn off; errors still reach the sinks so failures stay visible to tests.
 /// <para>
 /// Logging never throws: a file that stops taking lines (full disk, removed folder) is said once
@@ -88,7 +90,8 @@ public static class Log
                 LogLevel.Error => "error: " + text,
                 _ => text,
             });
-            if (toStderr && ToStderr) Stderr(line);
+            // with a file, info lines go there only: stderr carries warnings and errors
+            if (toStderr && ToStderr && (level != LogLevel.Info || _file is null)) Stderr(line);
             if (_file is not null) ToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n");
         }
     }

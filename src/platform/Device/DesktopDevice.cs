@@ -19,8 +19,13 @@ public sealed class DesktopDevice : IDeviceServices
 
     public DesktopDevice() : this(null) { }
 
-    /// <summary>With a launcher of our own (tests): it gets the start info instead of a process being started.</summary>
-    internal DesktopDevice(Func<ProcessStartInfo, bool> launch) => _launch = launch ?? Launch;
+    /// <summary>With a launcher of our own (tests): it gets the start info instead of a process being started;
+    /// <paramref name="hasOpener"/> answers <see cref="HasOpener"/> instead of a look along the PATH.</summary>
+    internal DesktopDevice(Func<ProcessStartInfo, bool> launch, bool? hasOpener = null)
+    {
+        _launch = launch ?? Launch;
+        _hasOpener = hasOpener;
+    }
 
     public void Vibrate() => CameraShake.Start();
 
@@ -43,6 +48,20 @@ public sealed class DesktopDevice : IDeviceServices
         {
             Log.Warning($"could not open {DataFiles.Quote(address)}: {e.Message.ReplaceLineEndings(" ")}");
         }
+    }
+
+    bool? _hasOpener;
+
+    /// <summary>Whether this computer has the program that opens addresses (checked once).</summary>
+    public bool HasOpener => _hasOpener ??= OpenerFound(OsConventions.OpenerFor("https://localhost/").FileName);
+
+    static bool OpenerFound(string program)
+    {
+        if (OsConventions.Probe() == OsKind.Windows || Path.IsPathRooted(program)) return true;
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(dir, program))) return true;
+        return false;
     }
 
     static bool Launch(ProcessStartInfo info)

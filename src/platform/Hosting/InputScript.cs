@@ -185,6 +185,9 @@ public static class InputScript
             {
                 var kind = action.Equals("press", StringComparison.OrdinalIgnoreCase) ? ScriptAction.Press : ScriptAction.Drag;
                 string verb = kind == ScriptAction.Press ? "press" : "drag";
+                // press NAME: hold the finger down on the active object of that name
+                if (kind == ScriptAction.Press && rest.Length > 0 && !char.IsAsciiDigit(rest[0]) && rest[0] != '-')
+                    return new ScriptCommand(time, ScriptAction.Press, rest, line: lineNo);
                 if (!TryPoint(ref rest, verb, out float x, out float y))
                     throw new LineFault($"{verb} needs X Y");
                 NoMore(rest, verb);

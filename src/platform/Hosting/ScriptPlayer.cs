@@ -52,7 +52,17 @@ public sealed class ScriptPlayer
                     Input.PointerDown(_pointer);
                     Input.PointerUp(_pointer);
                     break;
-                case ScriptAction.Press: _pointer = new Vector2(c.X, c.Y); Input.PointerDown(_pointer); break;
+                case ScriptAction.Press:
+                    if (c.Target is not null)
+                    {
+                        var held = GameObject.Find(c.Target);
+                        var on = held is null ? null : ScreenPointOf(held);
+                        if (on is null) { Log.Warning($"script line {c.Line}: no active object named \"{c.Target}\" to press"); break; }
+                        _pointer = on.Value;
+                    }
+                    else _pointer = new Vector2(c.X, c.Y);
+                    Input.PointerDown(_pointer);
+                    break;
                 case ScriptAction.Drag: _pointer = new Vector2(c.X, c.Y); Input.PointerMove(_pointer); break;
                 case ScriptAction.Release:
                     if (c.HasPoint) _pointer = new Vector2(c.X, c.Y);

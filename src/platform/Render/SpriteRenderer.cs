@@ -47,6 +47,7 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget
 
         if (drawMode == SpriteDrawMode.Simple && uvOffset == Vector2.Zero)
         {
+            _vInset = 0f;
             Emit(draw, view, m, k, x0, y0, x1, y1, 0f, 0f, 1f, 1f);
             return;
         }
@@ -56,6 +57,9 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget
         if (tile.X <= 0f || tile.Y <= 0f) return;
         int quads = 0;
         float fy = Frac(uvOffset.Y);
+        // A repeating texture laid one picture tall (a backdrop strip) must not blend its top edge
+        // with its bottom row under bilinear filtering: keep half a texel off both edges.
+        _vInset = s.texture.wrapMode == TextureWrapMode.Repeat && fy == 0f && y1 - y0 <= tile.Y + 1e-4f ? 0.5f / s.rect.height : 0f;
         for (float py = y0; py < y1 - 1e-6f && quads < MaxTiles;)
         {
             float yEnd = MathF.Min(y1, py + (1f - fy) * tile.Y);
@@ -75,6 +79,8 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget
         }
     }
 
+    float _vInset;
+
     static float Frac(float v) => v - MathF.Floor(v);
 
     // A local box and the part of the picture it shows (fractions: u from the left, v from the bottom).
@@ -88,6 +94,7 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget
         var tl = view.ToScreen(Vector2.Transform(new Vector2(ax * sx, by * sy), m), k);
         if (OffScreen(bl, br, tr, tl)) return;
         var r = sprite.rect;
+        if (_vInset > 0f) { v0 = MathF.Max(v0, _vInset); v1 = MathF.Min(v1, 1f - _vInset); }
         float left = r.x + u0 * r.width, right = r.x + u1 * r.width;
         float top = r.y + (1f - v1) * r.height, bottom = r.y + (1f - v0) * r.height;
         draw.Quad(sprite.texture, bl, br, tr, tl, new RectF(left, top, right - left, bottom - top), color);

@@ -42,6 +42,8 @@ public static class WindowHost
     internal static int IdleFrameRate = 30;
     internal static double IdleAfterSeconds = 2.0;
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
+    /// <summary>Off: the window opens at <see cref="StartSize"/> whatever the screen (measurements).</summary>
+    internal static bool FitToScreen = true;
     /// <summary>Called after every frame with the seconds spent before presenting and in all.</summary>
     internal static Action<double, double> FrameMeasured;
     /// <summary>Seconds from process start to the first presented frame of the last run.</summary>
@@ -87,13 +89,12 @@ public static class WindowHost
         RaylibFont _font;
         RaylibDraw2D _draw;
         FrameSignature _signature;
-        int _shownSignature, _stillFor;
+        int _shownSignature, _stillFor, _cap;
         bool _sceneShown;
+        double _lastInput;
         RaylibAudioDevice _audio;
         IDeviceServices _previousDevice;
         bool _open, _suspended, _audioPausedBefore, _fullscreen, _mouseHeld, _firstFramePresented;
-        int _cap;
-        double _lastInput;
         Vector2 _lastMouse;
         string _pendingShot;
         double _frameStart, _presentStart;
@@ -123,6 +124,7 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            FitToMonitor();
             ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
             RL.SetTargetFPS(FrameRateCap);
@@ -138,6 +140,19 @@ public static class WindowHost
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
             return true;
+        }
+
+        // A small screen gets a smaller 16:9 window, centred, so nothing of the game is off-screen.
+        static void FitToMonitor()
+        {
+            int m = RL.GetCurrentMonitor();
+            int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+            var fit = WindowFit.Opening(StartSize, mw, mh);
+            if (fit == StartSize || !FitToScreen) return;
+            RL.SetWindowSize(fit.width, fit.height);
+            var at = RL.GetMonitorPosition(m);
+            RL.SetWindowPosition((int)at.X + (mw - fit.width) / 2, (int)at.Y + Math.Max(0, (mh - fit.height) / 2 - 20));
+            Log.Info($"window {fit.width}x{fit.height} to fit a {mw}x{mh} screen");
         }
 
         /// <summary>The long part of the start behind the game's boot picture: its preparation on a
@@ -227,10 +242,11 @@ public static class WindowHost
                 if (RL.WindowShouldClose() || Engine.QuitRequested || player is { QuitRequested: true }) break;
                 if (clock >= limit - 1e-9 || tail == 0) break;
 
-                // 2. The real time since the last frame.
+                // 2. The real time since the last frame; a big window the renderer cannot keep up with draws smaller.
                 _frameStart = _watch.Elapsed.TotalSeconds;
                 float dt = (float)(_frameStart - last);
                 last = _frameStart;
+                Adapt(dt);
 
                 // 3. Fullscreen follows F11 and Screen.fullScreen.
                 if (Screen.fullScreen != _fullscreen) { RL.ToggleBorderlessWindowed(); _fullscreen = Screen.fullScreen; }
@@ -336,7 +352,7 @@ public static class WindowHost
         void DrawFrame(string screenshot)
         {
             var shot = screenshot ?? _pendingShot;
-            if (shot is null && SkipStillFrames && _sceneShown)
+            if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
                 int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? RL.GetFPS() : 0);
                 if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
@@ -345,9 +361,10 @@ public static class WindowHost
                     RL.PollInputEvents();
                     _presentStart = _watch.Elapsed.TotalSeconds;
                     // the pace a drawn frame would have kept
-                    if (FrameRateCap > 0)
+                    int cap = _cap > 0 ? _cap : FrameRateCap;
+                    if (cap > 0)
                     {
-                        double left = 1.0 / FrameRateCap - (_watch.Elapsed.TotalSeconds - _frameStart);
+                        double left = 1.0 / cap - (_watch.Elapsed.TotalSeconds - _frameStart);
                         if (left > 0) RL.WaitTime(left);
                     }
                     return;
@@ -355,12 +372,24 @@ public static class WindowHost
                 _shownSignature = signature;
                 _stillFor = 0;
             }
+            int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
+            var size = WindowFit.Drawing(rw, rh, _designScale);
+            bool scaled = size != (rw, rh);
+            if (scaled)
+            {
+                // A window bigger than the design: draw at design size, then show that scaled up.
+                EnsureFrameTexture(size);
+                RL.BeginTextureMode(_frame);
+                RL.ClearBackground(RlColor.Black);
+                DrawLayersAt(size.width, size.height);
+                RL.EndTextureMode();
+            }
             RL.BeginDrawing();
             RL.ClearBackground(RlColor.Black);
-            _draw.BeginFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
-            DrawLayers.DrawAll(_draw);
-            if (_options.ShowFps && DrawOwnFps) DrawFps();
-            _draw.EndFrame();
+            if (scaled)
+                RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                    new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
+            else DrawLayersAt(rw, rh);
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
             if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
@@ -373,6 +402,42 @@ public static class WindowHost
                 FirstSceneSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
                 Log.Info($"window: first scene frame {FirstSceneSeconds * 1000:0} ms after start");
             }
+        }
+
+        float _designScale = 1f;
+        int _slowFrames;
+
+        // Frames slower than about 45 a second in a window bigger than 1280x720 for a while (a
+        // software renderer at 1440p): from then on the frame is drawn at 1280x720 and scaled up.
+        void Adapt(float frameSeconds)
+        {
+            if (_designScale <= WindowFit.SmallDesignScale || !_firstFramePresented) return;
+            var box = Letterbox.For(RL.GetRenderWidth(), RL.GetRenderHeight());
+            if (box.scale <= WindowFit.SmallDesignScale + 1e-3f) { _slowFrames = 0; return; }
+            _slowFrames = frameSeconds > WindowFit.SlowFrameSeconds ? _slowFrames + 1 : Math.Max(0, _slowFrames - 2);
+            if (_slowFrames < WindowFit.SlowFramesToAdapt) return;
+            _designScale = WindowFit.SmallDesignScale;
+            Log.Info($"window {RL.GetRenderWidth()}x{RL.GetRenderHeight()}: frames too slow, drawing at 1280x720 and scaling up");
+        }
+
+        void DrawLayersAt(int width, int height)
+        {
+            _draw.BeginFrame(width, height);
+            DrawLayers.DrawAll(_draw);
+            if (_options.ShowFps && DrawOwnFps) DrawFps();
+            _draw.EndFrame();
+        }
+
+        Raylib_cs.RenderTexture2D _frame;
+        bool _hasFrame;
+
+        void EnsureFrameTexture((int width, int height) size)
+        {
+            if (_hasFrame && _frame.Texture.Width == size.width && _frame.Texture.Height == size.height) return;
+            if (_hasFrame) RL.UnloadRenderTexture(_frame);
+            _frame = RL.LoadRenderTexture(size.width, size.height);
+            RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+            _hasFrame = true;
         }
 
         void DrawFps()
@@ -394,6 +459,7 @@ public static class WindowHost
             if (_previousDevice is not null) { Device.Use(_previousDevice); _previousDevice = null; }
             Screen.fullScreen = false;
             _font?.Dispose();
+            if (_hasFrame) { RL.UnloadRenderTexture(_frame); _hasFrame = false; }
             if (_textures is not null) TextureUploads = _textures.Uploads;
             _textures?.Dispose();
             if (_open) RL.CloseWindow();

@@ -54,7 +54,7 @@ public class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void Day_two_unlocks_two_car_packs_pays_no_coins_and_shows_no_double_offer()
+    public void Day_two_pays_coins_instead_of_car_packs_every_car_being_open_and_offers_the_double()
     {
         _fx.Boot();
         OpenAndClaim();
@@ -66,14 +66,14 @@ public class DailyRewardTests : IDisposable
         Assert.True(Window.availableReward);
         Window.ClaimPrize();
 
-        Assert.Equal("You Have Recvieved 2 Car Packs ", Game.rewardPanelText.text);
+        Assert.Equal("You Have Recvieved 75 Coins ", Game.rewardPanelText.text);
         Assert.Equal(1, PrefStore.GetInt("NormalCarUnlock"));
         Assert.Equal(1, PrefStore.GetInt("ClassicCarUnlock"));
-        Assert.Equal(50, PrefStore.GetInt("Coins"));
+        Assert.Equal(125, PrefStore.GetInt("Coins"));
         Assert.Equal(1f, PrefStore.GetFloat("Get3rddaydailybonus"));
-        Assert.Equal(52, PrefStore.GetInt("MY_REWARD_KEY"));
+        Assert.Equal(125, PrefStore.GetInt("MY_REWARD_KEY"));
         Game.OnClickCloseRewardPanel();
-        Assert.False(Game.Doublereward.activeSelf);
+        Assert.True(Game.Doublereward.activeSelf);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class DailyRewardTests : IDisposable
         Game.Open();
         var expect = new (int coins, string unlock)[]
         {
-            (50, null), (0, "ClassicCarUnlock"), (100, null), (0, "TransportsCarUnlock"), (150, null), (200, null), (0, "SuperHeroCarUnlock"), (50, null),
+            (50, null), (75, "ClassicCarUnlock"), (100, null), (125, "TransportsCarUnlock"), (150, null), (200, null), (300, "SuperHeroCarUnlock"), (50, null),
         };
         for (int d = 0; d < expect.Length; d++)
         {
@@ -138,7 +138,7 @@ public class DailyRewardTests : IDisposable
         }
         Assert.Equal(1f, PrefStore.GetFloat("Get7thDayreward"));
         Assert.Equal(2f, PrefStore.GetFloat("Get3rddaydailybonus")); // days 2 and 3
-        Assert.Equal(50 + 2 + 100 + 1 + 150 + 200 + 1 + 50, PrefStore.GetInt("MY_REWARD_KEY"));
+        Assert.Equal(50 + 75 + 100 + 125 + 150 + 200 + 300 + 50, PrefStore.GetInt("MY_REWARD_KEY"));
     }
 
     [Fact]

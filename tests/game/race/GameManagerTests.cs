@@ -224,7 +224,7 @@ public class GameManagerTests : IDisposable
         Assert.Equal(current, rig.M.currentdistanceText.text);
         Assert.Equal(high, rig.M.highdistanceText.text);
         Assert.Equal("30", rig.M.outoffFuelCoins.text);
-        Assert.Equal(NumberText.Of(run), rig.M.outoffFuelDistance.text);
+        Assert.Equal(NumberText.Of(run) + " m", rig.M.outoffFuelDistance.text);
         Assert.Equal(run, PrefStore.GetInt("DistanceCount3"));   // the latest run, record or not
         Assert.Equal(run, PrefStore.GetInt("BigDistance"));      // the run's first comparison
         Assert.Equal(1, PrefStore.GetInt("LevelComplete"));

@@ -109,11 +109,11 @@ public class RankingTests : IDisposable
         for (int row = 0; row < 3; row++)
         {
             Assert.Equal(names[row], rig.Board.playerName[row].text);
-            if (timed[row]) Assert.EndsWith("Sec", rig.Board.playerTime[row].text);
+            if (timed[row]) Assert.EndsWith(" s", rig.Board.playerTime[row].text);
             else Assert.Equal(NR, rig.Board.playerTime[row].text);
             Assert.NotNull(rig.Board.playerflage[row].sprite);
         }
-        Assert.Equal("2Sec", rig.Board.playerTime[Array.IndexOf(names, P)].text);
+        Assert.Equal("2 s", rig.Board.playerTime[Array.IndexOf(names, P)].text);
         Assert.Equal(stars, Rank_Count.StarCount);
         Assert.Equal(stillCounting, rig.Finish.GetComponent<BoxCollider2D>().enabled);
         // the player's own row shows the player's pointer, the others their flags

@@ -86,8 +86,29 @@ public class MainPageTests : IDisposable
             ShellRig.Tap("Later");
             Assert.False(Panel(MainPageScene.RatePanel).activeSelf);
             Assert.Equal(new[] { "https://example.net/privacy", "https://shop.example.net/maker", "https://shop.example.net/bumbleroad" }, _rig.Device.OpenedUrls);
+            // each tap answers on screen, not only somewhere out of sight
+            Assert.Equal(new[] { ShellLinks.Opening, ShellLinks.Opening, ShellLinks.Opening }, _rig.Device.Toasts);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("https://shop.example.net/bumbleroad", true, true)]
+    [InlineData("https://shop.example.net/bumbleroad", false, false)]  // no program here opens addresses
+    [InlineData("file:///etc/passwd", true, false)]                    // never a local file or another scheme
+    [InlineData("", true, false)]
+    public void A_link_opens_with_a_note_or_says_why_it_cannot(string url, bool opener, bool opens)
+    {
+        var launched = new List<string>();
+        var desktop = new DesktopDevice(info => { launched.Add(info.ArgumentList.LastOrDefault() ?? info.FileName); return true; }, opener);
+        var previous = Bumbleroad.Platform.Device.Use(desktop);
+        try
+        {
+            ShellLinks.Open(url);
+            Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), launched);
+            Assert.Equal(opens ? ShellLinks.Opening : ShellLinks.NoBrowser, ToastLayer.Showing);
+        }
+        finally { Bumbleroad.Platform.Device.Use(previous); }
     }
 
     [Fact]

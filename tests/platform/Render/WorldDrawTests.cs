@@ -102,6 +102,24 @@ public class WorldDrawTests : IDisposable
 
     static RectF Round(RectF r) => new(MathF.Round(r.x, 3), MathF.Round(r.y, 3), MathF.Round(r.width, 3), MathF.Round(r.height, 3));
 
+    [Theory]
+    [InlineData(1f, true)]    // a backdrop strip: one picture tall, its edges kept off the wrap
+    [InlineData(2.5f, false)] // repeating up and down: rows meet their neighbours as they are
+    public void A_repeating_strip_one_picture_tall_never_samples_across_its_top_and_bottom_edges(float height, bool inset)
+    {
+        Camera();
+        var sr = Sprite("Strip");
+        sr.sprite.texture.wrapMode = TextureWrapMode.Repeat;
+        sr.drawMode = SpriteDrawMode.Tiled;
+        sr.size = new Vector2(2.5f, height);
+        sr.uvOffset = new Vector2(0.3f, 0f);
+        var tiles = Draw().Textured.ToList();
+        Assert.NotEmpty(tiles);
+        float top = tiles.Min(t => t.Uv.y), bottom = tiles.Max(t => t.Uv.y + t.Uv.height);
+        if (inset) Assert.True(top >= 0.5f - 1e-3f && bottom <= 99.5f + 1e-3f, $"v from {top} to {bottom}");
+        else Assert.True(top == 0f && bottom == 100f, $"v from {top} to {bottom}");
+    }
+
     [Fact]
     public void A_long_tiled_strip_only_draws_the_tiles_on_screen()
     {

@@ -166,7 +166,8 @@ internal static partial class Backdrops
         });
         Wrap(c, W, cc =>
         {
-            foreach (var (x, r, i) in Slots(W, 10, 111, 0.2f))
+            // little jitter: the last tyre stack stays clear of the edge where the strip repeats
+            foreach (var (x, r, i) in Slots(W, 10, 111, 0.1f))
             {
                 if (i % 2 == 0) Scenery.Flag(b, cc, x, H - 60, r.Range(200, 250), r.Pick(Palette.SkSun, Palette.SkMint, Palette.SkGrape), i % 4 == 0);
                 else Scenery.TyreStack(b, cc, x, H - 40, 120, 3 + i % 2, i % 3 == 0 ? Palette.SkCherry : Palette.SkSun);

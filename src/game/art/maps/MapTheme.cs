@@ -14,4 +14,7 @@ public sealed record MapTheme(
     Color GroundTop, Color GroundBody, Sprite GrassStrip, IReadOnlyList<NamedSprite> Props, Sprite Button)
 {
     public Sprite Prop(string name) => Props.FirstOrDefault(p => p.Name == name)?.Sprite;
+
+    /// <summary>The inside of the ground under the strip (layers and buried things), tiling both ways; pivot at its top.</summary>
+    public Sprite BodySprite { get; init; }
 }

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Bumbleroad.Art;
 
 /// <summary>
-/// The nine map themes (index 1..9). Paths: "Maps/&lt;n&gt;/Sky", "/Far", "/Near", "/Grass",
+/// The nine map themes (index 1..9). Paths: "Maps/&lt;n&gt;/Sky", "/Far", "/Near", "/Grass", "/Body",
 /// "/Button" and "Maps/&lt;n&gt;/Props/&lt;name&gt;".
 /// </summary>
 public static class MapThemes
@@ -72,16 +72,18 @@ public static class MapThemes
                 var row = Rows[m];
                 var sky = SkySprite(row);
                 var grass = GroundStrip.Paint(row);
+                var inside = GroundBody.Paint(row);
                 farDone[m].Wait();
                 nearDone[m].Wait();
                 var button = ButtonPicture(row, sky, far[m], near[m], grass);
                 var order = MapProps.For(m + 1).Select(p => p.name).ToList();
                 Themes[m] = new MapTheme(row.Index, row.Name, Color.FromHex(row.SkyTop), Color.FromHex(row.SkyBottom), sky, far[m], near[m],
-                    Color.FromHex(row.GroundTop), Color.FromHex(row.GroundBody), grass, new LazyProps(PropLists[m], order), button);
+                    Color.FromHex(row.GroundTop), Color.FromHex(row.GroundBody), grass, new LazyProps(PropLists[m], order), button) { BodySprite = inside };
                 return new List<ArtEntry>
                 {
                     new("Maps", row.Name + " sky", $"Maps/{m + 1}/Sky", sky),
                     new("Maps", row.Name + " grass", $"Maps/{m + 1}/Grass", grass),
+                    new("Maps", row.Name + " ground", $"Maps/{m + 1}/Body", inside),
                     new("Maps", row.Name + " button", $"Maps/{m + 1}/Button", button),
                 };
             };

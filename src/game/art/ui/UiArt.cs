@@ -135,11 +135,34 @@ public static class UiArt
             Fill(c, r, rib);
         }
         float iy = top + fh * squash * (gas ? 0.24f : 0.28f);
-        using var icon = gas
-            ? Shapes.Polygon(6, new SKPoint(w / 2f - 20, iy - 24), new SKPoint(w / 2f + 26, iy), new SKPoint(w / 2f - 20, iy + 24))
-            : Shapes.Union(Shapes.RoundRect(w / 2f - 26, iy - 22, 18, 44, 7), Shapes.RoundRect(w / 2f + 8, iy - 22, 18, 44, 7));
-        Fill(c, icon, SKColors.White);
+        if (gas)
+        {
+            using var icon = Shapes.Polygon(6, new SKPoint(w / 2f - 20, iy - 24), new SKPoint(w / 2f + 26, iy), new SKPoint(w / 2f - 20, iy + 24));
+            Fill(c, icon, SKColors.White);
+        }
+        else StopSign(c, w / 2f, iy + 2, 30f, color);
         return p.ToSprite(gas ? (pressed ? "UI/Pedal/Gas/Pressed" : "UI/Pedal/Gas") : (pressed ? "UI/Pedal/Brake/Pressed" : "UI/Pedal/Brake"));
+    }
+
+    // The brake's own picture, a stop sign (octagon with a bar), so it never reads as the pause button.
+    static void StopSign(SKCanvas c, float cx, float cy, float r, SKColor pedal)
+    {
+        static SKPath Octagon(float cx, float cy, float r, float round)
+        {
+            var pts = new SKPoint[8];
+            for (int i = 0; i < 8; i++)
+            {
+                double a = Math.PI / 8 + i * Math.PI / 4;
+                pts[i] = new SKPoint(cx + r * (float)Math.Cos(a), cy + r * (float)Math.Sin(a));
+            }
+            return Shapes.Polygon(round, pts);
+        }
+        using var outer = Octagon(cx, cy, r, 4);
+        Fill(c, outer, SKColors.White);
+        using var inner = Octagon(cx, cy, r - 7, 3);
+        Fill(c, inner, Palette.Shade(pedal, 0.12f));
+        using var bar = Shapes.RoundRect(cx - r * 0.58f, cy - 5, r * 1.16f, 10, 5);
+        Fill(c, bar, SKColors.White);
     }
 
     static Sprite Jump(bool pressed)

@@ -85,9 +85,14 @@ public static partial class Kit
     public static Button BackButton(Component parent, string name = "Back")
         => RoundButton(parent, name, "cherry", "back", new Vector2(110f, -100f), 150f, TopLeft);
 
-    /// <summary>The round close cross ("Close") in the top-right corner of a card.</summary>
+    /// <summary>The round close cross ("Close") in the top-right corner of a card, inside it
+    /// (<paramref name="offset"/> is from the corner to the button's own corner).</summary>
     public static Button CloseButton(Component card, Vector2? offset = null, string name = "Close")
-        => RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-20f, -20f), 132f, TopRight);
+    {
+        var b = RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-20f, -20f), 132f, TopRight);
+        b.GetComponent<RectTransform>().pivot = new Vector2(1f, 1f);
+        return b;
+    }
 
     static Button MakeButton(Image face)
     {

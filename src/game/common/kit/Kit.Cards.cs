@@ -5,7 +5,8 @@ public static partial class Kit
     /// <summary>
     /// A pop-up: a dim veil named <paramref name="name"/> over the parent that catches every tap,
     /// and on it the white card "Card" of <paramref name="size"/>, which pops in whenever the
-    /// pop-up is shown. Returns the veil (show and hide that); the card comes out.
+    /// pop-up is shown. Returns the veil (show and hide that); the card comes out. Give the veil
+    /// its close or "no" button with <see cref="BackPanel.On(GameObject, Button)"/> so the back key closes it.
     /// </summary>
     public static GameObject PopupCard(Component parent, string name, Vector2 size, out RectTransform card, float veilAlpha = 0.55f)
     {
@@ -33,7 +34,7 @@ public static partial class Kit
 
     /// <summary>
     /// A cover over the whole parent while the next screen opens: it swallows taps and shows a
-    /// bobbing picture over a rolling wheel. Hidden until shown; it moves on real time.
+    /// bobbing picture over hopping dots. Hidden until shown; it moves on real time.
     /// </summary>
     public static GameObject LoadingCover(Component parent, string name, Sprite picture)
     {
@@ -43,8 +44,7 @@ public static partial class Kit
             var pic = Picture(root, "Picture", picture, new Vector2(0f, 90f), new Vector2(560f, 340f));
             Tweener.MoveLocalY(pic.gameObject, 120f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
         }
-        var wheel = Picture(root, "Wheel", Sprite("Cars/0/Wheel") ?? Icon("gear"), new Vector2(0f, -170f), new Vector2(150f, 150f));
-        Tweener.RotateBy(wheel.gameObject, -360f, 0.9f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true);
+        BusyDots(root, "Busy", new Vector2(0f, -170f));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

@@ -83,6 +83,9 @@ public class Sound_Setting : Behaviour
     const string SharerType = "Bumbleroad.GeneralScript", ShareOperation = "TakeScreenShot";
 
     /// <summary>The share button: the screenshot sharer captures and shares the screen.</summary>
+    /// <summary>The note a grown-up sees when the share button has no sharer behind it.</summary>
+    public const string SharingMissing = "Sharing is not available on this computer";
+
     public void ShareCaptured()
     {
         // Reached by name: the sharer belongs to the service panels and may not be in this build.
@@ -93,6 +96,7 @@ public class Sound_Setting : Behaviour
             var instance = type?.GetField("instance", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as Component;
             if (instance) { instance.gameObject.SendMessage(ShareOperation, null, SendMessageOptions.DontRequireReceiver); return; }
             Log.Info("Sound_Setting: sharing is not available in this build");
+            ShellLinks.Unavailable(SharingMissing);
             return;
         }
         try { op.Invoke(null, null); }

@@ -49,7 +49,8 @@ public class DailyReward_Controller : Behaviour
         readyToClaim = DailyRewardSchedule.IsReady(GameClock.Now);
     }
 
-    public static bool IsCoinDay(int day) => day is 1 or 3 or 5 or 6;
+    /// <summary>The unit of a reward paid in coins.</summary>
+    public const string CoinsUnit = "Coins";
 
     /// <summary>The claim handler, called by the window's claim event with the day claimed.</summary>
     public void OnClaimPrize(int day)
@@ -64,16 +65,20 @@ public class DailyReward_Controller : Behaviour
         if (reward.reward >= 1)
         {
             Say(string.Format(CultureInfo.InvariantCulture, ReceivedText, reward.reward, reward.unit));
+            // Every car of the game is open to the player, so the days that brought car packs bring
+            // coins: a reward counted in coins pays them, whatever the day; the pack flags stay as before.
+            bool coins = reward.unit == CoinsUnit;
+            if (coins)
+            {
+                Coins.Add(reward.reward);
+                rewardCount = reward.reward;
+                if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
+                Kit.Show(coinsEffect, false);
+                Kit.Show(coinsEffect, true);
+                ProgressSound.Play("coin");
+            }
             switch (day)
             {
-                case 1: case 3: case 5: case 6:
-                    Coins.Add(reward.reward);
-                    rewardCount = reward.reward;
-                    if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
-                    Kit.Show(coinsEffect, false);
-                    Kit.Show(coinsEffect, true);
-                    ProgressSound.Play("coin");
-                    break;
                 case 2:
                     PrefStore.SetInt(ProgressKeys.NormalCarUnlock, 1);
                     PrefStore.SetInt(ProgressKeys.ClassicCarUnlock, 1);
@@ -87,7 +92,7 @@ public class DailyReward_Controller : Behaviour
                     break;
             }
             if (day is 2 or 3) Report(a => a.Get3rddaydailybonus(), "Get3rddaydailybonus");
-            if (!IsCoinDay(day)) ProgressSound.Play("fanfare");
+            if (!coins) ProgressSound.Play("fanfare");
         }
         else
         {
@@ -104,13 +109,13 @@ public class DailyReward_Controller : Behaviour
         else AchievementUpdater.Add(key, 1);
     }
 
-    /// <summary>The reward panel's button: hides it; after a coin day the double offer follows.</summary>
+    /// <summary>The reward panel's button: hides it; after coins the double offer follows.</summary>
     public void OnClickCloseRewardPanel()
     {
         ProgressSound.Click();
         Kit.Show(rewardPanel, false);
         Kit.Show(coinsEffect, false);
-        if (IsCoinDay(dayount))
+        if (rewardCount > 0)
         {
             Kit.Show(Doublereward, true);
             if (Doublereward) Kit.PopIn(Doublereward.transform.Find("Card")?.gameObject, 0.7f, 0.35f);

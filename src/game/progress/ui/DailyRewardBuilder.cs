@@ -8,16 +8,19 @@ namespace Bumbleroad.Progress;
 /// </summary>
 internal static class DailyRewardBuilder
 {
-    /// <summary>The week's rewards: coins on days 1, 3, 5 and 6, car packs on days 2, 4 and 7.</summary>
+    /// <summary>
+    /// The week's rewards, all coins, more each day and the most on the seventh: every car is open
+    /// to the player already, so a car pack would be a gift of nothing.
+    /// </summary>
     public static List<DailyRewards.Reward> Rewards() => new()
     {
-        new(50, "Coins", ProgressArt.CoinPile(3)),
-        new(2, "Car Packs", ProgressArt.CarPacks("normal", "classic")),
-        new(100, "Coins", ProgressArt.CoinPile(4)),
-        new(1, "Car Pack", ProgressArt.CarPacks("transport")),
-        new(150, "Coins", ProgressArt.CoinPile(5)),
-        new(200, "Coins", ProgressArt.CoinPile(6)),
-        new(1, "Super Car Pack", ProgressArt.BigCarPack("super hero")),
+        new(50, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(3)),
+        new(75, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(3)),
+        new(100, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(4)),
+        new(125, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(4)),
+        new(150, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(5)),
+        new(200, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(6)),
+        new(300, DailyReward_Controller.CoinsUnit, ProgressArt.CoinPile(6)),
     };
 
     public static DailyReward_Controller Build(Transform canvas)
@@ -31,7 +34,7 @@ internal static class DailyRewardBuilder
         controller.window = window;
         controller.claimbutton = rewards.btnClaim;
         foreach (var tile in rewards.tiles) controller.dailyRewardGo.Add(tile.gameObject);
-        Kit.CloseButton(window.transform.Find("Card"), new Vector2(-10f, -10f)).OnTap(controller.Close);
+        BackPanel.On(window, Kit.CloseButton(window.transform.Find("Card"), new Vector2(-10f, -10f)).OnTap(controller.Close));
         RewardPanel(canvas, controller);
         DoubleOffer(canvas, controller);
         window.SetActive(false);
@@ -100,7 +103,7 @@ internal static class DailyRewardBuilder
         Kit.Picture(ct, "Rays", ProgressArt.Rays, new Vector2(0f, 90f), new Vector2(520f, 520f)).gameObject.AddComponent<Spin>();
         controller.rewardPanelImage = Kit.Picture(ct, "Picture", (Sprite)null, new Vector2(0f, 90f), new Vector2(400f, 300f));
         controller.rewardPanelText = Kit.Label(ct, "Text", "", new Vector2(0f, -145f), new Vector2(860f, 80f), 50, outline: false);
-        Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), "Icons/check", 80f).OnTap(controller.OnClickCloseRewardPanel);
+        BackPanel.On(root, Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(300f, 130f), "Icons/check", 80f).OnTap(controller.OnClickCloseRewardPanel));
         var fx = Kit.Rect(ct, "Coins Effect", new Vector2(0f, 90f), new Vector2(10f, 10f)).gameObject;
         fx.AddComponent<CoinEffect>();
         fx.SetActive(false);
@@ -125,7 +128,7 @@ internal static class DailyRewardBuilder
         // Waits for rewarded videos: they attach their caller and show it.
         video.gameObject.SetActive(false);
         controller.doubleVideoButton = video.gameObject;
-        Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(controller.OnClickCloseDouble);
+        BackPanel.On(root, Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(controller.OnClickCloseDouble));
         controller.Doublereward = root;
         root.SetActive(false);
     }

@@ -92,7 +92,7 @@ public static class ProgressUi
         Kit.Picture(ct, "Gift", ProgressArt.Gift, new Vector2(-380f, 230f), new Vector2(150f, 150f));
         foreach (var (x, y, s) in new[] { (380f, 240f, 70f), (300f, 290f, 44f), (-300f, -150f, 50f) })
             Kit.Picture(ct, "Star", Kit.Sprite("UI/Star"), new Vector2(x, y), new Vector2(s, s));
-        Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), "Icons/check", 82f).OnTap(gift.OnChechCross);
+        BackPanel.On(root, Kit.Button(ct, "OK", "UI/Button/mint", new Vector2(0f, -262f), new Vector2(320f, 132f), "Icons/check", 82f).OnTap(gift.OnChechCross));
         root.SetActive(false);
         return root;
     }

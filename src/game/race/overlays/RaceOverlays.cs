@@ -18,7 +18,7 @@ public static class RaceOverlays
     /// The pause button (the HUD's object named "PauseButton" when there is one, else a new one
     /// in the top-right corner) and the pause menu on a canvas of its own over everything:
     /// resume, retry, home. The scene's <see cref="Pause"/> is used when it has one. Escape
-    /// pauses, and resumes while paused, unless a race panel is up.
+    /// pauses, and resumes while paused; over a race panel it acts on the panel.
     /// </summary>
     public static Pause AddPause(Transform hudCanvas, GameManager gm)
     {
@@ -46,15 +46,9 @@ public static class RaceOverlays
 
         button.onClick.AddListener(pause, nameof(Pause.Pausing));
 
-        var key = canvas.gameObject.AddComponent<BackKey>();
-        key.buttons.Add(resume);
-        key.buttons.Add(button);
-        // Behind the out-of-fuel panel or the level-end board Escape does not pause.
-        if (gm && gm.OutOfFuel) key.blockers.Add(gm.OutOfFuel);
-        var holder = EngineObject.FindObjectOfType<BubbleLoad>(true);
-        if (holder && holder.Win_menu) key.blockers.Add(holder.Win_menu);
-        var board = EngineObject.FindObjectOfType<LevelComplete_Controller>(true);
-        if (board && board.rateUs) key.blockers.Add(board.rateUs);
+        // The menu resumes on the back key; the race's panels close (or leave) first.
+        BackPanel.On(menu.gameObject, resume);
+        canvas.gameObject.AddComponent<BackKey>().buttons.Add(button);
         return pause;
     }
 
@@ -106,6 +100,7 @@ public static class RaceOverlays
                 b.gameObject.AddComponent<PopOnEnable>().fromScale = 0.3f;
                 board.ComleteBtn.Add(b.gameObject);
             }
+            BackPanel.On(boardPanel.gameObject, home);
         }
         if (!board.rateUs) board.rateUs = AddRateUs(boardPanel.root, board);
         new GameObject("Level Stars").AddComponent<LevelStar_Record>();
@@ -142,6 +137,7 @@ public static class RaceOverlays
             yes.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickRateUsClose));
             later.onClick.AddListener(board, nameof(LevelComplete_Controller.OnClickRateUsClose));
         }
+        BackPanel.On(card.gameObject, later);
         rate.oth = card.gameObject;
         card.gameObject.SetActive(false);
         holder.gameObject.SetActive(false);

@@ -53,8 +53,8 @@ public sealed class RacePanels
     static void Celebration(RacePanels p, Image panel)
     {
         var top = Kit.Rect(panel, "Top", new Vector2(0f, -20f), new Vector2(600f, 200f), new Vector2(0.5f, 1f));
-        Kit.Picture(top, "Badge", "UI/RoundButton/sun", new Vector2(0f, 20f), new Vector2(190f, 210f), Centre);
-        Kit.Picture(top, "Trophy", "Icons/trophy", new Vector2(0f, 26f), new Vector2(120f, 120f), Centre);
+        p.Board.rankBadge = Kit.Picture(top, "Badge", "UI/RoundButton/sun", new Vector2(0f, 20f), new Vector2(190f, 210f), Centre);
+        p.Board.rankPicture = Kit.Picture(top, "Trophy", "Icons/trophy", new Vector2(0f, 26f), new Vector2(120f, 120f), Centre);
         var sparkles = Kit.Rect(top, "FireWorks", Vector2.Zero, new Vector2(600f, 200f), Centre);
         p.FireWorks.Add(sparkles.gameObject);
         foreach (var (x, y, s) in new[] { (-250f, 40f, 70f), (250f, 50f, 80f), (-170f, -50f, 50f), (180f, -40f, 56f) })
@@ -102,21 +102,23 @@ public sealed class RacePanels
     /// <summary>The coins of this level.</summary>
     static void LevelCoins(RacePanels p, Image panel)
     {
-        var coins = Kit.Rect(panel, "Coins", new Vector2(-250f, 150f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
+        var coins = Kit.Rect(panel, "Coins", new Vector2(-280f, 125f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
         Kit.Picture(coins, "Coin", "Pickups/Coin", new Vector2(45f, 0f), new Vector2(86f, 86f), Left);
         Kit.Label(coins, "Plus", "+", new Vector2(116f, 2f), new Vector2(40f, 80f), 56, anchor: Left);
         p.EarnedCoins = Kit.Label(coins, "cointText1", "0", new Vector2(240f, 0f), new Vector2(200f, 90f), 60, align: TextAnchor.MiddleLeft, anchor: Left);
     }
 
-    /// <summary>Next, retry, home (entry 0 is the next-level button).</summary>
+    /// <summary>Next, retry, home in a row inside the card's bottom edge (entry 0 is the next-level button).</summary>
     static void EndButtons(RacePanels p, LevelComplete_Controller board, Image panel, GameObject pauseTarget, GameObject levelTarget)
     {
-        var next = Kit.Button(panel, "NextButton", "UI/SquareButton/mint", new Vector2(380f, 20f), new Vector2(170f, 182f), "next", anchor: new Vector2(0.5f, 0f));
+        var next = Kit.Button(panel, "NextButton", "UI/SquareButton/mint", new Vector2(440f, 125f), new Vector2(170f, 182f), "next", anchor: new Vector2(0.5f, 0f));
         next.onClick.AddListener(levelTarget, nameof(Active_Level.NextLevel));
-        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(190f, 20f), new Vector2(150f, 160f), "retry", anchor: new Vector2(0.5f, 0f));
+        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(260f, 120f), new Vector2(150f, 160f), "retry", anchor: new Vector2(0.5f, 0f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(20f, 20f), new Vector2(150f, 160f), "house", anchor: new Vector2(0.5f, 0f));
+        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(90f, 120f), new Vector2(150f, 160f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
+        // The finished board has no close: the back key goes home, once its buttons are up.
+        BackPanel.On(p.WinMenu, home);
         p.NextButton = next.gameObject;
         board.ComleteBtn.Add(next.gameObject);
         board.ComleteBtn.Add(retry.gameObject);
@@ -129,13 +131,13 @@ public sealed class RacePanels
         var root = Kit.Stretch(canvas, "OutOfFuel");
         p.OutOfFuel = root.gameObject;
         Kit.Veil(root, "Dim");
-        var panel = Kit.Picture(root, "Panel", "UI/Panel", new Vector2(0f, 20f), new Vector2(1000f, 740f), Centre).Tappable();
+        var panel = Kit.Picture(root, "Panel", "UI/Panel", new Vector2(0f, 10f), new Vector2(1000f, 860f), Centre).Tappable();
 
         var can = Kit.Picture(panel, "EmptyCan", "Pickups/Fuel", new Vector2(0f, -120f), new Vector2(150f, 175f), new Vector2(0.5f, 1f));
         can.color = new Color(1f, 1f, 1f, 0.9f);
         var distance = Kit.Rect(panel, "Drove", new Vector2(0f, -265f), new Vector2(600f, 100f), new Vector2(0.5f, 1f));
         Kit.Picture(distance, "Flag", "Pickups/FinishFlag", new Vector2(200f, 0f), new Vector2(66f, 96f), Left);
-        p.OutDistance = Kit.Label(distance, "outoffFuelDistance", "0", new Vector2(400f, 0f), new Vector2(300f, 100f), 80, align: TextAnchor.MiddleLeft, anchor: Left);
+        p.OutDistance = Kit.Label(distance, "outoffFuelDistance", "0", new Vector2(430f, 0f), new Vector2(360f, 100f), 80, align: TextAnchor.MiddleLeft, anchor: Left);
 
         var coins = Kit.Rect(panel, "Coins", new Vector2(0f, -370f), new Vector2(600f, 96f), new Vector2(0.5f, 1f));
         Kit.Picture(coins, "Coin", "Pickups/Coin", new Vector2(200f, 0f), new Vector2(84f, 84f), Left);
@@ -160,10 +162,11 @@ public sealed class RacePanels
         p.CurrentText = Kit.Label(current, "currentdistanceText", "0", new Vector2(40f, 4f), new Vector2(220f, 90f), 60, anchor: Centre);
         p.CurrentGroup = current.gameObject;
 
-        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(-110f, 40f), new Vector2(170f, 182f), "retry", anchor: new Vector2(0.5f, 0f));
+        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(-110f, 125f), new Vector2(170f, 182f), "retry", anchor: new Vector2(0.5f, 0f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(110f, 40f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
+        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(110f, 125f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
+        BackPanel.On(root.gameObject, home);
         root.gameObject.SetActive(false);
     }
 

@@ -15,6 +15,8 @@ public static class RaceScene
     /// <summary>Seconds a background load of a race scene takes (the progress screen shows it).</summary>
     public const float LoadSeconds = 0.6f;
     public const float CameraDistance = 15f;
+    /// <summary>The viewport point where the race camera holds the player's car.</summary>
+    public static readonly Vector2 CarOnScreen = new(0.27f, 0.34f);
 
     /// <summary>Registers the nine race scenes, map 1 first.</summary>
     public static void RegisterAll()
@@ -88,7 +90,9 @@ public static class RaceScene
         cam.fieldOfView = 60f;
         cam.backgroundColor = theme.SkyTop;
         camGo.transform.position = new Vector3(0f, 2f, -CameraDistance);
-        camGo.AddComponent<SmoothFollow2D>();
+        // The car rides in the lower third, a little left of centre: more road ahead and sky above.
+        camGo.AddComponent<SmoothFollow2D>().position = CarOnScreen;
+        camGo.AddComponent<MarkerLabels>();
         p.Camera = cam;
         TrackBuilder.BuildBackground(p.Map, camGo.transform);
     }

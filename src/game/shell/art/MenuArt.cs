@@ -116,12 +116,14 @@ internal static class MenuArt
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(235), MaskFilter = blur };
         // a soft blue underside, so the wisps read against pale sky and white clouds alike
         using var under = new SKPaint { IsAntialias = true, Color = Palette.Hex("#9FCBE8").WithAlpha(200), MaskFilter = blur };
+        // The same five wisps at each copy a tile away, so the ones across an edge join up.
         var rng = new Random(11);
+        var wisps = Enumerable.Range(0, 5).Select(i => (x: i * w / 5f + (float)rng.NextDouble() * 60f, y: 60 + (float)rng.NextDouble() * 80f,
+            len: 120 + (float)rng.NextDouble() * 90f)).ToArray();
         foreach (var dx in new[] { -w, 0, w })
-            for (int i = 0; i < 5; i++)
+            foreach (var (wx, y, len) in wisps)
             {
-                float x = dx + i * w / 5f + (float)rng.NextDouble() * 60f, y = 60 + (float)rng.NextDouble() * 80f;
-                float len = 120 + (float)rng.NextDouble() * 90f;
+                float x = dx + wx;
                 c.DrawRoundRect(x + 4, y + 7, len, 22, 11, 11, under);
                 c.DrawRoundRect(x, y, len, 22, 11, 11, paint);
                 c.DrawRoundRect(x + len * 0.25f, y - 16, len * 0.5f, 22, 11, 11, paint);

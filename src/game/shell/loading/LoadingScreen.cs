@@ -60,8 +60,7 @@ public static class LoadingScreen
         ToyCar(root, bar);
 
         var spinner = Kit.Rect(root, Indicator, new Vector2(0f, -330f), new Vector2(120f, 120f));
-        var wheelPic = Kit.Picture(spinner, "Wheel", CarArt.Info(0).WheelSprite, Vector2.Zero, new Vector2(100f, 100f));
-        wheelPic.gameObject.AddComponent<LoopRotate>();
+        Kit.BusyDots(spinner, "Busy", Vector2.Zero);
         BusyBar(spinner);
         handler.loadingIndicator = spinner.gameObject;
 

@@ -1,13 +1,14 @@
 namespace Bumbleroad.Shell;
 
 /// <summary>
-/// The main page's camera: keeps the demo car in the lower left of the screen, following it
+/// The main page's camera: keeps the demo car low in the middle of the screen, following it
 /// across at once and up and down softly, so the hills roll under the page.
 /// </summary>
 public class DemoCamera : Behaviour
 {
-    /// <summary>Where the car is held, as a fraction of the screen.</summary>
-    public Vector2 viewportPoint = new(0.3f, 0.2f);
+    /// <summary>Where the car is held, as a fraction of the screen: the middle of the bottom edge,
+    /// clear of the corner buttons (the gift, achievements, rate).</summary>
+    public Vector2 viewportPoint = new(0.47f, 0.2f);
     public float verticalSmoothing = 2.5f;
 
     Camera _cam;

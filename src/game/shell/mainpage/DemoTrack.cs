@@ -15,6 +15,8 @@ public static class DemoTrack
     public const int Finish = 190;
     public const float EndX = Finish + 60f;
     const float Depth = 40f, StripOverlap = 0.08f, MaxRun = 6f;
+    /// <summary>How deep the layered inside goes below the road; the page never shows deeper.</summary>
+    const float LayeredDepth = 10f;
     const int BodyOrder = -10, TopOrder = -9;
 
     static readonly PhysicsMaterial2D Ground = new("Demo ground") { friction = 1f };
@@ -57,9 +59,23 @@ public static class DemoTrack
         {
             int j = Math.Min(i + 2, pts.Length - 1);
             float lo = MathF.Min(pts[i].Y, MathF.Min(pts[j].Y, pts[(i + j) / 2].Y));
+            float width = pts[j].X - pts[i].X + 0.04f, cx = (pts[i].X + pts[j].X) * 0.5f;
+            // the map's layered inside near the top (laid in world space, so columns join), plain colour below
+            float layered = theme.BodySprite is null ? 0f : MathF.Min(Depth, LayeredDepth);
+            if (layered > 0f)
+            {
+                var tiles = GameObject.NewChild(body.transform, "Inside");
+                tiles.transform.localPosition = new Vector3(cx, lo, 0f);
+                var t = tiles.AddComponent<SpriteRenderer>();
+                t.sprite = theme.BodySprite;
+                t.drawMode = SpriteDrawMode.Tiled;
+                t.size = new Vector2(width, layered);
+                t.uvOffset = new Vector2((cx - width * 0.5f) / t.sprite.size.X, (lo - layered) / t.sprite.size.Y);
+                t.sortingOrder = BodyOrder;
+            }
             var col = GameObject.NewChild(body.transform, "Column");
-            col.transform.localPosition = new Vector3((pts[i].X + pts[j].X) * 0.5f, lo, 0f);
-            col.transform.localScale = new Vector3(pts[j].X - pts[i].X + 0.04f, Depth, 1f);
+            col.transform.localPosition = new Vector3(cx, lo - layered + 0.01f, 0f);
+            col.transform.localScale = new Vector3(width, Depth - layered, 1f);
             var r = col.AddComponent<SpriteRenderer>();
             r.sprite = Solid;
             r.color = theme.GroundBody;

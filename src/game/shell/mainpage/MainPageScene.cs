@@ -71,6 +71,8 @@ public static class MainPageScene
         page.Settings.SetActive(false);
         page.Rate_us.SetActive(false);
         page.Exit.SetActive(false);
+        // The privacy notice is no back-key panel: Escape must not accept it, so it asks to quit.
+        canvas.gameObject.AddComponent<BackKey>().fallback = page.ShowExit;
     }
 
     static void Corner(GameObject go, Vector2 anchor, Vector2 pos)
@@ -120,7 +122,8 @@ public static class MainPageScene
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
     {
         var root = Kit.PopupCard(canvas, SettingsPanel, new Vector2(980f, 620f), out var card);
-        Kit.RoundButton(card, "Close", "cherry", "close", new Vector2(-30f, -30f), 120f, new Vector2(1f, 1f)).Calls(page, nameof(Main_Page.OnClickCloseSettings));
+        var close = Kit.RoundButton(card, "Close", "cherry", "close", new Vector2(-90f, -95f), 120f, new Vector2(1f, 1f)).Calls(page, nameof(Main_Page.OnClickCloseSettings));
+        BackPanel.On(root, close);
         var s = root.AddComponent<Sound_Setting>();
         Row(card, 110f, "speaker", "speaker_off", out s.soundOnIcon, out s.soundOffIcon, out var onBtn, out var offBtn, root,
             nameof(Sound_Setting.OnCheckSoundPlay), nameof(Sound_Setting.OnCheckSoundStop), "Sound");
@@ -132,7 +135,9 @@ public static class MainPageScene
         return root;
     }
 
-    // One switch: the icon of the current state beside the button that turns it the other way.
+    // One switch that shows only the current state, in picture and colour: on is a mint speaker
+    // (or note) beside a mint "On" with a tick; off is the same greyed and struck through beside a
+    // grey "Off" with a cross. Tapping the switch turns it to the other state.
     static void Row(RectTransform card, float y, string onIcon, string offIcon, out GameObject onIconGo, out GameObject offIconGo,
         out GameObject onBtn, out GameObject offBtn, GameObject target, string turnOn, string turnOff, string word)
     {
@@ -140,8 +145,12 @@ public static class MainPageScene
         var offBadge = Kit.Badge(card, word + "OffIcon", "cloud", offIcon, new Vector2(-200f, y), 150f, Kit.Ink);
         onIconGo = onBadge.gameObject;
         offIconGo = offBadge.gameObject;
-        onBtn = Kit.PillButton(card, word + "On", "mint", onIcon, "On", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOn).gameObject;
-        offBtn = Kit.PillButton(card, word + "Off", "cherry", offIcon, "Off", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOff).gameObject;
+        // shown while on (a tap turns it off), and shown while off (a tap turns it on)
+        offBtn = Kit.PillButton(card, word + "Off", "mint", "check", "On", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOff).gameObject;
+        var greyed = Kit.PillButton(card, word + "On", "cloud", "close", "Off", new Vector2(110f, y), new Vector2(300f, 120f)).Calls(target, turnOn);
+        foreach (var g in greyed.GetComponentsInChildren<Graphic>())
+            if (g.gameObject != greyed.gameObject) g.color = Kit.Ink;
+        onBtn = greyed.gameObject;
     }
 
     static GameObject RateUsPanel(Component canvas, GameObject page)
@@ -158,7 +167,8 @@ public static class MainPageScene
         }
         Kit.Label(card, "Question", "Do you like Bumbleroad?", new Vector2(0f, 10f), new Vector2(820f, 90f), 56);
         Kit.PillButton(card, "Rate", "sun", "star", "Rate", new Vector2(-190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnClickRate_Us));
-        Kit.PillButton(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnclickLater));
+        var later = Kit.PillButton(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnclickLater));
+        BackPanel.On(root, later);
         return root;
     }
 
@@ -167,7 +177,8 @@ public static class MainPageScene
         var root = Kit.PopupCard(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
         Kit.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
         Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
-        Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
+        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
+        BackPanel.On(root, no);
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace Bumbleroad.Shell;
 /// <summary>
 /// The main page: play opens the mode selection; the corner buttons open the store pages and the
 /// privacy address from the settings file, the sound settings and the rate panel; the back key
-/// asks whether to quit. The privacy notice shows on every visit until it has been accepted.
+/// closes the panel on top and, with none open, asks whether to quit. The privacy notice shows on every visit until it has been accepted.
 /// </summary>
 public class Main_Page : Behaviour
 {
@@ -30,9 +30,12 @@ public class Main_Page : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Update()
+    /// <summary>The back key with nothing open: ask whether to quit, over anything else on the page.</summary>
+    public void ShowExit()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SetShown(Exit, true);
+        if (!Exit) return;
+        Exit.transform.SetAsLastSibling();
+        SetShown(Exit, true);
     }
 
     public void OnClickPlayBtn()
@@ -43,19 +46,19 @@ public class Main_Page : Behaviour
 
     public void OnClickMore_Game()
     {
-        Device.OpenURL(ShellSettings.Current.MoreGamesUrl);
+        ShellLinks.Open(ShellSettings.Current.MoreGamesUrl);
         ClickSound();
     }
 
     public void OnClickRate_Us()
     {
-        Device.OpenURL(ShellSettings.Current.StoreUrl);
+        ShellLinks.Open(ShellSettings.Current.StoreUrl);
         ClickSound();
     }
 
     public void Vist_Web()
     {
-        Device.OpenURL(ShellSettings.Current.PrivacyPolicyUrl);
+        ShellLinks.Open(ShellSettings.Current.PrivacyPolicyUrl);
         ClickSound();
     }
 

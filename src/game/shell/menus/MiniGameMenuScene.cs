@@ -25,6 +25,7 @@ public static class MiniGameMenuScene
         var back = Kit.RoundButton(canvas, "Home", "grape", "house", new Vector2(105f, -105f), 140f, new Vector2(0f, 1f));
         back.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MainMenu;
         back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        canvas.gameObject.AddComponent<BackKey>().buttons.Add(back);
 
         Title(canvas);
 

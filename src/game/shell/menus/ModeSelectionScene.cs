@@ -26,6 +26,7 @@ public static class ModeSelectionScene
         var home = back.gameObject.AddComponent<Back_ToMainPage>();
         home.SceneString = SceneNames.MainMenu;
         back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        canvas.gameObject.AddComponent<BackKey>().buttons.Add(back);
 
         var size = new Vector2(500f, 560f);
         var racing = Tile(canvas, Racing, "cherry", new Vector2(-560f, 20f), size, screen,

@@ -30,9 +30,6 @@ public static class StartupScene
         carImg.rectTransform.pivot = new Vector2(0.5f, 0f);
         carImg.rectTransform.anchoredPosition = new Vector2(0f, 150f);
 
-        var wheel = Kit.Picture(canvas, "Wheel", CarArt.Info(car).WheelSprite, new Vector2(-120f, 110f), new Vector2(110f, 110f), new Vector2(1f, 0f));
-        wheel.gameObject.AddComponent<LoopRotate>();
-
         new GameObject("Loading").AddComponent<Loading>();
         SoundRig.EnsureMenuMusic();
     }

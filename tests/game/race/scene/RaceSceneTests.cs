@@ -133,7 +133,7 @@ public class RaceSceneTests : IDisposable
         Assert.InRange(Rank_Count.StarCount, 1, 3);
         int row = race.Panels.Board.playerName.FindIndex(t => t.text == "Player" + PrefStore.GetInt("player"));
         Assert.Equal(3 - Rank_Count.StarCount, row);
-        Assert.EndsWith("Sec", race.Panels.Board.playerTime[row].text);
+        Assert.EndsWith(" s", race.Panels.Board.playerTime[row].text);
         Assert.Equal(NumberText.Of(PrefStore.GetInt("Coins") - 5), race.Holder.cointText1.text);
         Assert.Equal(0, PrefStore.GetInt("SelectedMapUnlock"));   // level 1 opens nothing
         Assert.True(race.Panels.NextButton.activeSelf);
@@ -180,6 +180,53 @@ public class RaceSceneTests : IDisposable
     {
         string got = SeededRaceEnd();
         Assert.True(got == PinnedRace, $"the seeded race now ends at {got}, pinned {PinnedRace}");
+    }
+
+    [Theory]
+    [InlineData(0, "Icons/trophy")]
+    [InlineData(1, "Icons/trophy")]
+    [InlineData(2, "UI/Star")]   // no trophy for the last place
+    public void The_board_marks_the_childs_own_row_and_celebrates_by_place(int row, string picture)
+    {
+        var race = Open(1, 0);
+        var board = race.Panels.Board;
+        board.MarkPlayerRow(row);
+        for (int i = 0; i < 3; i++)
+        {
+            var back = board.playerName[i].transform.parent.gameObject.GetComponent<Image>();
+            Assert.Same(Resources.Load<Sprite>(i == row ? "UI/Button/sun" : "UI/Button/cloud"), back.sprite);
+        }
+        Assert.Same(Resources.Load<Sprite>(picture), board.rankPicture.sprite);
+    }
+
+    [Fact]
+    public void Names_over_bunched_cars_fade_rather_than_overlap_and_come_back_when_apart()
+    {
+        var race = Open(1, 0);
+        var r = race.Race;
+        Assert.True(Until(() => r.enemy2Manage && r.enemy1Manage && r.playerManage, 12f));
+        var labels = race.Camera.GetComponent<MarkerLabels>();
+        var bodies = new[] { r.playerManage, r.enemy1Manage, r.enemy2Manage }.Select(m => m.transform.parent.GetComponent<Rigidbody2D>()).ToArray();
+
+        void Place(float gap)
+        {
+            var at = bodies[0].position;
+            for (int k = 0; k < 5; k++)
+            {
+                for (int i = 1; i < 3; i++) { bodies[i].position = at + new Vector2(gap * i, 0f); bodies[i].linearVelocity = Vector2.Zero; }
+                Frames(6);
+            }
+            Frames(30);
+        }
+
+        Place(0.4f);
+        Assert.True(labels.Shows(r.playerManage), "the player's own name faded");
+        Assert.False(labels.Shows(r.enemy1Manage) && labels.Shows(r.enemy2Manage), "three names over one spot");
+        Assert.True(r.enemy1Manage.nameText.color.a < 0.5f || r.enemy2Manage.nameText.color.a < 0.5f);
+
+        Place(9f);
+        Assert.True(labels.Shows(r.enemy1Manage) && labels.Shows(r.enemy2Manage) && labels.Shows(r.playerManage));
+        Assert.Equal(1f, r.enemy1Manage.nameText.color.a, 2);
     }
 
     [Fact]

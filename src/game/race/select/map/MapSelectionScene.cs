@@ -56,6 +56,7 @@ public static class MapSelectionScene
         pill.AddComponent<Coin_Update>().Coin_Text = coins;
 
         screen.CongrtsPop = Congratulation(canvas, out screen.SpriteRendererMap, out screen.NameText);
+        BackPanel.On(screen.CongrtsPop, screen.CloseCongrats);
         screen.Loading = Kit.LoadingCover(canvas, "Loading", Kit.Sprite("Maps/1/Button"));
         screen.Loading.AddComponent<FadeInOnEnable>();
         var coverPicture = screen.Loading.transform.Find("Picture")?.gameObject.GetComponent<Image>();

@@ -16,8 +16,8 @@ public class ParallaxBackground : Behaviour
     public SpriteRenderer Sky, Far, FarFill, Near, NearFill;
 
     /// <summary>Bottom edge and height of the far and near strips, as fractions of the screen height.
-    /// The camera holds the car half way up the view, so the ground near it is a little lower.</summary>
-    public float FarBottom = 0.4f, FarHeight = 0.36f, NearBottom = 0.35f, NearHeight = 0.3f;
+    /// The race camera holds the car a third of the way up the view, so the ground near it is a little lower.</summary>
+    public float FarBottom = 0.27f, FarHeight = 0.36f, NearBottom = 0.22f, NearHeight = 0.3f;
 
     /// <summary>How much the layers sink as the camera climbs (fraction of a ground unit).</summary>
     public float FarRise = 0.03f, NearRise = 0.08f;

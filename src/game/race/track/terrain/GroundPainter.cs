@@ -4,8 +4,8 @@ namespace Bumbleroad.Race;
 
 /// <summary>
 /// Turns a ground line into the world: one static collider chain, and the painted ground.
-/// The ground body is upright columns of the theme's body colour, each as wide as the ground
-/// stays within a small height band; the theme's grass strip is laid along the surface in
+/// The ground body is upright columns of the theme's layered inside (plain body colour far
+/// below), each as wide as the ground stays within a small height band; the theme's grass strip is laid along the surface in
 /// straight runs, and its opaque lower part covers the columns' stepped tops.
 /// </summary>
 internal static class GroundPainter
@@ -15,6 +15,8 @@ internal static class GroundPainter
     const float MaxColumnWidth = 24f;
     /// <summary>How far the body reaches below the surface; the camera never sees that deep.</summary>
     const float Depth = 40f;
+    /// <summary>How far below the lowest ground the layered picture goes; plain colour under it.</summary>
+    const float LayeredBelowDeepest = 12f;
     /// <summary>Largest gap between a straight strip run and the true surface.</summary>
     const float RunTolerance = 0.02f;
     const float MaxRunLength = 16f;
@@ -30,16 +32,19 @@ internal static class GroundPainter
         edge.sharedMaterial = TrackArt.Ground;
 
         var body = GameObject.NewChild(ground.transform, "Body");
-        Columns(body.transform, profile, theme.GroundBody);
+        Columns(body.transform, profile, theme.GroundBody, theme.BodySprite);
         var top = GameObject.NewChild(ground.transform, "Top");
         Strips(top.transform, profile, theme.GrassStrip);
         return ground;
     }
 
-    static void Columns(Transform parent, TerrainProfile p, Color color)
+    static void Columns(Transform parent, TerrainProfile p, Color color, Sprite inside)
     {
         var h = p.Heights;
         int i = 0, n = h.Length;
+        float deepest = h.Min();
+        // the layered picture is laid in world space, so columns and neighbouring pieces join up
+        var origin = parent.position;
         while (i < n - 1)
         {
             float lo = MathF.Min(h[i], h[i + 1]), hi = MathF.Max(h[i], h[i + 1]);
@@ -50,11 +55,25 @@ internal static class GroundPainter
                 if (nhi - nlo > ColumnBand || p.X(j + 1) - p.X(i) > MaxColumnWidth) break;
                 lo = nlo; hi = nhi; j++;
             }
-            float x0 = p.X(i), x1 = p.X(j);
-            var col = GameObject.NewChild(parent, "Column");
-            col.transform.localPosition = new Vector3((x0 + x1) * 0.5f, lo, 0f);
-            col.transform.localScale = new Vector3(x1 - x0 + 0.04f, Depth, 1f);
-            TrackArt.Picture(col, TrackArt.SolidTop, TrackSorting.GroundBody, color);
+            float x0 = p.X(i), x1 = p.X(j), width = x1 - x0 + 0.04f;
+            float layered = inside is null ? 0f : MathF.Min(Depth, lo - deepest + LayeredBelowDeepest);
+            if (layered > 0f)
+            {
+                var tiles = GameObject.NewChild(parent, "Inside");
+                tiles.transform.localPosition = new Vector3((x0 + x1) * 0.5f, lo, 0f);
+                var r = TrackArt.Picture(tiles, inside, TrackSorting.GroundBody);
+                r.drawMode = SpriteDrawMode.Tiled;
+                r.size = new Vector2(width, layered);
+                var tile = inside.size;
+                r.uvOffset = new Vector2((origin.X + x0 - 0.02f) / tile.X, (origin.Y + lo - layered) / tile.Y);
+            }
+            if (layered < Depth)
+            {
+                var col = GameObject.NewChild(parent, "Column");
+                col.transform.localPosition = new Vector3((x0 + x1) * 0.5f, lo - layered + 0.01f, 0f);
+                col.transform.localScale = new Vector3(width, Depth - layered, 1f);
+                TrackArt.Picture(col, TrackArt.SolidTop, TrackSorting.GroundBody, color);
+            }
             i = j;
         }
     }

@@ -1,0 +1,40 @@
+namespace Bumbleroad.Claw;
+
+/// <summary>The prize claw game: machine selection, four machines, the bunny shop and the germ claw.</summary>
+public sealed class ClawModule : GameModule
+{
+    public override string Name => "claw";
+
+    public override void RegisterScenes() => ClawScenes.Register();
+
+    public override void PaintArt() => ClawArt.PaintAll();
+
+    public override void MakeSounds() => ClawSounds.MakeAll();
+
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    {
+        static bool Gift(string n) => n.StartsWith("Gift", StringComparison.Ordinal) || n.StartsWith("Bunny/", StringComparison.Ordinal);
+        static bool Shop(string n) => n is ShopArt.Tent or ShopArt.TicketHouse or ShopArt.CandyStand or ShopArt.Ticket or ShopArt.Shelf or ShopArt.Flags
+            || n.StartsWith("Cotton/", StringComparison.Ordinal);
+        var names = ClawArt.Names.Order(StringComparer.Ordinal).ToList();
+        page.Row("Claw machines", names.Where(n => !Gift(n) && !Shop(n)).Select(n => (n, ClawArt.Get(n))));
+        page.Row("Claw gifts", names.Where(Gift).Select(n => (n, ClawArt.Get(n))), 100f);
+        page.Row("Bunny shop", names.Where(Shop).Select(n => (n, ClawArt.Get(n))));
+    }
+
+    public override void ResetRun()
+    {
+        ClawTrigger.StartTrigger = false;
+        ClawTrigger.Instance = null;
+        ClawMachineHandler.Instance = null;
+        GamePlayManager.Instance = null;
+        CoinHandler.Instance = null;
+        ShopManager.Instance = null;
+        PopUpManager.Instance = null;
+        ShelveManager.Instance = null;
+        MachineShop.Instance = null;
+        MainClaw_Controller.instance = null;
+    }
+
+    public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(1, "Claw", SceneNames.ClawSelection, "grape") };
+}
