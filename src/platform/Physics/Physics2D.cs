@@ -42,6 +42,14 @@ public static partial class Physics2D
     /// pass through a thin ground chain (on by default; our own sweep, which allocates nothing).</summary>
     public static bool continuousPhysics { get; set; } = true;
 
+    /// <summary>
+    /// The allocation-free contact path for the scene being built (off at every scene change):
+    /// our own continuous sweep in place of Aether's time-of-impact pass, and triggers as solid
+    /// fixtures whose contacts are switched off before each solve. The race turns it on; the
+    /// other scenes keep Aether's way, which their stacked bodies were tuned under.
+    /// </summary>
+    public static bool sweptContacts { get; set; }
+
     /// <summary>Solver passes per step; 8 and 3 keep a car's joints and contacts firm.</summary>
     public static int velocityIterations { get; set; } = PhysicsSystem.VelocityIterations;
     public static int positionIterations { get; set; } = PhysicsSystem.PositionIterations;
@@ -49,6 +57,7 @@ public static partial class Physics2D
     internal static void ResetSettings()
     {
         continuousPhysics = true;
+        sweptContacts = false;
         velocityIterations = PhysicsSystem.VelocityIterations;
         positionIterations = PhysicsSystem.PositionIterations;
         gravity = DefaultGravity;

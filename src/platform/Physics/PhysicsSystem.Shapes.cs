@@ -219,7 +219,8 @@ internal sealed partial class PhysicsSystem
             {
                 Friction = material.friction,
                 Restitution = material.bounciness,
-                // a trigger is a solid fixture whose contacts are switched off before each solve (see the sweep)
+                // on the swept path a trigger is a solid fixture whose contacts are switched off before each solve
+                IsSensor = c.isTrigger && !Physics2D.sweptContacts,
                 Tag = c,
             };
             owner.Add(f);

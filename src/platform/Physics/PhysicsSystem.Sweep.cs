@@ -45,13 +45,23 @@ internal sealed partial class PhysicsSystem
 
     static void SwitchOffTriggerContact(AContact contact, ref AManifold oldManifold)
     {
+        // (a sensor's contact is never solved anyway)
         if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
     }
 
     void SetUpSweep()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Sim.ContactManager.PreSolve = SwitchOffTriggerContact;
+    }
+
+    bool _poolWarm;
+
+    /// <summary>Before the first swept step: contacts made up front (only then, so scenes on
+    /// Aether's own path keep the contact order they were tuned under).</summary>
+    void WarmOnce()
+    {
+        if (_poolWarm) return;
+        _poolWarm = true;
         WarmContactPool(32, 16);
     }
 
@@ -162,6 +172,9 @@ internal sealed partial class PhysicsSystem
         var self = _sweepSelf;
         if (ReferenceEquals(f.Body, self.Body) || IsTrigger(f) || !f.Body.Enabled) return true;
         if (f.Body.BodyType == ABodyType.Dynamic && !(_sweepBullet && !f.Body.IsBullet)) return true;
+        // a moving kinematic body (a claw's arm) meets what it carries in the solver, not here:
+        // the sweep knows only the piece's own path
+        if (f.Body.BodyType == ABodyType.Kinematic && (f.Body.LinearVelocity.LengthSquared() > 1e-6f || MathF.Abs(f.Body.AngularVelocity) > 1e-4f)) return true;
         if (!Filter(self, f)) return true;
         f.Body.GetTransform(out var xf);
         // the path in the other body's frame

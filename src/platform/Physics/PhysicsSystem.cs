@@ -216,12 +216,14 @@ internal sealed partial class PhysicsSystem : EngineSystem
         _iterations.VelocityIterations = _iterations.TOIVelocityIterations = Math.Max(1, Physics2D.velocityIterations);
         _iterations.PositionIterations = Math.Max(1, Physics2D.positionIterations);
 
-        RememberPoses();
+        bool swept = Physics2D.sweptContacts;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Physics2D.continuousPhysics && !swept;
+        if (swept) { WarmOnce(); RememberPoses(); }
         _stepping = true;
         try { Sim.Step(dt, ref _iterations); }
         catch (Exception e) { Log.Error($"physics step failed: {e.GetType().Name}: {e.Message}"); }
         finally { _stepping = false; }
-        SweepFastBodies();
+        if (swept) SweepFastBodies();
 
         WriteTransforms();
         Contacts.Dispatch();
@@ -232,6 +234,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         // The old scene's components have unregistered; their pairs end with exits to what survives.
         Flush();
+        Physics2D.sweptContacts = false;
     }
 
     public override void Reset()

@@ -14,6 +14,7 @@ public class AllocationTests : IDisposable
         // With the continuous sweep on and coin triggers along the way: the engine, the contact
         // book, the sweep, the transform sync and the queries a car controller makes every step.
         Assert.True(Physics2D.continuousPhysics);
+        Physics2D.sweptContacts = true;
         var cars = PhysicsKit.Race();
         for (float x = 100f; x < 400f; x += 4f)
         {

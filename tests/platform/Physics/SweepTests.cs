@@ -7,7 +7,11 @@ namespace Bumbleroad.Tests.Platform.Physics;
 public class SweepTests : IDisposable
 {
     readonly EngineFixture _fx = new();
-    public SweepTests() => ContactProbe.Journal.Clear();
+    public SweepTests()
+    {
+        ContactProbe.Journal.Clear();
+        Physics2D.sweptContacts = true;
+    }
     public void Dispose() => _fx.Dispose();
 
     // A segment along y = 0 from x = -1 to x = 1; a circle of radius 0.5 (touching at 0.55).

@@ -38,6 +38,7 @@ public class RaceFrameAllocationTests : IDisposable
         PrefStore.SetInt("SelectedCar", 0);
         Assert.True(SceneLoader.LoadSceneNow(SceneNames.RaceScenes[0]));
         var race = RaceScene.Last;
+        Assert.True(Physics2D.sweptContacts);
         Assert.True(Until(() => race.Race.isRace && race.Input.carController, 12f));
         race.Input.Gas();
         Frames(240);   // pools, lists and the first contacts at their size
