@@ -11,6 +11,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
+    ["session"] = SessionBench.Run,
     ["window"] = WindowBench.Run,
 };
 

@@ -42,6 +42,12 @@ public static class Log
         {
             CloseLocked();
             _path = path;
+            if (DataFiles.IsPipe(path))
+            {
+                // an append would wait for a reader forever
+                Stderr($"log file {path} is a pipe or socket, logging to stderr only");
+                return;
+            }
             try
             {
                 _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Bumbleroad.Platform;
@@ -83,6 +84,11 @@ public static class DataFiles
     public static byte[] ReadLimited(string path, long maxBytes, out bool tooLarge)
     {
         tooLarge = false;
+        if (IsPipe(path))
+        {
+            Log.Warning($"data files: {Path.GetFileName(path)} is a pipe or socket, not a file; not read");
+            return null;
+        }
         try
         {
             using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -98,6 +104,31 @@ public static class DataFiles
             Log.Warning($"data files: {Path.GetFileName(path)} could not be read: {e.Message.ReplaceLineEndings(" ")}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="path"/> names a pipe or socket (a stray one, or one put there on
+    /// purpose): opening it for reading or writing would wait for a peer forever, so callers treat
+    /// it as unreadable instead. Asked without blocking: a non-blocking open, then whether the
+    /// handle can seek, which plain files and folders always can.
+    /// </summary>
+    public static bool IsPipe(string path)
+    {
+        if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(path)) return false;
+        int flags = OperatingSystem.IsLinux() ? 0x800 /* O_NONBLOCK */ | 0x80000 /* O_CLOEXEC */ : 0x4 | 0x1000000;
+        int fd;
+        try { fd = Posix.open(path, flags); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        if (fd < 0) return Marshal.GetLastPInvokeError() == 6; // ENXIO: a socket, or a pipe's write end with no reader
+        try { return Posix.lseek(fd, 0, 1 /* SEEK_CUR */) < 0; }
+        finally { Posix.close(fd); }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)] public static extern int open(string path, int flags);
+        [DllImport("libc", SetLastError = true)] public static extern long lseek(int fd, long offset, int whence);
+        [DllImport("libc")] public static extern int close(int fd);
     }
 
     /// <summary>

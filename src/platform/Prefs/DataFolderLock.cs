@@ -27,6 +27,8 @@ public sealed class DataFolderLock : IDisposable
         heldElsewhere = false;
         error = null;
         string path = System.IO.Path.Combine(System.IO.Path.GetFullPath(folder), FileName);
+        // A pipe in the lock's place cannot hold a lock; it is kept aside and a real file made.
+        if (DataFiles.IsPipe(path)) DataFiles.MoveAside(path);
         try
         {
             // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
@@ -38,7 +40,7 @@ public sealed class DataFolderLock : IDisposable
                 f.Write(pid);
                 f.Flush();
             }
-            catch (IOException) { /* the pid is only a note for people; the lock is what counts */ }
+            catch (Exception e) when (e is IOException or NotSupportedException) { /* the pid is only a note for people; the lock is what counts */ }
             return new DataFolderLock(f) { Path = path };
         }
         catch (IOException e) when (File.Exists(path) && IsHeld(e))

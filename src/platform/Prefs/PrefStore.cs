@@ -467,6 +467,8 @@ public static class PrefStore
 
     static void AttachFileLocked(string path, List<(LogLevel, string)> said)
     {
+        // SQLite (and the header check) would wait forever on a pipe in the file's place.
+        if (DataFiles.IsPipe(path)) throw new UnreadableException("a pipe or socket, not a file");
         // Anything that is not a SQLite file is refused before SQLite sees it: SQLite would
         // otherwise take a stray prefs.db-wal next to it for its own and delete it on close.
         if (!LooksLikeSqlite(path)) throw new UnreadableException("not a SQLite database");
@@ -516,6 +518,7 @@ public static class PrefStore
         note = null;
         var empty = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path)) return empty;
+        if (DataFiles.IsPipe(path)) { note = $"prefs: {path} is a pipe or socket, not a file; starting from the defaults"; return empty; }
         if (!LooksLikeSqlite(path)) { note = $"prefs: {path} is not a SQLite database; starting from the defaults"; return empty; }
         try { return ReadOnlyValues(path); }
         catch (Exception) { /* a WAL file on a read-only disk: read it as immutable below */ }

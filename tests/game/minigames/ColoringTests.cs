@@ -137,4 +137,33 @@ public class ColoringTests : IDisposable
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void Pictures_saved_in_the_same_second_or_at_times_that_read_alike_unpadded_all_stay_in_the_pictures_folder()
+    {
+        OsConventions.Probe = () => OsKind.Linux;
+        OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
+        string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
+        PrefStore.Close();
+        PrefStore.Open(data);
+        try
+        {
+            var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
+            var times = new[] { new DateTime(2026, 1, 11, 10, 1, 15), new DateTime(2026, 11, 1, 10, 11, 5), new DateTime(2026, 11, 1, 10, 11, 5) };
+            for (int i = 0; i < times.Length; i++)
+            {
+                saver.takenAt = times[i];
+                saver.Save(new[] { (byte)i });
+            }
+
+            var kept = Directory.GetFiles(Path.Combine(_pictures, "Bumbleroad")).Select(File.ReadAllBytes).Select(b => (int)b[0]).Order();
+            Assert.Equal(new[] { 0, 1, 2 }, kept);
+        }
+        finally
+        {
+            PrefStore.Close();
+            PrefStore.OpenInMemory();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }

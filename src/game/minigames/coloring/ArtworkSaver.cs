@@ -18,6 +18,8 @@ public class ArtworkSaver : Behaviour
     public static ArtworkSaver instance;
 
     public string fileNameByDate, fileName, imageFinalPath;
+    /// <summary>When the picture was taken; names its copy in the pictures folder.</summary>
+    public DateTime takenAt = DateTime.Now;
     /// <summary>The copy in the pictures folder, once saved.</summary>
     public string picturesPath;
     /// <summary>What is painted when the screen cannot be read.</summary>
@@ -38,7 +40,7 @@ public class ArtworkSaver : Behaviour
     public void TakeScreenShot(GameObject objectToTempHide, GameObject objectToShowOnScreenShot)
     {
         if (_busy) return;
-        var now = DateTime.Now;
+        var now = takenAt = DateTime.Now;
         // plain numbers without leading zeros, as 2024917_93005
         fileNameByDate = string.Create(CultureInfo.InvariantCulture, $"{now.Year}{now.Month}{now.Day}_{now.Hour}{now.Minute}{now.Second}");
         StartCoroutine(Capture(objectToTempHide, objectToShowOnScreenShot));
@@ -77,7 +79,7 @@ public class ArtworkSaver : Behaviour
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) { Log.Warning($"artwork: the old {DataFiles.Quote(fileName)} could not be replaced: {e.Message}"); }
         if (DataFiles.WriteAtomic(path, png)) imageFinalPath = path;
-        string copy = Path.Combine(OsConventions.PicturesFolder(), "Bumbleroad-" + fileNameByDate + ".png");
+        string copy = FreeCopyName(OsConventions.PicturesFolder(), takenAt);
         if (!CopyToPictures)
         {
             if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)}");
@@ -88,6 +90,19 @@ public class ArtworkSaver : Behaviour
             Log.Info($"artwork saved to {DataFiles.Quote(copy)}");
         }
         else if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)} (the pictures folder could not be written)");
+    }
+
+    /// <summary>
+    /// A name in the pictures folder that no earlier picture has: the time with every field at
+    /// full width (the unpadded one gives 10:1:15 and 10:11:5 the same name), and a number after
+    /// it when one was saved in the same second. A parent's folder is only ever added to.
+    /// </summary>
+    static string FreeCopyName(string folder, DateTime at)
+    {
+        string stem = Path.Combine(folder, "Bumbleroad-" + at.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture));
+        string name = stem + ".png";
+        for (int n = 2; File.Exists(name) && n < 10_000; n++) name = stem + "-" + n + ".png";
+        return name;
     }
 
     /// <summary>The canvas's paint with its drawing's lines over it, as PNG bytes.</summary>

@@ -29,7 +29,9 @@ public static class MissionsScene
         new GameObject("Missions").AddComponent<Missions>();
 
         PairsUi.Veil(canvas);
-        PairsUi.Confirm(canvas, PairsNames.ExitConfirmDialog, "Leave the game?", PairsUi.Icon("house"), nameof(UIEvents.ExitConfirmDialogEvent));
+        var leave = PairsUi.Confirm(canvas, PairsNames.ExitConfirmDialog, "Leave the game?", PairsUi.Icon("house"), nameof(UIEvents.ExitConfirmDialogEvent));
+        // the icon is drawn white for coloured buttons; on the white card it needs a colour
+        Kit.Find(leave.transform, "Picture").GetComponent<Image>().color = Palette.Grape;
     }
 
     static void Tile(Canvas canvas, PairsPacks.MissionSpec spec, Vector2 pos)
