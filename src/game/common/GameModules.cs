@@ -22,6 +22,7 @@ public static class GameModules
         new Bumbleroad.Claw.ClawModule(),
         new Bumbleroad.Pairs.PairsModule(),
         new Bumbleroad.MiniGames.MiniGamesModule(),
+        new Bumbleroad.Services.ServicesModule(),
         // new mini-games and services: one line each, here
     };
 

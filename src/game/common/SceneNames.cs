@@ -9,6 +9,8 @@ public static class SceneNames
     public const string ModeSelection = "Mode_Selection";
     public const string MiniGames = "Mini_GamesSelection";
     public const string BalloonLoading = "LoadingScene";
+    /// <summary>The maker's other apps (the main page's more-games button).</summary>
+    public const string MoreApps = "More_Apps";
 
     public const string SelectedCar = "Selected_Car";
     public const string MapSelected = "Map_Selected";

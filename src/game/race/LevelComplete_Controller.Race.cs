@@ -78,7 +78,9 @@ public partial class LevelComplete_Controller : Behaviour
     /// <summary>Rate button of the rate-us panel: remembered for good, then the store page of the settings.</summary>
     public void RateUsLoad()
     {
-        RateUs.Rate(storeUrl);
+        // behind the grown-ups' gate, like every way out of the game
+        string url = storeUrl;
+        Bumbleroad.Services.ParentalGate.Ask(() => RateUs.Rate(url));
         if (rateUs) rateUs.SetActive(false);
     }
 

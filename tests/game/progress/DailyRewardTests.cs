@@ -45,7 +45,7 @@ public class DailyRewardTests : IDisposable
         Game.OnClickCloseRewardPanel();
         Assert.False(Game.rewardPanel.activeSelf);
         Assert.True(Game.Doublereward.activeSelf);
-        Assert.False(Game.doubleVideoButton.activeSelf); // until rewarded videos are wired to it
+        Assert.True(Game.doubleVideoButton.activeSelf);
 
         Game.DoubleRewardWatched();
         Assert.Equal(100, PrefStore.GetInt("Coins"));

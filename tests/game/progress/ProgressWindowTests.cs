@@ -112,7 +112,8 @@ public class ProgressWindowTests : IClassFixture<XDisplay>, IDisposable
                 if (s is "achievements" or "daily" or "reward" or "double" or "gift")
                 {
                     // a white card in the middle of a dimmed screen
-                    var mid = RL.GetImageColor(img, img.Width / 2, img.Height / 2 + img.Height / 6);
+                    // (left of the middle on the double offer, whose video button sits in the middle)
+                    var mid = RL.GetImageColor(img, s == "double" ? img.Width / 2 - img.Width / 5 : img.Width / 2, img.Height / 2 + img.Height / 6);
                     var corner = RL.GetImageColor(img, 8, img.Height - 8);
                     Assert.True(mid.R > 200 && mid.G > 200 && mid.B > 200, $"{s}: no card in the middle ({mid.R},{mid.G},{mid.B})");
                     Assert.True(corner.R + corner.G + corner.B < 3 * 140, $"{s}: the screen behind is not dimmed");

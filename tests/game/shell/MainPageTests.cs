@@ -77,17 +77,28 @@ public class MainPageTests : IDisposable
             ShellSettings.Load(dir);
             ShellRig.Open(SceneNames.MainMenu);
 
+            // Every address waits behind the grown-ups' gate; a wrong answer opens nothing.
             ShellRig.Tap("Read");
+            Bumbleroad.Tests.Game.Services.Gate.Answer();
             ShellRig.Tap("Accept");
-            ShellRig.Tap("MoreGamesButton");
             ShellRig.Tap("RateButton");
             Assert.True(Panel(MainPageScene.RatePanel).activeSelf);
             ShellRig.Tap("Rate");
+            int wrong = Enumerable.Range(1, 9).First(d => d != Bumbleroad.Services.ParentalGate.Current.answer[0]);
+            Bumbleroad.Tests.Game.Services.Gate.TapDigit(wrong);
+            Assert.Null(Bumbleroad.Services.ParentalGate.Current);
+            ShellRig.Tap("Rate");
+            Bumbleroad.Tests.Game.Services.Gate.Answer();
             ShellRig.Tap("Later");
             Assert.False(Panel(MainPageScene.RatePanel).activeSelf);
-            Assert.Equal(new[] { "https://example.net/privacy", "https://shop.example.net/maker", "https://shop.example.net/bumbleroad" }, _rig.Device.OpenedUrls);
-            // each tap answers on screen, not only somewhere out of sight
-            Assert.Equal(new[] { ShellLinks.Opening, ShellLinks.Opening, ShellLinks.Opening }, _rig.Device.Toasts);
+            Assert.Equal(new[] { "https://example.net/privacy", "https://shop.example.net/bumbleroad" }, _rig.Device.OpenedUrls);
+            // each answered tap says so on screen, not only somewhere out of sight
+            Assert.Equal(new[] { ShellLinks.Opening, ShellLinks.Opening }, _rig.Device.Toasts);
+            // More games is a page of the maker's apps inside the game.
+            ShellRig.Stub(SceneNames.MoreApps);
+            ShellRig.Tap("MoreGamesButton");
+            ShellRig.Frames(40);
+            Assert.Equal(SceneNames.MoreApps, SceneLoader.GetActiveSceneName());
         }
         finally { Directory.Delete(dir, true); }
     }

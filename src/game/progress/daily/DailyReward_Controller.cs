@@ -21,7 +21,7 @@ public class DailyReward_Controller : Behaviour
     public GameObject rewardPanel;
     public Text rewardPanelText;
     public Image rewardPanelImage;
-    /// <summary>The double-reward offer; its watch-video button stays hidden until rewarded videos are wired to it.</summary>
+    /// <summary>The double-reward offer and its watch-video button (reward kind 3).</summary>
     public GameObject Doublereward;
     public GameObject doubleVideoButton;
     public GameObject coinsEffect;

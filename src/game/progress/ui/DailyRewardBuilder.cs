@@ -125,8 +125,7 @@ internal static class DailyRewardBuilder
         times.outline = true;
         times.outlineWidth = 6f;
         var video = Kit.Button(ct, "Watch Video", "UI/Button/tangerine", new Vector2(0f, -225f), new Vector2(340f, 134f), "Icons/video", 90f);
-        // Waits for rewarded videos: they attach their caller and show it.
-        video.gameObject.SetActive(false);
+        Bumbleroad.Services.RewardButtons.DailyDouble(video.gameObject);
         controller.doubleVideoButton = video.gameObject;
         BackPanel.On(root, Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(controller.OnClickCloseDouble));
         controller.Doublereward = root;

@@ -41,8 +41,10 @@ public class RateUs : Behaviour
     public void GoingToStore()
     {
         SelectNames.Click();
-        Rate(storeUrl);
         if (oth) oth.SetActive(false);
+        // A grown-up answers the gate before the store opens; only then is it remembered.
+        string url = storeUrl;
+        Bumbleroad.Services.ParentalGate.Ask(() => Rate(url));
     }
 
     /// <summary>The player chose to rate: stored first (so it holds even if no browser opens), then the store page.</summary>

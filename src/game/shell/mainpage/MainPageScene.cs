@@ -117,6 +117,7 @@ public static class MainPageScene
         var text = Kit.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(170f, 80f), 60, outline: false);
         var label = pill.gameObject.AddComponent<Coin_Update>();
         label.Coin_Text = text;
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill.gameObject, 190f);
     }
 
     static GameObject SettingsPanelOf(Component canvas, GameObject page)

@@ -44,21 +44,23 @@ public class Main_Page : Behaviour
         ClickSound();
     }
 
+    /// <summary>The maker's other games, on a page of our own; leaving for the store goes through the grown-ups' gate there.</summary>
     public void OnClickMore_Game()
     {
-        ShellLinks.Open(ShellSettings.Current.MoreGamesUrl);
+        if (SceneNames.Exists(SceneNames.MoreApps)) SceneNames.LoadIfThere(SceneNames.MoreApps);
+        else Bumbleroad.Services.ParentalGate.Ask(() => ShellLinks.Open(ShellSettings.Current.MoreGamesUrl));
         ClickSound();
     }
 
     public void OnClickRate_Us()
     {
-        ShellLinks.Open(ShellSettings.Current.StoreUrl);
+        Bumbleroad.Services.ParentalGate.Ask(() => ShellLinks.Open(ShellSettings.Current.StoreUrl));
         ClickSound();
     }
 
     public void Vist_Web()
     {
-        ShellLinks.Open(ShellSettings.Current.PrivacyPolicyUrl);
+        Bumbleroad.Services.ParentalGate.Ask(() => ShellLinks.Open(ShellSettings.Current.PrivacyPolicyUrl));
         ClickSound();
     }
 
@@ -72,6 +74,8 @@ public class Main_Page : Behaviour
     {
         SetShown(privacy_policy, false);
         PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
+        // Consent is known: the advert providers may start.
+        if (Bumbleroad.Services.PrivacyPanel_ZV.instance) Bumbleroad.Services.PrivacyPanel_ZV.instance.AcceptOurPrivacyPolicy();
         ClickSound();
     }
 

@@ -247,6 +247,8 @@ public class RaceSceneTests : IDisposable
             Assert.True(board.rateUs.activeSelf && rate.oth.activeSelf);
 
             Select.SelectRig.Tap(rate.oth.transform.Find("Panel/Rate").gameObject);
+            Assert.Empty(device.OpenedUrls); // a grown-up answers the gate first
+            Bumbleroad.Tests.Game.Services.Gate.Answer();
             Assert.Equal(1, PrefStore.GetInt(RateUs.RatedKey));
             Assert.Equal(new[] { ShellSettings.Current.StoreUrl }, device.OpenedUrls);
             Assert.False(board.rateUs.activeSelf);

@@ -149,6 +149,8 @@ public class RaceOverlayTests : IDisposable
 
         var holder = Find("RateUs").GetComponent<RateUs>();
         Tap(Find("Rate"));
+        Assert.Equal(0, PrefStore.GetInt(RateUs.RatedKey));
+        Bumbleroad.Tests.Game.Services.Gate.Answer();
         Assert.Equal(1, PrefStore.GetInt(RateUs.RatedKey));
         Assert.False(holder.oth.activeSelf);
     }

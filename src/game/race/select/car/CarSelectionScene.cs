@@ -124,6 +124,7 @@ public static class CarSelectionScene
         var coins = Kit.CoinCounter(canvas, out var pill);
         screen.coinprice = coins;
         pill.AddComponent<Coin_Update>().Coin_Text = coins;
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill);
     }
 
     /// <summary>Escape works the back button unless a cover is up.</summary>

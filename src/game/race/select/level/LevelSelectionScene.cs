@@ -51,6 +51,7 @@ public static class LevelSelectionScene
         screen.back = back.gameObject;
         var coins = Kit.CoinCounter(canvas, out var pill);
         pill.AddComponent<Coin_Update>().Coin_Text = coins;
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill);
 
         var key = canvas.gameObject.AddComponent<BackKey>();
         key.buttons.Add(back);

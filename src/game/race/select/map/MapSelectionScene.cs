@@ -54,6 +54,7 @@ public static class MapSelectionScene
         screen.Back = back.gameObject;
         var coins = Kit.CoinCounter(canvas, out var pill);
         pill.AddComponent<Coin_Update>().Coin_Text = coins;
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill);
 
         screen.CongrtsPop = Congratulation(canvas, out screen.SpriteRendererMap, out screen.NameText);
         BackPanel.On(screen.CongrtsPop, screen.CloseCongrats);

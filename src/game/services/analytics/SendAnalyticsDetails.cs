@@ -1,0 +1,25 @@
+namespace Bumbleroad.Services;
+
+/// <summary>On a reward button: each click sends "RewardedAd" with one parameter, the screen's name set to why the video was asked for.</summary>
+public class SendAnalyticsDetails : Behaviour
+{
+    public enum EventType { RewardedAd = 0 }
+
+    public EventType eventType = EventType.RewardedAd;
+    public string SceneName = "MainMenu";
+    public string ReasonForCallingAd = "Get Coins";
+    public Button CurrentButton;
+
+    protected override void Start()
+    {
+        CurrentButton ??= GetComponent<Button>();
+        if (CurrentButton) CurrentButton.onClick.AddListener(ReportClickedEvent);
+    }
+
+    public void ReportClickedEvent()
+    {
+        if (eventType != EventType.RewardedAd) return;
+        try { ServiceHub.Analytics.CustomEvent("RewardedAd", new Dictionary<string, object> { [SceneName ?? ""] = ReasonForCallingAd }); }
+        catch (Exception e) { Log.Warning("Ads : " + e.Message); }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Bumbleroad.Platform;
+
+/// <summary>Switches and identifiers a remote configuration service hands out, each read with the caller's default.</summary>
+public interface IRemoteConfig
+{
+    string GetString(string key, string fallback);
+    bool GetBool(string key, bool fallback);
+    int GetInt(string key, int fallback);
+}
+
+/// <summary>
+/// Remote configuration kept as a JSON object in a file of the data folder. A missing file is
+/// written with the shipped values; a damaged one is moved aside (one log line) and the shipped
+/// values are used. <see cref="RefreshAsync"/> fetches a new copy from an http(s) address and
+/// replaces the file only when the download is a readable object, so the last good copy stays.
+/// </summary>
+public sealed class FileRemoteConfig : IRemoteConfig
+{
+    public const string FileName = "remote_config.json";
+    public const long MaxBytes = 64 * 1024;
+
+    readonly object _gate = new();
+    readonly Dictionary<string, JsonElement> _shipped;
+    Dictionary<string, JsonElement> _values;
+
+    public string Path { get; }
+
+    public FileRemoteConfig(string path, string shippedJson)
+    {
+        Path = path;
+        _shipped = Parse(shippedJson) ?? new Dictionary<string, JsonElement>();
+        _values = _shipped;
+        Load();
+    }
+
+    /// <summary>Values from the text alone, no file (tests, headless runs without a data folder).</summary>
+    public static FileRemoteConfig InMemory(string json) => new(null, json);
+
+    void Load()
+    {
+        if (Path is null) return;
+        if (!File.Exists(Path))
+        {
+            DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, new JsonSerializerOptions { WriteIndented = true }));
+            return;
+        }
+        var bytes = DataFiles.ReadLimited(Path, MaxBytes, out bool tooLarge);
+        var read = bytes is null ? null : Parse(Encoding.UTF8.GetString(bytes));
+        if (read is null)
+        {
+            string aside = DataFiles.MoveAside(Path);
+            Log.Warning($"remote config: {DataFiles.Quote(Path)} could not be read{(tooLarge ? " (too large)" : "")}; kept as {DataFiles.Quote(aside)}, using the shipped values");
+            return;
+        }
+        lock (_gate) _values = Merge(read);
+    }
+
+    Dictionary<string, JsonElement> Merge(Dictionary<string, JsonElement> read)
+    {
+        var all = new Dictionary<string, JsonElement>(_shipped);
+        foreach (var (k, v) in read) all[k] = v;
+        return all;
+    }
+
+    /// <summary>A JSON object's top-level values, or null when the text is not one.</summary>
+    static Dictionary<string, JsonElement> Parse(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var d = new Dictionary<string, JsonElement>();
+            foreach (var p in doc.RootElement.EnumerateObject()) d[p.Name] = p.Value.Clone();
+            return d;
+        }
+        catch (JsonException) { return null; }
+    }
+
+    /// <summary>Fetches a new copy; false (one log line) when the address or the answer is not usable.</summary>
+    public async Task<bool> RefreshAsync(string url, TimeSpan timeout)
+    {
+        var got = await WebFetch.GetAsync(url, timeout, MaxBytes).ConfigureAwait(false);
+        if (!got.Ok) { Log.Warning($"remote config: not refreshed: {got.Error}"); return false; }
+        var read = Parse(Encoding.UTF8.GetString(got.Body));
+        if (read is null) { Log.Warning($"remote config: the download from {DataFiles.Quote(url)} is not a JSON object; the last good copy stays"); return false; }
+        if (Path is not null && !DataFiles.WriteAtomic(Path, got.Body)) return false;
+        lock (_gate) _values = Merge(read);
+        return true;
+    }
+
+    bool TryGet(string key, out JsonElement v)
+    {
+        lock (_gate) return _values.TryGetValue(key ?? "", out v);
+    }
+
+    public string GetString(string key, string fallback)
+    {
+        if (!TryGet(key, out var v)) return fallback;
+        return v.ValueKind switch
+        {
+            JsonValueKind.String => v.GetString(),
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            JsonValueKind.Number => v.GetRawText(),
+            _ => fallback,
+        };
+    }
+
+    public bool GetBool(string key, bool fallback)
+    {
+        if (!TryGet(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.True) return true;
+        if (v.ValueKind == JsonValueKind.False) return false;
+        if (v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString(), out bool b)) return b;
+        return fallback;
+    }
+
+    public int GetInt(string key, int fallback)
+    {
+        if (!TryGet(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) return i;
+        if (v.ValueKind == JsonValueKind.String && int.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out i)) return i;
+        return fallback;
+    }
+}

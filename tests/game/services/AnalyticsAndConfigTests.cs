@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Bumbleroad.Platform;
+using Bumbleroad.Services;
+using static Bumbleroad.Tests.Game.Services.ServicesRig;
+
+namespace Bumbleroad.Tests.Game.Services;
+
+public class AnalyticsAndConfigTests : IDisposable
+{
+    readonly ServicesRig _rig = new();
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "bumbleroad-svc-" + Guid.NewGuid().ToString("N"));
+
+    public AnalyticsAndConfigTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Ui_events_name_scene_panel_and_button_with_the_main_scene_for_canvases_and_orphans()
+    {
+        _rig.Analytics.Initialize();
+        SceneRegistry.Register("Main_Menu", () =>
+        {
+            var canvas = new GameObject("Canvas (1)").AddComponent<Canvas>();
+            canvas.gameObject.AddComponent<UiEventReporter>();
+            var menu = RectTransform.Create(canvas.transform, "Menu", Vector2.Zero, new Vector2(800f, 600f));
+            menu.gameObject.AddComponent<UiEventReporter>();
+            var play = RectTransform.Create(menu.transform, "Play", Vector2.Zero, new Vector2(200f, 100f));
+            play.gameObject.AddComponent<Image>();
+            play.gameObject.AddComponent<Button>();
+            play.gameObject.AddComponent<UiEventReporter>();
+            var lone = RectTransform.Create(new GameObject("Other").AddComponent<Canvas>().transform, "Lone", new Vector2(600f, 0f), new Vector2(100f, 100f));
+            lone.gameObject.AddComponent<Image>();
+            lone.gameObject.AddComponent<Button>();
+            lone.gameObject.AddComponent<UiEventReporter>();
+        });
+        SceneLoader.LoadScene("Main_Menu");
+        Frames(2);
+        Tap(GameObject.Find("Play"));
+        Tap(GameObject.Find("Lone"));
+        GameObject.Find("Menu").SetActive(false);
+        Assert.Equal(new[]
+        {
+            "design UI: Main_Menu: Main Scene: Opens",
+            "design UI: Main_Menu: Menu: Opens",
+            "design UI: Main_Menu: Menu: Play_ButtonClick",
+            "design UI: Main_Menu: Main Scene: Lone_ButtonClick",
+            "design UI: Main_Menu: Menu: close",
+        }, _rig.Analytics.Lines.Where(l => l.StartsWith("design ")));
+    }
+
+    [Fact]
+    public void The_second_providers_revenue_is_reported_in_units_with_six_parameters_in_order()
+    {
+        _rig.Boot();
+        _rig.Fallback.Revenue(new AdRevenue(null, null, null, null, 0, 2_500_000, "EUR"));
+        Frames(3);
+        Assert.Contains("event ad_impression ad_platform=FakeSecond,ad_source=FakeSecond,ad_unit_name=,ad_format=rewarded,value=2.5,currency=EUR", _rig.Analytics.Lines);
+    }
+
+    [Fact]
+    public void Events_go_to_a_capped_file_of_json_lines_that_keeps_one_older_copy()
+    {
+        string path = Path.Combine(_dir, JsonLinesAnalytics.FileName);
+        var sink = new JsonLinesAnalytics(path, cap: 4096);
+        for (int i = 0; i < 200; i++) sink.AdEvent("request", "RewardedVideo", "null", "null");
+        sink.CustomEvent("Self Retention", new Dictionary<string, object> { ["AssignAdIds"] = "0.25" });
+        Assert.True(new FileInfo(path).Length <= 4096);
+        Assert.True(File.Exists(path + ".1"));
+        Assert.Equal(2, Directory.GetFiles(_dir).Length);
+        var last = JsonDocument.Parse(File.ReadLines(path).Last()).RootElement;
+        Assert.Equal("Self Retention", last.GetProperty("name").GetString());
+        Assert.Equal("0.25", last.GetProperty("params").GetProperty("AssignAdIds").GetString());
+        // an event carries its own names and the time, nothing about the machine or the player
+        Assert.Equal(new[] { "t", "kind", "name", "params" }, last.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void Remote_settings_start_from_the_shipped_file_keep_a_damaged_one_aside_and_refresh_only_from_a_good_download()
+    {
+        string path = Path.Combine(_dir, FileRemoteConfig.FileName);
+        var shipped = new FileRemoteConfig(path, ServicesBoot.ShippedRemoteConfig);
+        Assert.True(File.Exists(path));
+        Assert.Equal("false", shipped.GetString(NoInternetPopup.InternetKey, "true"));
+
+        File.WriteAllText(path, "{ not json");
+        var afterDamage = new FileRemoteConfig(path, ServicesBoot.ShippedRemoteConfig);
+        Assert.False(afterDamage.GetBool("showAds", true));
+        Assert.Single(Directory.GetFiles(_dir, FileRemoteConfig.FileName + ".corrupt-*"));
+
+        using var server = new LocalServer();
+        server.Serve("/good.json", """{"showAds": true, "updateCounter": 7}""");
+        server.Serve("/bad.json", """["not", "an", "object"]""");
+        server.Stall("/stall.json");
+        var config = new FileRemoteConfig(path, ServicesBoot.ShippedRemoteConfig);
+        Assert.True(config.RefreshAsync(server.Url("/good.json"), TimeSpan.FromSeconds(2)).Result);
+        foreach (var bad in new[] { server.Url("/bad.json"), server.Url("/stall.json"), "file:///etc/passwd" })
+            Assert.False(config.RefreshAsync(bad, TimeSpan.FromSeconds(0.5)).Result);
+        var reread = new FileRemoteConfig(path, ServicesBoot.ShippedRemoteConfig);
+        Assert.Equal((true, 7, "false"), (reread.GetBool("showAds", false), reread.GetInt("updateCounter", 0), reread.GetString("Internet", "true")));
+    }
+
+    [Fact]
+    public void A_reward_click_sends_its_screen_and_reason()
+    {
+        var button = Button(0);
+        SendAnalyticsDetails details = null;
+        Engine.Build(() =>
+        {
+            details = button.gameObject.AddComponent<SendAnalyticsDetails>();
+            details.SceneName = "Selected_Car";
+            details.ReasonForCallingAd = "Get Coins";
+        });
+        Frames(1);
+        Tap(button.gameObject);
+        Assert.Contains("custom RewardedAd Selected_Car=Get Coins", _rig.Analytics.Lines);
+    }
+}

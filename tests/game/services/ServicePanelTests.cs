@@ -1,0 +1,157 @@
+using Bumbleroad.Platform;
+using Bumbleroad.Services;
+using static Bumbleroad.Tests.Game.Services.ServicesRig;
+
+namespace Bumbleroad.Tests.Game.Services;
+
+public class ServicePanelTests : IDisposable
+{
+    readonly ServicesRig _rig = new();
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_gate_asks_three_written_numbers_a_wrong_tap_closes_it_quietly_and_only_web_addresses_are_offered()
+    {
+        int passed = 0;
+        ParentalGate.Ask(() => passed++);
+        Frames(1);
+        var gate = ParentalGate.Current;
+        Assert.Equal(3, gate.answer.Distinct().Count());
+        var question = GameObject.Find(ParentalGate.QuestionName).GetComponent<Text>().text;
+        Assert.DoesNotContain(question, char.IsDigit); // words, not the keys' own numbers
+        Gate.TapDigit(gate.answer[0]);
+        Gate.TapDigit(gate.answer[2]);
+        Assert.Null(ParentalGate.Current);
+        Assert.Equal(0, passed);
+
+        ParentalGate.Ask(() => passed++);
+        Frames(1);
+        Gate.Answer();
+        Assert.Equal(1, passed);
+
+        foreach (var url in new[] { "file:///etc/passwd", "javascript:alert(1)", "ftp://example.org/x", "", "  " })
+        {
+            ParentalGate.Open(url);
+            Assert.Null(ParentalGate.Current);
+        }
+        Assert.Empty(_rig.Device.OpenedUrls);
+        Assert.Equal(5, _rig.Fx.Lines.Count(l => l.text.StartsWith("gate: not opening")));
+    }
+
+    [Fact]
+    public void Seeded_gates_ask_the_questions_a_script_can_know_in_advance()
+    {
+        ParentalGate.Seed(11);
+        var expected = ParentalGate.AnswersFor(11, 2);
+        for (int i = 0; i < 2; i++)
+        {
+            ParentalGate.Ask(null);
+            Frames(1);
+            Assert.Equal(expected[i], ParentalGate.Current.answer);
+            ParentalGate.Current.Cancel();
+            Frames(1);
+        }
+    }
+
+    [Fact]
+    public void The_rate_pop_up_shows_on_every_third_opening_until_the_player_rated()
+    {
+        var shown = new List<bool>();
+        for (int i = 0; i < 10; i++)
+        {
+            PopupHandler_ZV handler = null;
+            Engine.Build(() =>
+            {
+                handler = new GameObject("Rate").AddComponent<PopupHandler_ZV>();
+                handler.rateUsPopUp = new GameObject("RatePopup");
+                handler.rateUsPopUp.SetActive(false);
+            });
+            Frames(1);
+            shown.Add(handler.showingRatePopup && handler.rateUsPopUp.activeSelf);
+            if (i == 5) { handler.RateUs(); Gate.Answer(); } // on the 6th opening
+            EngineObject.Destroy(handler.gameObject);
+            Frames(1);
+        }
+        // the 3rd and 6th openings; none after the player rated (the 9th would have)
+        Assert.Equal(new[] { false, false, true, false, false, true, false, false, false, false }, shown);
+        Assert.Equal(1, PrefStore.GetInt(PopupHandler_ZV.RatedKey));
+    }
+
+    [Fact]
+    public void Reminders_are_scheduled_on_the_first_loss_of_focus_only()
+    {
+        var notifier = new RecordingNotifier();
+        ServiceHub.Notifier = notifier;
+        _rig.Boot();
+        Engine.ApplicationFocus(false);
+        Engine.ApplicationFocus(true);
+        Engine.ApplicationFocus(false);
+        var r = notifier.Scheduled;
+        Assert.Equal(3, r.Count);
+        Assert.Equal(TimeSpan.FromDays(1), r[0].Delay);
+        Assert.All(r, x => Assert.Equal(("icon_0", "icon_1", "Opened from Minimized Notification"), (x.SmallIcon, x.LargeIcon, x.Data)));
+        Assert.Equal(1, PrefStore.GetInt(SendNotificationScript.SentKey));
+    }
+
+    [Fact]
+    public void Captures_of_one_second_share_one_file_named_by_the_moment()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "bumbleroad-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        PrefStore.Close();
+        PrefStore.Open(dir);
+        var share = new RecordingShareSheet();
+        ServiceHub.Share = share;
+        int shots = 0;
+        ScreenCapture.Available = true;
+        void Serve() => ScreenCapture.Serve(() => System.Text.Encoding.ASCII.GetBytes("frame " + ++shots));
+        try
+        {
+            _rig.Boot();
+            GeneralScript.Clock = () => new DateTime(2024, 9, 17, 9, 30, 5);
+            GameObject hidden = null;
+            Engine.Build(() => hidden = new GameObject("Buttons"));
+            GeneralScript._instance.TakeScreenShot(hidden, null);
+            Frames(1);
+            Assert.False(hidden.activeSelf);
+            for (int i = 0; i < 5; i++) { Serve(); Frames(1); }
+            Assert.True(hidden.activeSelf);
+            GeneralScript._instance.TakeScreenShot(null, null);
+            for (int i = 0; i < 5; i++) { Serve(); Frames(1); }
+            string file = Path.Combine(dir, "Pixvane", "TempImages2024917_9305.png");
+            Assert.Equal(new[] { file, file }, share.Shared.Select(s => s.file));
+            Assert.Equal("frame 2", File.ReadAllText(file));
+            Assert.Single(Directory.GetFiles(Path.Combine(dir, "Pixvane")));
+        }
+        finally
+        {
+            ScreenCapture.Available = false;
+            PrefStore.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    public void The_no_internet_pop_up_stops_the_game_within_ten_seconds_only_when_the_remote_switch_asks(string internet, bool shows)
+    {
+        ServiceHub.RemoteConfig = FileRemoteConfig.InMemory($$"""{"Internet": "{{internet}}"}""");
+        NoInternetPopup popup = null;
+        Engine.Build(() =>
+        {
+            popup = new GameObject("NoInternet").AddComponent<NoInternetPopup>();
+            popup.Popup = new GameObject("Popup");
+            popup.Popup.SetActive(false);
+        });
+        _rig.Device.Reachable = false;
+        Seconds(10.2f);
+        Assert.Equal(shows, popup.Popup.activeSelf);
+        Assert.Equal(shows ? 0f : 1f, Time.timeScale);
+        _rig.Device.Reachable = true;
+        popup.Retry();
+        Assert.False(popup.Popup.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+}
