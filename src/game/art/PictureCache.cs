@@ -47,9 +47,11 @@ public static class PictureCache
         if (OperatingSystem.IsMacOS())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches", "Bumbleroad", "pictures");
         string xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // with no home folder (a bare environment) the temporary folder, never the working one
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.IsPathRooted(home) ? Path.Combine(home, ".cache")
+            : Path.GetTempPath();
         return Path.Combine(baseDir, "bumbleroad", "pictures");
     }
 
