@@ -8,6 +8,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["package"] = PackageBench.Run,
     ["pairs"] = PairsBench.Run,
     ["paint"] = PaintBench.Run,
+    ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
     ["session"] = SessionBench.Run,
@@ -17,7 +18,9 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
 // Helper modes: child processes of a benchmark, not benchmarks of their own.
 var helpers = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
+    ["game"] = PlayerBench.Game,              // game ARGS...: the game itself, as the player bench starts it
     ["prefs-writer"] = PrefStoreBench.Writer, // prefs-writer DIR: child of the kill test
+    ["window-shot"] = PlayerBench.Shot,       // window-shot SCENE msaa|plain SECONDS OUT DIR: a screenshot to compare
     ["window-scene"] = WindowBench.Scene,     // window-scene SCENE capped|uncapped DIR: one scene of the window bench
     ["window-start"] = WindowBench.Start,     // window-start DIR: the game from a cold start to its first frame
 };

@@ -16,6 +16,8 @@ public static class WindowBench
     const int Width = 1280, Height = 720;
     /// <summary>Frames left out at the start: JIT, first texture uploads, the font atlas.</summary>
     const int WarmupFrames = 120;
+    /// <summary>The race's countdown and start, left out too.</summary>
+    const int RaceWarmupFrames = 330;
     /// <summary>Game-clock seconds a scene runs in all (warm-up included).</summary>
     const double SceneSeconds = 12;
     const double UncappedSeconds = 6;
@@ -88,7 +90,7 @@ public static class WindowBench
         Print("window.crashed_runs", crashes.Count, "F0", $"window processes that died on a signal, of {opens}; each was tried again; target 0");
     }
 
-    static readonly string[] Scenes = ["gallery", "sprites", "gallery_1440p"];
+    static readonly string[] Scenes = ["gallery", "sprites", "gallery_1440p", "menu", "race"];
 
     /// <summary>Child of <see cref="Run"/>: one scene in the window, capped or uncapped; prints its figures.</summary>
     public static void Scene(string[] args)
@@ -104,6 +106,11 @@ public static class WindowBench
             "gallery" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--gallery"),
             // a big window, whatever the display's size: the frame is drawn at design size and scaled
             "gallery_1440p" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (2560, 1440), "--gallery"),
+            // the main page left alone: its demo car drives, nothing else moves
+            "menu" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--scene", SceneNames.MainMenu),
+            // past the countdown (about 4 s) with the gas held
+            "race" => MeasureScene(new Bumbleroad.Shell.BumbleroadGame(), args[2], capped, (Width, Height), "--scene", SceneNames.RaceScenes[0],
+                "--input-script", GasScript(args[2])),
             _ => MeasureScene(new BusyScene(), args[2], capped, (Width, Height)),
         };
         Report(args[0], capped, f);
@@ -128,6 +135,13 @@ public static class WindowBench
             Environment.Exit(code == GameHost.ExitOk ? 1 : code);
         }
         Console.WriteLine(StartLinePrefix + WindowHost.FirstFrameSeconds.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    static string GasScript(string dir)
+    {
+        string f = Path.Combine(dir, "gas.txt");
+        File.WriteAllText(f, "at 0.2 key right down\n");
+        return f;
     }
 
     /// <summary>What a child printed; <see cref="Failure"/> is null when it ended well.</summary>
@@ -181,6 +195,8 @@ public static class WindowBench
     /// </summary>
     static Figures MeasureScene(IGameEntry game, string dir, bool capped, (int width, int height) size, params string[] extraArgs)
     {
+        // a race is measured past its countdown
+        int WarmupFrames = extraArgs.Contains(SceneNames.RaceScenes[0]) ? RaceWarmupFrames : WindowBench.WarmupFrames;
         var probe = new PresentProbe();
         var cpu = new List<double>(1024);
         var cpuBeforePresent = new List<double>(1024);
@@ -193,7 +209,9 @@ public static class WindowBench
         int seen = 0, quads = 0, errors = 0;
 
         void OnError(LogLevel level, string text) { if (level == LogLevel.Error) errors++; }
-        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen);
+        var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen, WindowHost.IdleFrameRate);
+        // the busy scene measures drawing, which nobody touching it would slow to the idle rate
+        if (game is BusyScene) WindowHost.IdleFrameRate = 0;
         WindowHost.StartSize = size;
         WindowHost.FitToScreen = false;
         WindowHost.FrameRateCap = capped ? WindowHost.TargetFps : 0;
@@ -229,7 +247,8 @@ public static class WindowBench
         int code;
         try
         {
-            string[] args = ["--data-dir", dir, "--mute", "--seconds", (capped ? SceneSeconds : UncappedSeconds).ToString(CultureInfo.InvariantCulture), .. extraArgs];
+            double seconds = (capped ? SceneSeconds : UncappedSeconds) + (WarmupFrames - WindowBench.WarmupFrames) / 60.0;
+            string[] args = ["--data-dir", dir, "--mute", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), .. extraArgs];
             code = GameHost.Main(args, game, (options, entry) =>
             {
                 DrawLayers.Add(probe);
@@ -240,7 +259,7 @@ public static class WindowBench
         finally
         {
             Log.RemoveSink(OnError);
-            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen) = saved;
+            (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen, WindowHost.IdleFrameRate) = saved;
         }
         int n = cpu.Count;
         if (n == 0) return new Figures(0, 0, 0, 0, 0, 0, 0, 0, errors, code);
@@ -450,7 +469,7 @@ public static class WindowBench
     /// and stopped on dispose. <see cref="Name"/> is null, and <see cref="Why"/> says why, when
     /// there is neither.
     /// </summary>
-    sealed class BenchDisplay : IDisposable
+    internal sealed class BenchDisplay : IDisposable
     {
         [DllImport("libc", EntryPoint = "setenv")] static extern int SetEnv(string name, string value, int overwrite);
         [DllImport("libc", EntryPoint = "unsetenv")] static extern int UnsetEnv(string name);

@@ -60,14 +60,14 @@ public static class ArtKit
                 Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    results[i] = jobs[i]();
+                    results[i] = PictureCache.Painted("kit/" + i, jobs[i]);
                     took[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 });
                 PaintWorkMilliseconds = took.Sum();
                 LongestJobMilliseconds = took.Max();
                 catalogue = results.SelectMany(r => r).ToArray();
                 PaintMilliseconds = sw.Elapsed.TotalMilliseconds;
-                Log.Info($"art: painted {catalogue.Length} pictures in {PaintMilliseconds:0} ms ({PaintWorkMilliseconds:0} ms of work on {Environment.ProcessorCount} threads)");
+                Log.Info($"art: {catalogue.Length} pictures ready in {PaintMilliseconds:0} ms ({PaintWorkMilliseconds:0} ms of work on {Environment.ProcessorCount} threads; {PictureCache.ReadCount} families read from the picture cache, {PictureCache.PaintedCount} painted)");
             }
             foreach (var e in catalogue) Resources.Register(e.Path, e.Sprite);
         }

@@ -6,17 +6,27 @@ namespace Bumbleroad.Art;
 /// <summary>
 /// One picture being painted: an anti-aliased SkiaSharp canvas of a size, turned into a
 /// <see cref="Texture2D"/> (RGBA8, straight alpha, rows from the top) when done.
+/// Under a <see cref="PictureCache"/> key that the cache already holds, the canvas draws nothing
+/// and each picture (and measurement of the paint) comes from the cache, in the order made.
 /// </summary>
 public sealed class Painter : IDisposable
 {
     public readonly int Width, Height;
     readonly SKBitmap bitmap;
+    readonly PictureCache.Scope scope;
     public SKCanvas Canvas { get; }
 
     public Painter(int width, int height)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
+        scope = PictureCache.Current;
+        if (scope is { Replaying: true })
+        {
+            Canvas = new SKNoDrawCanvas(Width, Height);
+            return;
+        }
+        scope = null;
         bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         Canvas = new SKCanvas(bitmap);
@@ -26,12 +36,20 @@ public sealed class Painter : IDisposable
     public SKImage Snapshot()
     {
         Canvas.Flush();
+        if (scope is not null) return Blank();
         return SKImage.FromBitmap(bitmap);
+    }
+
+    static SKImage Blank()
+    {
+        using var one = new SKBitmap(1, 1);
+        return SKImage.FromBitmap(one);
     }
 
     public Texture2D ToTexture(string name)
     {
         Canvas.Flush();
+        if (scope is not null) return scope.NextTexture(name, Width, Height);
         return ToTexture(name, bitmap);
     }
 
@@ -39,6 +57,7 @@ public sealed class Painter : IDisposable
     public Texture2D ToTexture(string name, SKRectI crop)
     {
         Canvas.Flush();
+        if (scope is not null) return scope.NextTexture(name, crop.Width, crop.Height);
         using var sub = new SKBitmap(new SKImageInfo(crop.Width, crop.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var src = bitmap.GetPixelSpan();
         var dst = sub.GetPixelSpan();
@@ -51,6 +70,14 @@ public sealed class Painter : IDisposable
     public SKRectI PaintedBounds()
     {
         Canvas.Flush();
+        if (scope is not null) return scope.NextBounds();
+        var r = Bounds();
+        PictureCache.Current?.Measured(r);
+        return r;
+    }
+
+    SKRectI Bounds()
+    {
         var px = bitmap.GetPixelSpan();
         int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
         for (int y = 0; y < Height; y++)
@@ -80,6 +107,15 @@ public sealed class Painter : IDisposable
     /// the colour of an opaque neighbour, so bilinear filtering at edges shows no dark fringe.
     /// </summary>
     public static Texture2D ToTexture(string name, SKBitmap source)
+    {
+        var current = PictureCache.Current;
+        if (current is { Replaying: true }) return current.NextTexture(name, source.Width, source.Height);
+        var made = Unpremultiplied(name, source);
+        current?.Made(made);
+        return made;
+    }
+
+    static Texture2D Unpremultiplied(string name, SKBitmap source)
     {
         int w = source.Width, h = source.Height;
         var rgba = new byte[w * h * 4];
@@ -127,6 +163,9 @@ public sealed class Painter : IDisposable
     public static SKBitmap ToBitmap(Texture2D tex, RectInt? rect = null)
     {
         var r = rect ?? new RectInt(0, 0, tex.width, tex.height);
+        // a painting being replayed draws nothing: its pictures come from the cache
+        if (PictureCache.Current is { Replaying: true }) return new SKBitmap(1, 1);
+        bool held = tex.PixelsHeld;
         var bmp = new SKBitmap(new SKImageInfo(r.width, r.height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var dst = bmp.GetPixelSpan();
         for (int y = 0; y < r.height; y++)
@@ -135,12 +174,14 @@ public sealed class Painter : IDisposable
             row.CopyTo(dst.Slice(y * r.width * 4, r.width * 4));
         }
         bmp.NotifyPixelsChanged();
+        // read only for this copy: a picture that can be read again goes back to its file
+        if (!held) tex.ReleasePixels();
         return bmp;
     }
 
     public void Dispose()
     {
         Canvas.Dispose();
-        bitmap.Dispose();
+        bitmap?.Dispose();
     }
 }

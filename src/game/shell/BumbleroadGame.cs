@@ -10,12 +10,24 @@ public sealed class BumbleroadGame : IGameEntry
         foreach (var m in GameModules.All) m.RegisterScenes();
     }
 
+    /// <summary>Pictures and sounds, made once per run before the first scene needs them; the
+    /// window does this on a worker behind the boot picture.</summary>
+    public void Prepare(LaunchOptions options)
+    {
+        foreach (var m in GameModules.All) m.PaintArt();
+        foreach (var m in GameModules.All) m.MakeSounds();
+    }
+
+    /// <summary>The splash's name board, on the splash's own cream: as kept from the last start
+    /// when it can be (no painting code is even loaded then), else painted now.</summary>
+    public Texture2D BootPicture(LaunchOptions options)
+        => (PictureCache.Kept(ShellArt.PathPrefix + LogoArt.Name) ?? ShellArt.Get(LogoArt.Name))?.texture;
+
+    public Color BootBackground => Color.FromHex("#FFF1C9");
+
     public void Boot(LaunchOptions options)
     {
         RunState.Reset();
-        // Pictures and sounds are made once per run, before the first scene needs them.
-        foreach (var m in GameModules.All) m.PaintArt();
-        foreach (var m in GameModules.All) m.MakeSounds();
         foreach (var m in GameModules.All) m.Boot(options);
         WindowHost.DrawOwnFps = false; // the game's FPSDisplay answers --show-fps
     }

@@ -11,8 +11,12 @@ public sealed class Cloner
 {
     readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Copies made so far; allocation measurements tell event frames from steady ones by it.</summary>
+    internal static int Copies { get; private set; }
+
     internal static EngineObject Instantiate(EngineObject original, Vector3? position, float? rotation, Transform parent, bool worldPositionStays)
     {
+        Copies++;
         if (original is null || original.destroyed)
         {
             Log.Error("Instantiate was given a missing object");

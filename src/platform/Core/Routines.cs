@@ -77,8 +77,12 @@ internal static class Routines
 
     public static int RunningCount => All.Count - _doneCount;
 
+    /// <summary>Routines started so far; allocation measurements tell event frames from steady ones by it.</summary>
+    internal static int Started { get; private set; }
+
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
+        Started++;
         if (routine is null) { Log.Error($"{owner.GetType().Name}: StartCoroutine was given no routine"); return null; }
         if (owner.destroyed || owner.gameObject is null || !owner.gameObject.activeInHierarchy)
         {

@@ -15,4 +15,16 @@ public interface IGameEntry
 
     /// <summary>The game's own command-line flags.</summary>
     IReadOnlyList<GameOption> Options => Array.Empty<GameOption>();
+
+    /// <summary>Work that needs neither the main thread nor a scene (painting pictures, making
+    /// sounds), once per start, before <see cref="Boot"/>. The window runs it on a worker while
+    /// it shows <see cref="BootPicture"/>; other runs call it just before Boot.</summary>
+    void Prepare(LaunchOptions options) { }
+
+    /// <summary>What the window shows from its first frame until the first scene is ready:
+    /// a picture centred on <see cref="BootBackground"/> (null: the colour alone). Made quickly,
+    /// on the main thread, before <see cref="Prepare"/>.</summary>
+    Texture2D BootPicture(LaunchOptions options) => null;
+
+    Color BootBackground => Color.black;
 }

@@ -38,11 +38,16 @@ public static class GameHost
         if (options.Screenshot is not null && (options.Headless || windowRun is null) && options.Exercise is null)
             Console.Error.WriteLine("bumbleroad: --screenshot needs a window; a headless run writes no picture");
 
-        if (!Start(options, game, out string startError))
+        // A window opens before the long part of the start (painting, sounds), so a person sees
+        // something at once: the window host finishes the start behind its boot picture.
+        bool window = !options.Headless && windowRun is not null && options.Exercise is null;
+        string startError;
+        if (window ? !Begin(options, game, out startError) : !Start(options, game, out startError))
         {
             Console.Error.WriteLine("bumbleroad: " + startError);
             return _alreadyRunning ? ExitAlreadyRunning : ExitBadStart;
         }
+        if (window) _unfinished = (options, game);
         try
         {
             if (options.Exercise is int events)
@@ -52,7 +57,7 @@ public static class GameHost
                 Console.Out.WriteLine(report.ToString());
                 return report.Passed ? ExitOk : ExitFailed;
             }
-            if (options.Headless || windowRun is null) RunHeadless(options, script);
+            if (!window) RunHeadless(options, script);
             else
             {
                 int code = windowRun(options, game);
@@ -62,12 +67,28 @@ public static class GameHost
         }
         finally
         {
+            _unfinished = default;
             Stop(options);
         }
     }
 
+    static (LaunchOptions options, IGameEntry game) _unfinished;
+
+    /// <summary>The start <see cref="Main"/> left for the window host to finish (once), if any.</summary>
+    internal static bool TakeUnfinished(out LaunchOptions options, out IGameEntry game)
+    {
+        (options, game) = _unfinished;
+        _unfinished = default;
+        return game is not null;
+    }
+
     /// <summary>Prepares a run: data folder, log file, store, seed, scenes, boot, first scene.</summary>
     public static bool Start(LaunchOptions options, IGameEntry game, out string error)
+        => Begin(options, game, out error) && Finish(options, game, false, out error);
+
+    /// <summary>The quick part of a start: data folder, log file, store, seed, scenes, and
+    /// whether the first scene exists.</summary>
+    internal static bool Begin(LaunchOptions options, IGameEntry game, out string error)
     {
         error = null;
         _alreadyRunning = false;
@@ -109,6 +130,21 @@ public static class GameHost
 
         SceneRegistry.Clear();
         game.RegisterScenes();
+        string first = options.Scene ?? game.FirstScene(options);
+        if (first is not null && !SceneRegistry.TryGet(first, out _))
+        {
+            error = $"--scene: there is no scene named {DataFiles.Quote(first)}";
+            Stop(options, dump: false);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The long part: the game's preparation (unless done already), boot and first scene.</summary>
+    internal static bool Finish(LaunchOptions options, IGameEntry game, bool prepared, out string error)
+    {
+        error = null;
+        if (!prepared) game.Prepare(options);
         game.Boot(options);
         string first = options.Scene ?? game.FirstScene(options);
         if (first is null) return true;
@@ -120,6 +156,10 @@ public static class GameHost
         }
 
         SceneLoader.LoadSceneNow(first);
+        // The start's leftovers (painting, synthesis, parsing) go at once, so the memory a run
+        // holds from its first scene on is what it uses.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"start: \"{first}\" built; {GC.GetTotalMemory(false) / 1e6:0.0} MB of managed memory in use");
         return true;
     }
 

@@ -159,6 +159,16 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => KeyPressed[(int)key];
     public static bool GetKeyUp(KeyCode key) => KeyReleased[(int)key];
 
+    /// <summary>Whether any key or the touch is held now.</summary>
+    public static bool anyKey
+    {
+        get
+        {
+            for (int i = 0; i < KeyCount; i++) if (KeyHeld[i]) return true;
+            return Down[0];
+        }
+    }
+
     public static bool anyKeyDown
     {
         get

@@ -30,13 +30,21 @@ internal sealed class ContactBook
     const int Enter = 0, Stay = 1, Exit = 2;
 
     readonly Dictionary<long, Pair> _pairs = new(256);
-    readonly Stack<Pair> _pool = new();
+    readonly Stack<Pair> _pool = NewPool(256);
     List<Pair> _dirty = new(64), _processing = new(64);
     readonly List<Pair> _active = new(64);
     readonly List<Behaviour> _targets = new(16);
     int _stamp;
 
     public bool Dispatching { get; private set; }
+
+    /// <summary>Pairs made up front: the first coin a car meets in a race costs nothing then.</summary>
+    static Stack<Pair> NewPool(int n)
+    {
+        var pool = new Stack<Pair>(n);
+        for (int i = 0; i < n; i++) pool.Push(new Pair());
+        return pool;
+    }
     public int ActiveCount => _active.Count;
 
     internal void Clear()
@@ -72,7 +80,7 @@ internal sealed class ContactBook
             p.activeIndex = -1;
             _pairs.Add(key, p);
         }
-        p.sensor = fa.IsSensor || fb.IsSensor;
+        p.sensor = ca.builtTrigger || cb.builtTrigger;
         if (p.countAtDispatch == 0 && !p.captured)
         {
             p.captured = true;

@@ -38,14 +38,17 @@ public static partial class Physics2D
     /// <summary>Whether a ray reports a collider that contains its origin (off by default).</summary>
     public static bool queriesStartInColliders { get; set; }
 
-    /// <summary>Sweeps moving bodies against static and kinematic ones, so a fast wheel cannot
-    /// pass through a thin ground chain (on by default). Aether allocates about 80 bytes per such
-    /// contact and step for it; turning it off saves that at the risk of tunnelling.</summary>
-    public static bool continuousPhysics
-    {
-        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
-        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
-    }
+    /// <summary>Sweeps fast bodies against static and kinematic ones, so a fast wheel cannot
+    /// pass through a thin ground chain (on by default; our own sweep, which allocates nothing).</summary>
+    public static bool continuousPhysics { get; set; } = true;
+
+    /// <summary>
+    /// The allocation-free contact path for the scene being built (off at every scene change):
+    /// our own continuous sweep in place of Aether's time-of-impact pass, and triggers as solid
+    /// fixtures whose contacts are switched off before each solve. The race turns it on; the
+    /// other scenes keep Aether's way, which their stacked bodies were tuned under.
+    /// </summary>
+    public static bool sweptContacts { get; set; }
 
     /// <summary>Solver passes per step; 8 and 3 keep a car's joints and contacts firm.</summary>
     public static int velocityIterations { get; set; } = PhysicsSystem.VelocityIterations;
@@ -54,6 +57,7 @@ public static partial class Physics2D
     internal static void ResetSettings()
     {
         continuousPhysics = true;
+        sweptContacts = false;
         velocityIterations = PhysicsSystem.VelocityIterations;
         positionIterations = PhysicsSystem.PositionIterations;
         gravity = DefaultGravity;
@@ -426,7 +430,7 @@ public static partial class Physics2D
         public static bool Accept(AFixture f, int mask, float lo, float hi)
         {
             if (f.Tag is not Collider2D c || !c.live || c.destroyed) return false;
-            if (f.IsSensor && !queriesHitTriggers) return false;
+            if (c.builtTrigger && !queriesHitTriggers) return false;
             if ((mask & (1 << (c.gameObject.layer & 31))) == 0) return false;
             if (lo > float.NegativeInfinity || hi < float.PositiveInfinity)
             {

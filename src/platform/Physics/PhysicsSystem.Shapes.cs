@@ -219,13 +219,15 @@ internal sealed partial class PhysicsSystem
             {
                 Friction = material.friction,
                 Restitution = material.bounciness,
-                IsSensor = c.isTrigger,
+                // on the swept path a trigger is a solid fixture whose contacts are switched off before each solve
+                IsSensor = c.isTrigger && !Physics2D.sweptContacts,
                 Tag = c,
             };
             owner.Add(f);
             c.fixtures.Add(f);
         }
         _shapes.Clear();
+        c.builtTrigger = c.isTrigger;
         c.owner = owner;
         c.ownerRb = rb;
         c.eventRb = rb;

@@ -76,6 +76,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
             TOIPositionIterations = 20,
             AutoClearForces = true,
         };
+        _sweepCallback = OnSweepProxy;
+        SetUpSweep();
     }
 
     internal int BodyCount => Sim.BodyList.Count;
@@ -214,10 +216,14 @@ internal sealed partial class PhysicsSystem : EngineSystem
         _iterations.VelocityIterations = _iterations.TOIVelocityIterations = Math.Max(1, Physics2D.velocityIterations);
         _iterations.PositionIterations = Math.Max(1, Physics2D.positionIterations);
 
+        bool swept = Physics2D.sweptContacts;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Physics2D.continuousPhysics && !swept;
+        if (swept) { WarmOnce(); RememberPoses(); }
         _stepping = true;
         try { Sim.Step(dt, ref _iterations); }
         catch (Exception e) { Log.Error($"physics step failed: {e.GetType().Name}: {e.Message}"); }
         finally { _stepping = false; }
+        if (swept) SweepFastBodies();
 
         WriteTransforms();
         Contacts.Dispatch();
@@ -228,6 +234,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         // The old scene's components have unregistered; their pairs end with exits to what survives.
         Flush();
+        Physics2D.sweptContacts = false;
     }
 
     public override void Reset()
@@ -236,6 +243,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
         Sim.ContactManager.BeginContact = null;
         Sim.ContactManager.EndContact = null;
         Sim.ContactManager.ContactFilter = null;
+        Sim.ContactManager.PreSolve = null;
         _bodies.Clear(); _writeOrder.Clear(); _colliders.Clear(); _joints.Clear();
         _touchedBodies.Clear(); _touchedColliders.Clear(); _touchedJoints.Clear();
         if (ReferenceEquals(_current, this)) _current = null;

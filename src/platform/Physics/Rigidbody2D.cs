@@ -46,6 +46,10 @@ public sealed class Rigidbody2D : Behaviour
     // ---- state kept by the physics system ----
     internal PhysicsSystem system;
     internal ABody body;
+    internal AVec sweepPosition;        // pose before the step, for the continuous sweep
+    internal float sweepAngle;
+    /// <summary>Steps in which the continuous sweep put this body back where it touched.</summary>
+    internal int swept;
     internal bool live, touched, massDirty;
     internal Vector2 syncPosition;   // the transform pose last written or matched
     internal float syncRotation;

@@ -118,12 +118,16 @@ public sealed partial class ParticleSystem : Renderer
         if (how == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
     }
 
+    /// <summary>Particle buffers made so far (a system's first play, or new settings).</summary>
+    internal static int BuffersMade { get; private set; }
+
     // Buffers follow the settings; they change only when the settings do.
     void Prepare()
     {
         int max = Math.Max(0, _main.maxParticles);
         if (_particles.Length != max)
         {
+            BuffersMade++;
             var next = new Particle[max];
             _count = Math.Min(_count, max);
             Array.Copy(_particles, next, _count);

@@ -67,6 +67,8 @@ internal sealed class GpuTextures : IDisposable
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
+        // On the GPU now: a picture that can be read again keeps no copy here.
+        t.ReleasePixels();
     }
 
     static void ApplySampling(Texture2D t, Handle h)

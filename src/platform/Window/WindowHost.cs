@@ -28,7 +28,19 @@ public static class WindowHost
 
     /// <summary>Frame rate cap; 0 draws as fast as the machine goes (measurements).</summary>
     internal static int FrameRateCap = TargetFps;
-    internal static bool VSync = true, Multisample = true;
+    /// <summary>Every picture is painted with anti-aliased edges already, so multisampling only
+    /// multiplies the software renderer's work; it stays available for comparisons.</summary>
+    internal static bool VSync = true, Multisample;
+    /// <summary>A frame that would look exactly like the one on screen is not drawn again, except
+    /// this often (frames), in case the window was covered and uncovered.</summary>
+    internal static int StillRefreshFrames = 30;
+    /// <summary>Off to draw every frame whatever it shows (measurements of the drawing itself).</summary>
+    internal static bool SkipStillFrames = true;
+    /// <summary>With nobody touching anything for <see cref="IdleAfterSeconds"/> (no press, no key
+    /// held), the window draws at this rate; the next touch brings the full rate back at once.
+    /// 0 keeps the full rate.</summary>
+    internal static int IdleFrameRate = 30;
+    internal static double IdleAfterSeconds = 2.0;
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
     /// <summary>Off: the window opens at <see cref="StartSize"/> whatever the screen (measurements).</summary>
     internal static bool FitToScreen = true;
@@ -38,6 +50,10 @@ public static class WindowHost
     internal static double FirstFrameSeconds { get; private set; }
     /// <summary>Texture uploads of the last run (first uploads and re-uploads).</summary>
     internal static int TextureUploads { get; private set; }
+    /// <summary>Frames of the last run that matched the screen and were not drawn again.</summary>
+    internal static int StillFrames { get; private set; }
+    /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
+    internal static double FirstSceneSeconds { get; private set; }
 
     /// <summary>Off when the game shows its own frame counter for --show-fps.</summary>
     public static bool DrawOwnFps = true;
@@ -55,8 +71,12 @@ public static class WindowHost
                 return GameHost.ExitBadStart;
             }
         }
+        StillFrames = 0;
+        FirstSceneSeconds = 0;
         using var session = new Session(options);
         if (!session.Open()) return ExitNoWindow;
+        if (GameHost.TakeUnfinished(out var startOptions, out var startGame) && !session.FinishStart(startOptions, startGame))
+            return GameHost.ExitBadStart;
         return session.Loop(script);
     }
 
@@ -68,6 +88,10 @@ public static class WindowHost
         GpuTextures _textures;
         RaylibFont _font;
         RaylibDraw2D _draw;
+        FrameSignature _signature;
+        int _shownSignature, _stillFor, _cap;
+        bool _sceneShown;
+        double _lastInput;
         RaylibAudioDevice _audio;
         IDeviceServices _previousDevice;
         bool _open, _suspended, _audioPausedBefore, _fullscreen, _mouseHeld, _firstFramePresented;
@@ -109,6 +133,7 @@ public static class WindowHost
             _textures = new GpuTextures();
             _font = RaylibFont.Load();
             _draw = new RaylibDraw2D(_textures, _font);
+            _signature = new FrameSignature(_draw);
             OpenSound();
             _previousDevice = Device.Use(new DesktopDevice());
             Screen.fullScreen = _options.Fullscreen;
@@ -130,8 +155,67 @@ public static class WindowHost
             Log.Info($"window {fit.width}x{fit.height} to fit a {mw}x{mh} screen");
         }
 
-        // The first scene was built before the window opened, on the silent device: what was
-        // playing there starts again on the real one.
+        /// <summary>The long part of the start behind the game's boot picture: its preparation on a
+        /// worker while the window stays responsive, then boot and first scene here.</summary>
+        public bool FinishStart(LaunchOptions options, IGameEntry game)
+        {
+            Texture2D picture = null;
+            try { picture = game.BootPicture(options); }
+            catch (Exception e) { Log.Error($"the boot picture could not be made: {e.GetType().Name}: {e.Message}"); }
+            var background = game.BootBackground;
+            DrawBoot(picture, background);
+            var work = Task.Run(() => game.Prepare(options));
+            double drawn = _watch.Elapsed.TotalSeconds;
+            while (!work.IsCompleted)
+            {
+                // Still answers the window system (a closed window ends the run after the start).
+                RL.PollInputEvents();
+                work.Wait(TimeSpan.FromMilliseconds(1000.0 / TargetFps));
+                if (_watch.Elapsed.TotalSeconds - drawn > 0.5) { DrawBoot(picture, background); drawn = _watch.Elapsed.TotalSeconds; }
+            }
+            if (work.IsFaulted)
+            {
+                var e = work.Exception?.GetBaseException();
+                Log.Error($"preparing the game failed: {e?.GetType().Name}: {e?.Message}");
+            }
+            if (!GameHost.Finish(options, game, prepared: true, out string error))
+            {
+                Console.Error.WriteLine("bumbleroad: " + error);
+                return false;
+            }
+            return true;
+        }
+
+        void DrawBoot(Texture2D picture, Color background)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(RlColor.Black);
+            _draw.BeginFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
+            float w = Screen.DesignWidth, h = Screen.DesignHeight;
+            _draw.Quad(null, new Vector2(0f, 0f), new Vector2(w, 0f), new Vector2(w, h), new Vector2(0f, h), default, background);
+            if (picture is not null)
+            {
+                // centred, at most half the screen's height and 80 % of its width
+                float k = MathF.Min(0.5f * h / picture.height, 0.8f * w / picture.width);
+                float pw = picture.width * k, ph = picture.height * k, x = (w - pw) / 2f, y = (h - ph) / 2f;
+                _draw.Quad(picture, new Vector2(x, y), new Vector2(x + pw, y), new Vector2(x + pw, y + ph), new Vector2(x, y + ph),
+                    new RectF(0f, 0f, picture.width, picture.height), Color.white);
+            }
+            _draw.EndFrame();
+            RL.EndDrawing();
+            NoteFirstFrame();
+        }
+
+        void NoteFirstFrame()
+        {
+            if (_firstFramePresented) return;
+            _firstFramePresented = true;
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000:0} ms after start");
+        }
+
+        // A first scene built before the window opened (a start that was not left to the window)
+        // ran on the silent device: what was playing there starts again on the real one.
         void OpenSound()
         {
             var playing = new List<AudioSource>();
@@ -180,6 +264,8 @@ public static class WindowHost
                 FeedMouse();
                 FeedKeys();
                 player?.Feed(clock);
+                if (Input.HasPending) _lastInput = _frameStart;
+                PaceForIdle();
 
                 // 6. One engine frame; it draws through Engine.DrawFrame.
                 Engine.Step(dt);
@@ -219,6 +305,17 @@ public static class WindowHost
             return away;
         }
 
+        /// <summary>The lower rate while nobody plays, the full one as soon as somebody does.</summary>
+        void PaceForIdle()
+        {
+            if (Input.anyKey) _lastInput = _frameStart;
+            bool idle = IdleFrameRate > 0 && FrameRateCap > IdleFrameRate && _frameStart - _lastInput > IdleAfterSeconds;
+            int cap = idle ? IdleFrameRate : FrameRateCap;
+            if (cap == _cap) return;
+            _cap = cap;
+            RL.SetTargetFPS(cap);
+        }
+
         void FeedMouse()
         {
             var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -254,6 +351,27 @@ public static class WindowHost
 
         void DrawFrame(string screenshot)
         {
+            var shot = screenshot ?? _pendingShot;
+            if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
+            {
+                int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? RL.GetFPS() : 0);
+                if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
+                {
+                    StillFrames++;
+                    RL.PollInputEvents();
+                    _presentStart = _watch.Elapsed.TotalSeconds;
+                    // the pace a drawn frame would have kept
+                    int cap = _cap > 0 ? _cap : FrameRateCap;
+                    if (cap > 0)
+                    {
+                        double left = 1.0 / cap - (_watch.Elapsed.TotalSeconds - _frameStart);
+                        if (left > 0) RL.WaitTime(left);
+                    }
+                    return;
+                }
+                _shownSignature = signature;
+                _stillFor = 0;
+            }
             int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
             var size = WindowFit.Drawing(rw, rh, _designScale);
             bool scaled = size != (rw, rh);
@@ -272,17 +390,17 @@ public static class WindowHost
                 RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
                     new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
             else DrawLayersAt(rw, rh);
-            var shot = screenshot ?? _pendingShot;
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
             if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
             _presentStart = _watch.Elapsed.TotalSeconds;
             RL.EndDrawing();
-            if (!_firstFramePresented)
+            NoteFirstFrame();
+            if (!_sceneShown)
             {
-                _firstFramePresented = true;
-                FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-                Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000:0} ms after start");
+                _sceneShown = true;
+                FirstSceneSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                Log.Info($"window: first scene frame {FirstSceneSeconds * 1000:0} ms after start");
             }
         }
 

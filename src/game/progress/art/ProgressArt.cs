@@ -28,7 +28,7 @@ public static partial class ProgressArt
     {
         string path = "Progress/" + name;
         lock (Cache) if (Cache.TryGetValue(path, out var known)) return known;
-        var s = paint();
+        var s = PictureCache.Sprite(path, paint);
         s.name = path;
         s.texture.name = path;
         lock (Cache)

@@ -52,6 +52,8 @@ public static class RaceScene
     public static Parts Build(int map)
     {
         ArtKit.PaintAll();
+        // a race frame makes no garbage: our own continuous sweep, triggers without overlap tests
+        Physics2D.sweptContacts = true;
         map = Math.Clamp(map, 1, SceneNames.RaceScenes.Length);
         var p = new Parts { Map = map };
         var theme = MapThemes.Get(map);

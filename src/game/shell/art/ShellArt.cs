@@ -40,7 +40,7 @@ public static class ShellArt
             Log.Warning($"shell art: no picture named \"{name}\"");
             return null;
         }
-        var made = paint();
+        var made = PictureCache.Sprite(PathPrefix + name, paint);
         lock (Gate)
         {
             if (Cache.TryGetValue(name, out var other)) return other;

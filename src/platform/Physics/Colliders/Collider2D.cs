@@ -61,6 +61,7 @@ public abstract class Collider2D : ColliderBase
     internal int queryStamp;
     internal bool warnedDegenerate;
     internal bool shapeDirty = true;    // fields changed since the fixtures were made
+    internal bool builtTrigger;         // isTrigger when the fixtures were made
     internal HashSet<Collider2D> ignored; // colliders it never meets (Physics2D.IgnoreCollision)
 
     protected override void OnEnable()

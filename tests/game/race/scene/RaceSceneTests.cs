@@ -173,7 +173,7 @@ public class RaceSceneTests : IDisposable
     /// computer drivers or the random draws moves it. When such a change is meant, put the new
     /// value here in the same commit and say why in its message.
     /// </summary>
-    const string PinnedRace = "3D12FBD49038E438 at x = 111.08039";
+    const string PinnedRace = "5C66D46BBABE4BA1 at x = 111.0004";
 
     [Fact]
     public void A_seeded_race_ends_where_it_was_pinned()

@@ -1,0 +1,160 @@
+using Bumbleroad.Art;
+using Bumbleroad.Platform;
+using Bumbleroad.Tests.Platform;
+
+namespace Bumbleroad.Tests.Game.Art;
+
+/// <summary>The picture cache against fresh painting: the car family (which measures its own
+/// paint, composes snapshots and crops) and a damaged file.</summary>
+public class PictureCacheTests : IDisposable
+{
+    readonly EngineFixture _fx = new();
+    readonly string _root = Path.Combine(Path.GetTempPath(), "br-pictures-" + Guid.NewGuid().ToString("N"));
+
+    public PictureCacheTests() => PictureCache.Root = _root;
+
+    public void Dispose()
+    {
+        PictureCache.Root = null;
+        PictureCache.Enabled = true;
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+        _fx.Dispose();
+    }
+
+    /// <summary>Every car job once, each under its own key, and what came out.</summary>
+    static List<ArtEntry> PaintCars(bool cached)
+    {
+        PictureCache.Enabled = cached;
+        var all = new List<ArtEntry>();
+        int i = 0;
+        foreach (var job in CarArt.Jobs()) all.AddRange(PictureCache.Painted("test/cars/" + i++, job));
+        return all;
+    }
+
+    static void SamePictures(List<ArtEntry> expected, List<ArtEntry> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Sprite e = expected[i].Sprite, a = actual[i].Sprite;
+            Assert.Equal(expected[i].Path, actual[i].Path);
+            Assert.Equal(e.rect, a.rect);
+            Assert.Equal(e.pivot, a.pivot);
+            Assert.Equal(e.pixelsPerUnit, a.pixelsPerUnit);
+            Assert.Equal(e.texture.width, a.texture.width);
+            Assert.True(e.texture.pixels.AsSpan().SequenceEqual(a.texture.pixels), $"{expected[i].Path}: pixels differ");
+        }
+    }
+
+    [Fact]
+    public void Pictures_read_back_are_the_freshly_painted_ones_and_cost_no_painting()
+    {
+        var fresh = PaintCars(cached: false);
+        var recorded = PaintCars(cached: true);
+        int files = Directory.GetFiles(PictureCache.Folder).Length;
+        Assert.True(files >= fresh.Count / 3, $"{files} files");
+
+        var replayed = PaintCars(cached: true);
+        // read back, not painted: nothing is in memory until something asks for the pixels
+        Assert.All(replayed, e => Assert.False(e.Sprite.texture.PixelsHeld));
+        SamePictures(fresh, recorded);
+        SamePictures(fresh, replayed);
+        // the wheel and body numbers the car code measures from its paint come back too
+        for (int i = 0; i < CarArt.OpponentCount; i++) Assert.NotNull(CarArt.OpponentInfo(i).Picture);
+        Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_picture_let_go_after_upload_is_read_again_when_asked_for()
+    {
+        PaintCars(cached: true);
+        var t = PaintCars(cached: true)[0].Sprite.texture;
+        var first = (byte[])t.pixels.Clone();
+        Assert.True(t.ReleasePixels());
+        Assert.False(t.PixelsHeld);
+        Assert.Equal(first, t.pixels);
+        // changed pixels are the only copy from then on: they are kept
+        t.SetPixel(0, 0, Color.red);
+        t.Apply();
+        Assert.False(t.ReleasePixels());
+    }
+
+    // Damage at the head of a file shows when it is opened; damage in the pixels only when they are read.
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("garbled pixels")]
+    public void A_damaged_file_is_painted_again_with_one_log_line(string damage)
+    {
+        var fresh = PaintCars(cached: false);
+        PaintCars(cached: true);
+        var files = Directory.GetFiles(PictureCache.Folder);
+        foreach (var f in files)
+        {
+            var bytes = File.ReadAllBytes(f);
+            if (damage == "cut short") File.WriteAllBytes(f, bytes[..(bytes.Length / 3)]);
+            else
+            {
+                for (int i = bytes.Length - 200; i < bytes.Length - 20; i++) bytes[i] ^= 0x5A;
+                File.WriteAllBytes(f, bytes);
+            }
+            break;   // one file
+        }
+
+        var again = PaintCars(cached: true);
+        SamePictures(fresh, again);
+        var said = _fx.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).ToList();
+        Assert.Single(said);
+        Assert.Contains("damaged", said[0]);
+        Assert.Empty(_fx.Errors);
+
+        // written anew: the next start reads it without a word
+        _fx.Lines.Clear();
+        SamePictures(fresh, PaintCars(cached: true));
+        Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
+    }
+
+    static Sprite Badge()
+    {
+        using var p = new Painter(90, 60);
+        HouseStyle.Flat(p.Canvas, Shapes.RoundRect(5, 5, 80, 50, 14), Palette.SkCherry, HouseStyle.OutlinePx, Palette.SkInk);
+        return p.ToSprite("Test/Badge", new Vector2(0.5f, 0f), 120f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_single_picture_comes_back_as_painted_and_a_damaged_one_is_painted_again(bool damage)
+    {
+        PictureCache.Enabled = false;
+        var fresh = Badge();
+        PictureCache.Enabled = true;
+        int painted = 0;
+        PictureCache.Sprite("test/badge", () => { painted++; return Badge(); });
+        if (damage)
+        {
+            var f = Directory.GetFiles(PictureCache.Folder).Single();
+            var bytes = File.ReadAllBytes(f);
+            for (int i = bytes.Length - 40; i < bytes.Length - 8; i++) bytes[i] ^= 0x33;
+            File.WriteAllBytes(f, bytes);
+        }
+        var back = PictureCache.Sprite("test/badge", () => { painted++; return Badge(); });
+        Assert.Equal(1, painted);                 // read, not painted (until its pixels are asked for)
+        Assert.Equal(fresh.rect, back.rect);
+        Assert.Equal(fresh.pivot, back.pivot);
+        Assert.Equal(fresh.pixelsPerUnit, back.pixelsPerUnit);
+        Assert.Equal(fresh.texture.pixels, back.texture.pixels);
+        Assert.Equal(damage ? 2 : 1, painted);
+        Assert.Equal(damage ? 1 : 0, _fx.Lines.Count(l => l.level >= LogLevel.Warning && l.text.Contains("damaged")));
+    }
+
+    [Fact]
+    public void The_folder_of_another_build_is_removed()
+    {
+        var stale = Path.Combine(_root, "0123456789ab");
+        Directory.CreateDirectory(stale);
+        File.WriteAllText(Path.Combine(stale, "x.pics"), "old");
+        Assert.NotNull(PictureCache.Folder);
+        Assert.False(Directory.Exists(stale));
+        Assert.True(Directory.Exists(PictureCache.Folder));
+    }
+}
