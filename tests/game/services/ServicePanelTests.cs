@@ -154,4 +154,21 @@ public class ServicePanelTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1f, AudioListener.volume);
     }
+
+    [Fact]
+    public void The_settings_share_button_shares_through_the_gate_and_says_so_when_there_is_no_sharer()
+    {
+        var setting = new GameObject("Settings").AddComponent<Bumbleroad.Fx.Sound_Setting>();
+        setting.ShareCaptured();
+        Frames(1);
+        Assert.Null(ParentalGate.Current);   // nothing to share with: a note, no gate
+        Assert.Equal(new[] { Bumbleroad.Fx.Sound_Setting.SharingMissing }, _rig.Device.Toasts);
+
+        _rig.Boot();
+        setting.ShareCaptured();
+        Frames(1);
+        Assert.NotNull(ParentalGate.Current);
+        Gate.Answer();
+        Assert.False(string.IsNullOrEmpty(GeneralScript._instance.fileNameByDate), "the sharer did not start a capture");
+    }
 }

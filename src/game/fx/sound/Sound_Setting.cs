@@ -1,5 +1,5 @@
+using Bumbleroad.Services;
 using Bumbleroad.Shell;
-using System.Reflection;
 
 namespace Bumbleroad.Fx;
 
@@ -80,26 +80,18 @@ public class Sound_Setting : Behaviour
         if (menu) menu.OnCheckSoundPlay();
     }
 
-    const string SharerType = "Bumbleroad.GeneralScript", ShareOperation = "TakeScreenShot";
-
-    /// <summary>The share button: the screenshot sharer captures and shares the screen.</summary>
     /// <summary>The note a grown-up sees when the share button has no sharer behind it.</summary>
     public const string SharingMissing = "Sharing is not available on this computer";
 
+    /// <summary>The share button: after the grown-ups' gate the screenshot sharer captures and shares the screen.</summary>
     public void ShareCaptured()
     {
-        // Reached by name: the sharer belongs to the service panels and may not be in this build.
-        var type = typeof(Sound_Setting).Assembly.GetType(SharerType);
-        var op = type?.GetMethod(ShareOperation, BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (op is null)
+        if (!GeneralScript._instance)
         {
-            var instance = type?.GetField("instance", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as Component;
-            if (instance) { instance.gameObject.SendMessage(ShareOperation, null, SendMessageOptions.DontRequireReceiver); return; }
             Log.Info("Sound_Setting: sharing is not available in this build");
             ShellLinks.Unavailable(SharingMissing);
             return;
         }
-        try { op.Invoke(null, null); }
-        catch (TargetInvocationException e) { Log.Warning("Sound_Setting: sharing failed: " + e.InnerException?.Message); }
+        ParentalGate.Ask(() => { if (GeneralScript._instance) GeneralScript._instance.TakeScreenShot(null, null); });
     }
 }
