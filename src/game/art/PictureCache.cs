@@ -21,6 +21,8 @@ public static class PictureCache
     const uint Magic = 0x4B505242;   // "BRPK"
     const int FormatVersion = 1;
     const string Extension = ".pics";
+    /// <summary>How long another build's folder is kept after the last run that used it.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromDays(1);
 
     /// <summary>Off: everything is painted, nothing is read or written (set before the first picture).</summary>
     public static bool Enabled { get; set; } = true;
@@ -69,9 +71,13 @@ public static class PictureCache
                     string key = InputsKey();
                     string folder = Path.Combine(root, key);
                     Directory.CreateDirectory(folder);
+                    // Each start marks its folder; another build's folder goes only once no run has
+                    // used it for a day, so two builds running at once never take each other's pictures.
+                    Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow);
                     foreach (var old in Directory.EnumerateDirectories(root))
                     {
                         if (Path.GetFileName(old) == key) continue;
+                        if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(old) < StaleAfter) continue;
                         try { Directory.Delete(old, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
                     }
                     _folder = folder;

@@ -148,13 +148,20 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_folder_of_another_build_is_removed()
+    public void The_folder_of_another_build_goes_once_no_run_has_used_it_for_a_day()
     {
+        // one left by an old build, one of a build that is running right now beside this one
         var stale = Path.Combine(_root, "0123456789ab");
-        Directory.CreateDirectory(stale);
-        File.WriteAllText(Path.Combine(stale, "x.pics"), "old");
+        var running = Path.Combine(_root, "ba9876543210");
+        foreach (var d in new[] { stale, running })
+        {
+            Directory.CreateDirectory(d);
+            File.WriteAllText(Path.Combine(d, "x.pics"), "old");
+        }
+        Directory.SetLastWriteTimeUtc(stale, DateTime.UtcNow - PictureCache.StaleAfter - TimeSpan.FromMinutes(1));
         Assert.NotNull(PictureCache.Folder);
         Assert.False(Directory.Exists(stale));
+        Assert.True(File.Exists(Path.Combine(running, "x.pics")));
         Assert.True(Directory.Exists(PictureCache.Folder));
     }
 }
