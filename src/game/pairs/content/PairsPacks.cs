@@ -25,7 +25,7 @@ public static class PairsPacks
     };
 
     /// <summary>One mission as the missions screen authors it.</summary>
-    public sealed record MissionSpec(string ObjectName, string Title, PackLook Look, bool SingleLevel, (int rows, int cols, int time, int three, int two)[] Levels);
+    public sealed record MissionPlan(string ObjectName, string Title, PackLook Look, bool SingleLevel, (int rows, int cols, int time, int three, int two)[] Levels);
 
     // rows, columns, seconds, three-star mark, two-star mark (seconds left)
     static readonly (int, int, int, int, int)[] Ladder =
@@ -38,7 +38,7 @@ public static class PairsPacks
         (4, 5, 150, 65, 32),
     };
 
-    public static readonly MissionSpec[] All =
+    public static readonly MissionPlan[] All =
     {
         new("Mission-1", "Animals", Looks[0], false, Ladder),
         new("Mission-2", "Vehicles", Looks[1], false, Ladder),
@@ -49,30 +49,30 @@ public static class PairsPacks
 
     /// <summary>Fills a mission object's level list: pairs in reading order, faces taken in turn
     /// (the quick game mixes the packs), the cells dealt at random on every build.</summary>
-    public static void Author(LevelsManager manager, MissionSpec spec)
+    public static void Author(LevelsManager manager, MissionPlan plan)
     {
-        manager.singleLevel = spec.SingleLevel;
+        manager.singleLevel = plan.SingleLevel;
         manager.randomShuffleOnBuild = true;
         manager.matchGrid = true;
         manager.spacing = new Vector2(18f, 18f);
         manager.initialDelay = 2.5f;
         manager.delayBetweenCells = 0.08f;
-        manager.defaultBackgroundSprite = PairsArt.Frame(spec.Look);
-        manager.defaultNormalSprite = PairsArt.Back(spec.Look);
+        manager.defaultBackgroundSprite = PairsArt.Frame(plan.Look);
+        manager.defaultNormalSprite = PairsArt.Back(plan.Look);
         manager.levels.Clear();
-        for (int n = 0; n < spec.Levels.Length; n++)
+        for (int n = 0; n < plan.Levels.Length; n++)
         {
-            var (rows, cols, time, three, two) = spec.Levels[n];
+            var (rows, cols, time, three, two) = plan.Levels[n];
             var level = new Level { numberOfRows = rows, numberOfColumns = cols, timeLimit = time, threeStarsTimePeriod = three, twoStarsTimePeriod = two };
             int pairs = rows * cols / 2;
             for (int i = 0; i < pairs; i++)
             {
-                var look = spec.SingleLevel ? Looks[i % Looks.Length] : spec.Look;
-                int face = spec.SingleLevel ? i / Looks.Length + n : (i + n * 3) % FacesPerPack;
+                var look = plan.SingleLevel ? Looks[i % Looks.Length] : plan.Look;
+                int face = plan.SingleLevel ? i / Looks.Length + n : (i + n * 3) % FacesPerPack;
                 level.pairs.Add(new Level.Pair
                 {
-                    backgroundSprite = PairsArt.Frame(spec.Look),
-                    normalSprite = PairsArt.Back(spec.Look),
+                    backgroundSprite = PairsArt.Frame(plan.Look),
+                    normalSprite = PairsArt.Back(plan.Look),
                     onClickSprite = PairsArt.Face(look, face % FacesPerPack),
                     firstElement = new Level.Element { index = 2 * i },
                     secondElement = new Level.Element { index = 2 * i + 1 },

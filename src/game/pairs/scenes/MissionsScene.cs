@@ -21,9 +21,9 @@ public static class MissionsScene
         Kit.Label(how, "Mark", "?", new Vector2(0f, 6f), new Vector2(100f, 100f), 86, Color.white, outline: false);
         PairsUi.Round(canvas, "Options", "tangerine", "gear", new Vector2(-105f, -105f), 140f, events.gameObject, nameof(UIEvents.LoadOptionsScene), new Vector2(1f, 1f));
 
-        var specs = PairsPacks.All;
-        float step = TileSize.X + 40f, x0 = -(specs.Length - 1) * step / 2f;
-        for (int i = 0; i < specs.Length; i++) Tile(canvas, specs[i], new Vector2(x0 + i * step, -40f));
+        var plans = PairsPacks.All;
+        float step = TileSize.X + 40f, x0 = -(plans.Length - 1) * step / 2f;
+        for (int i = 0; i < plans.Length; i++) Tile(canvas, plans[i], new Vector2(x0 + i * step, -40f));
 
         // the store starts once the missions are on the screen: it reads them by tag
         new GameObject("Missions").AddComponent<Missions>();
@@ -34,23 +34,23 @@ public static class MissionsScene
         Kit.Find(leave.transform, "Picture").GetComponent<Image>().color = Palette.Grape;
     }
 
-    static void Tile(Canvas canvas, PairsPacks.MissionSpec spec, Vector2 pos)
+    static void Tile(Canvas canvas, PairsPacks.MissionPlan plan, Vector2 pos)
     {
-        string color = spec.SingleLevel ? "sun" : spec.Look.Name switch { "Animals" => "tangerine", "Vehicles" => "mint", "Fruit" => "cherry", _ => "grape" };
-        var button = Kit.PictureButton(canvas, spec.ObjectName, color, null, pos, TileSize);
+        string color = plan.SingleLevel ? "sun" : plan.Look.Name switch { "Animals" => "tangerine", "Vehicles" => "mint", "Fruit" => "cherry", _ => "grape" };
+        var button = Kit.PictureButton(canvas, plan.ObjectName, color, null, pos, TileSize);
         var go = button.gameObject;
         go.SetActive(false);
         go.tag = PairsNames.MissionTag;
         // two cards of the pack, one face up and one face down, leaning on each other
-        var back = Kit.Picture(button, "Back", PairsArt.Back(spec.Look), new Vector2(-50f, 70f), new Vector2(190f, 190f));
+        var back = Kit.Picture(button, "Back", PairsArt.Back(plan.Look), new Vector2(-50f, 70f), new Vector2(190f, 190f));
         back.transform.localRotation = 10f;
-        var face = Kit.Picture(button, "Face", PairsArt.Face(spec.SingleLevel ? PairsPacks.Looks[0] : spec.Look, spec.SingleLevel ? 7 : 0), new Vector2(50f, 60f), new Vector2(200f, 200f));
+        var face = Kit.Picture(button, "Face", PairsArt.Face(plan.SingleLevel ? PairsPacks.Looks[0] : plan.Look, plan.SingleLevel ? 7 : 0), new Vector2(50f, 60f), new Vector2(200f, 200f));
         face.transform.localRotation = -8f;
         var bob = face.gameObject.AddComponent<Bumbleroad.Fx.Do_Scale_Helper>();
         bob.Ping_Pong = true;
         bob.time = 0.9f;
         bob.Item_Scale = new Vector3(1.06f, 1.06f, 1f);
-        Kit.Label(button, PairsNames.Title, spec.Title, new Vector2(0f, -105f), new Vector2(300f, 70f), 46, Color.white, outline: false);
+        Kit.Label(button, PairsNames.Title, plan.Title, new Vector2(0f, -105f), new Vector2(300f, 70f), 46, Color.white, outline: false);
         var score = Kit.Rect(button, PairsNames.Score, new Vector2(0f, -180f), new Vector2(250f, 76f));
         var pill = score.gameObject.AddComponent<Image>();
         pill.sprite = Kit.Sprite("UI/Button/cloud");
@@ -60,9 +60,9 @@ public static class MissionsScene
         Kit.Label(score, PairsNames.StarsCount, "", new Vector2(24f, 3f), new Vector2(160f, 56f), 42, Palette.Ink, outline: false);
 
         var levels = go.AddComponent<LevelsManager>();
-        PairsPacks.Author(levels, spec);
+        PairsPacks.Author(levels, plan);
         var mission = go.AddComponent<Mission>();
-        mission.missionTitle = spec.Title;
+        mission.missionTitle = plan.Title;
         go.SetActive(true);
     }
 }
