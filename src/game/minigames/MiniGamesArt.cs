@@ -22,8 +22,7 @@ public static class MiniGamesArt
     public const int CoinFrames = 6;
 
     static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    static readonly object Gate = new();
+    static readonly PictureBook Book = new(PathPrefix, "mini-game art", Painters);
 
     static MiniGamesArt()
     {
@@ -48,36 +47,18 @@ public static class MiniGamesArt
         Painters["Dot"] = () => Paint("Dot", 64, 64, c => HouseStyle.Fill(c, Shapes.Circle(32, 32, 30), SKColors.White));
     }
 
-    public static IReadOnlyCollection<string> Names => Painters.Keys;
+    public static IReadOnlyCollection<string> Names => Book.Names;
 
     /// <summary>The picture of that name, painted on first use; null (with a warning) for an unknown name.</summary>
-    public static Sprite Get(string name)
-    {
-        lock (Gate)
-            if (Cache.TryGetValue(name, out var s)) return s;
-        if (!Painters.TryGetValue(name, out var paint))
-        {
-            Log.Warning($"mini-game art: no picture named \"{name}\"");
-            return null;
-        }
-        var made = paint();
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var other)) return other;
-            Cache[name] = made;
-        }
-        Resources.Register(PathPrefix + name, made);
-        return made;
-    }
+    public static Sprite Get(string name) => Book.Get(name);
 
-    public static void PaintAll() => Parallel.ForEach(Painters.Keys.ToArray(), n => Get(n));
+    /// <summary>Paints everything not yet painted, in parallel.</summary>
+    public static void PaintAll() => Book.PaintAll();
 
     /// <summary>The silhouette ("shadow") of an art-kit car: its shape in 25% ink with a darker rim.</summary>
-    public static Sprite Shadow(Sprite car)
+    public static Sprite Shadow(Sprite car) => Book.Made("Shadow/" + car.name, () =>
     {
         var key = "Shadow/" + car.name;
-        lock (Gate)
-            if (Cache.TryGetValue(key, out var s)) return s;
         var r = car.rect;
         var src = car.texture.pixels;
         var rgba = new byte[r.width * r.height * 4];
@@ -91,14 +72,8 @@ public static class MiniGamesArt
             rgba[di + 3] = (byte)(a * 64 / 255);
         }
         var tex = new Texture2D(PathPrefix + key, r.width, r.height, rgba);
-        var made = Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(key, out var other)) return other;
-            Cache[key] = made;
-        }
-        return made;
-    }
+        return Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
+    });
 
     internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null)
     {

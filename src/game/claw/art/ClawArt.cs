@@ -13,9 +13,8 @@ public static class ClawArt
     public const string PathPrefix = "Claw/";
     public const float Ppu = 100f;
 
-    static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    static readonly object Gate = new();
     static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+    static readonly PictureBook Book = new(PathPrefix, "claw art", Painters);
 
     static ClawArt()
     {
@@ -24,30 +23,13 @@ public static class ClawArt
         ShopArt.AddTo(Painters);
     }
 
-    public static IReadOnlyCollection<string> Names => Painters.Keys;
+    public static IReadOnlyCollection<string> Names => Book.Names;
 
     /// <summary>The picture of that name, painted on first use; null (with a warning) for an unknown name.</summary>
-    public static Sprite Get(string name)
-    {
-        lock (Gate)
-            if (Cache.TryGetValue(name, out var s)) return s;
-        if (!Painters.TryGetValue(name, out var paint))
-        {
-            Log.Warning($"claw art: no picture named \"{name}\"");
-            return null;
-        }
-        var made = paint();
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var other)) return other;
-            Cache[name] = made;
-        }
-        Resources.Register(PathPrefix + name, made);
-        return made;
-    }
+    public static Sprite Get(string name) => Book.Get(name);
 
     /// <summary>Paints everything not yet painted, in parallel.</summary>
-    public static void PaintAll() => Parallel.ForEach(Painters.Keys.ToArray(), n => Get(n));
+    public static void PaintAll() => Book.PaintAll();
 
     internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null, Vector4 border = default)
     {
