@@ -15,6 +15,7 @@ public static class GameHost
     /// <summary>Parses the command line and runs the game; returns the exit code.</summary>
     public static int Main(string[] args, IGameEntry game, Func<LaunchOptions, IGameEntry, int> windowRun = null)
     {
+        StartTrace.Mark("main");
         LaunchOptions options;
         try { options = CommandLine.Parse(args, game?.Options); }
         catch (CommandLineException e)
@@ -42,11 +43,12 @@ public static class GameHost
         // something at once: the window host finishes the start behind its boot picture.
         bool window = !options.Headless && windowRun is not null && options.Exercise is null;
         string startError;
-        if (window ? !Begin(options, game, out startError) : !Start(options, game, out startError))
+        if (window ? !Begin(options, game, out startError, storeLater: true) : !Start(options, game, out startError))
         {
             Console.Error.WriteLine("bumbleroad: " + startError);
             return _alreadyRunning ? ExitAlreadyRunning : ExitBadStart;
         }
+        StartTrace.Mark("begun");
         if (window) _unfinished = (options, game);
         try
         {
@@ -87,8 +89,10 @@ public static class GameHost
         => Begin(options, game, out error) && Finish(options, game, false, out error);
 
     /// <summary>The quick part of a start: data folder, log file, store, seed, scenes, and
-    /// whether the first scene exists.</summary>
-    internal static bool Begin(LaunchOptions options, IGameEntry game, out string error)
+    /// whether the first scene exists. With <paramref name="storeLater"/> the store opens on a
+    /// worker (loading the database library takes a while) while the window opens; nothing
+    /// reads it before <see cref="Finish"/>, which waits for it.</summary>
+    internal static bool Begin(LaunchOptions options, IGameEntry game, out string error, bool storeLater = false)
     {
         error = null;
         _alreadyRunning = false;
@@ -110,11 +114,14 @@ public static class GameHost
             if (_lock is null) unusable = $"data folder {dir} cannot be locked: {lockError}";
         }
 
+        StartTrace.Mark("locked");
         Engine.Reset();
         if (unusable is null)
         {
             Log.OpenFile(Path.Combine(dir, LogFileName));
-            PrefStore.Open(dir);
+            StartTrace.Mark("log open");
+            if (storeLater) _storeOpening = Task.Run(() => PrefStore.Open(dir));
+            else PrefStore.Open(dir);
         }
         else
         {
@@ -130,6 +137,7 @@ public static class GameHost
 
         SceneRegistry.Clear();
         game.RegisterScenes();
+        StartTrace.Mark("scenes registered");
         string first = options.Scene ?? game.FirstScene(options);
         if (first is not null && !SceneRegistry.TryGet(first, out _))
         {
@@ -144,6 +152,7 @@ public static class GameHost
     internal static bool Finish(LaunchOptions options, IGameEntry game, bool prepared, out string error)
     {
         error = null;
+        AwaitStore();
         if (!prepared) game.Prepare(options);
         game.Boot(options);
         string first = options.Scene ?? game.FirstScene(options);
@@ -187,11 +196,29 @@ public static class GameHost
 
     static void Stop(LaunchOptions options, bool dump)
     {
+        AwaitStore();
         Engine.ApplicationQuit();
         if (dump) Console.Out.WriteLine(DumpJson());
         PrefStore.Close();
         Log.CloseFile();
         ReleaseLock();
+    }
+
+    static Task _storeOpening;
+
+    /// <summary>Waits for a store opening on a worker, if one is under way; the store is open after it.</summary>
+    internal static void AwaitStore()
+    {
+        var opening = Interlocked.Exchange(ref _storeOpening, null);
+        if (opening is null) return;
+        try { opening.Wait(); }
+        catch (AggregateException e)
+        {
+            // the store's own errors are handled inside Open; anything else leaves it in memory only
+            var why = e.GetBaseException();
+            Log.Error($"the progress store could not be opened ({why.GetType().Name}: {why.Message}); playing with progress kept in memory only");
+        }
+        StartTrace.Mark("store open");
     }
 
     static DataFolderLock _lock;

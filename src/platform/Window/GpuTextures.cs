@@ -55,20 +55,39 @@ internal sealed class GpuTextures : IDisposable
         int n = t.width * t.height * 4;
         if (_scratch.Length < n) _scratch = new byte[n];
         var src = t.pixels; var dst = _scratch;
-        for (int i = 0; i < n; i += 4)
-        {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
-        }
+        Premultiply(src, dst, n);
         RL.UpdateTexture(h.texture, dst);
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
         // On the GPU now: a picture that can be read again keeps no copy here.
         t.ReleasePixels();
+    }
+
+    /// <summary>dst = src with each colour times its alpha, rounded (x * a / 255 to the nearest);
+    /// opaque and clear pixels, most of any picture, take the short way.</summary>
+    internal static void Premultiply(byte[] src, byte[] dst, int n)
+    {
+        for (int i = 0; i < n; i += 4)
+        {
+            int a = src[i + 3];
+            if (a == 255)
+            {
+                dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255;
+                continue;
+            }
+            if (a == 0)
+            {
+                dst[i] = 0; dst[i + 1] = 0; dst[i + 2] = 0; dst[i + 3] = 0;
+                continue;
+            }
+            // round(x * a / 255) without a division
+            int r = src[i] * a + 128, g = src[i + 1] * a + 128, b = src[i + 2] * a + 128;
+            dst[i] = (byte)((r + (r >> 8)) >> 8);
+            dst[i + 1] = (byte)((g + (g >> 8)) >> 8);
+            dst[i + 2] = (byte)((b + (b >> 8)) >> 8);
+            dst[i + 3] = (byte)a;
+        }
     }
 
     static void ApplySampling(Texture2D t, Handle h)

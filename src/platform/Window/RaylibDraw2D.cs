@@ -14,7 +14,7 @@ namespace Bumbleroad.Platform;
 internal sealed class RaylibDraw2D : IDraw2D
 {
     readonly GpuTextures _textures;
-    readonly RaylibFont _font;
+    RaylibFont _font;
     Letterbox _box;
     uint _white;
     (int x, int y, int w, int h)[] _clips = new (int, int, int, int)[16];
@@ -25,6 +25,9 @@ internal sealed class RaylibDraw2D : IDraw2D
         _textures = textures;
         _font = font;
     }
+
+    /// <summary>The font texts are drawn with; the window sets it after its first frame.</summary>
+    public RaylibFont Font { get => _font; set => _font = value; }
 
     public Letterbox Box => _box;
     public GpuTextures Textures => _textures;

@@ -74,10 +74,29 @@ public static class WindowHost
         StillFrames = 0;
         FirstSceneSeconds = 0;
         using var session = new Session(options);
+        bool unfinished = GameHost.TakeUnfinished(out var startOptions, out var startGame);
+        // The boot picture is read from its file while the window opens.
+        var boot = unfinished ? Task.Run(() => BootPicture(startOptions, startGame)) : null;
         if (!session.Open()) return ExitNoWindow;
-        if (GameHost.TakeUnfinished(out var startOptions, out var startGame) && !session.FinishStart(startOptions, startGame))
+        if (unfinished && !session.FinishStart(startOptions, startGame, boot))
             return GameHost.ExitBadStart;
+        session.EnsureFont();
         return session.Loop(script);
+    }
+
+    static Texture2D BootPicture(LaunchOptions options, IGameEntry game)
+    {
+        try
+        {
+            var picture = game.BootPicture(options);
+            _ = picture?.pixels;   // read now, off the main thread
+            return picture;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the boot picture could not be made: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
     }
 
     sealed class Session : IDisposable
@@ -116,7 +135,9 @@ public static class WindowHost
             }
             RL.SetTraceLogLevel(RlLog.Error);
             RL.SetConfigFlags(RlFlags.ResizableWindow | (Multisample ? RlFlags.Msaa4xHint : 0) | (VSync ? RlFlags.VSyncHint : 0));
+            StartTrace.Mark("window: before InitWindow");
             RL.InitWindow(StartSize.width, StartSize.height, Title);
+            StartTrace.Mark("window: InitWindow");
             DisplayProbe.Release();
             if (!RL.IsWindowReady())
             {
@@ -131,10 +152,12 @@ public static class WindowHost
             RL.SetWindowMinSize(MinWidth, MinHeight);
 
             _textures = new GpuTextures();
-            _font = RaylibFont.Load();
-            _draw = new RaylibDraw2D(_textures, _font);
+            // the font comes after the first frame (rasterising it takes a while and the boot
+            // picture has no text)
+            _draw = new RaylibDraw2D(_textures, null);
             _signature = new FrameSignature(_draw);
             OpenSound();
+            StartTrace.Mark("window: sound");
             _previousDevice = Device.Use(new DesktopDevice());
             Screen.fullScreen = _options.Fullscreen;
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
@@ -157,13 +180,16 @@ public static class WindowHost
 
         /// <summary>The long part of the start behind the game's boot picture: its preparation on a
         /// worker while the window stays responsive, then boot and first scene here.</summary>
-        public bool FinishStart(LaunchOptions options, IGameEntry game)
+        public bool FinishStart(LaunchOptions options, IGameEntry game, Task<Texture2D> boot)
         {
-            Texture2D picture = null;
-            try { picture = game.BootPicture(options); }
-            catch (Exception e) { Log.Error($"the boot picture could not be made: {e.GetType().Name}: {e.Message}"); }
+            var picture = boot.GetAwaiter().GetResult();
             var background = game.BootBackground;
+            StartTrace.Mark("boot picture");
             DrawBoot(picture, background);
+            StartTrace.Mark("boot drawn");
+            EnsureFont();
+            StartTrace.Mark("window: font");
+            GameHost.AwaitStore();
             var work = Task.Run(() => game.Prepare(options));
             double drawn = _watch.Elapsed.TotalSeconds;
             while (!work.IsCompleted)
@@ -184,6 +210,13 @@ public static class WindowHost
                 return false;
             }
             return true;
+        }
+
+        public void EnsureFont()
+        {
+            if (_font is not null) return;
+            _font = RaylibFont.Load();
+            _draw.Font = _font;
         }
 
         void DrawBoot(Texture2D picture, Color background)
