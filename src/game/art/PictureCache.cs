@@ -148,7 +148,7 @@ public static class PictureCache
                     finally { Current = outer; }
                 }
             }
-            var recording = new Scope(file, key, null, null);
+            var recording = new Scope(file, key, null, () => paint());
             Current = recording;
             T made;
             try { made = paint(); }
@@ -157,7 +157,7 @@ public static class PictureCache
             try { recording.Save(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
+                NotWritten(file, e);
             }
             return made;
         }
@@ -181,10 +181,10 @@ public static class PictureCache
         var made = paint();
         Interlocked.Increment(ref _painted);
         if (made?.texture is null) return made;
-        try { WriteSprite(file, made); }
+        try { WriteSprite(file, made, paint); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
+            NotWritten(file, e);
         }
         return made;
     }
@@ -223,7 +223,8 @@ public static class PictureCache
                 MemoryMarshal.Cast<byte, float>(span).CopyTo(samples);
                 return samples;
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (Gone(e)) { }
+            catch (Exception e) when (e is IOException or InvalidDataException)
             {
                 Damaged(file, e.Message);
             }
@@ -242,7 +243,7 @@ public static class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message})");
+            NotWritten(file, e);
         }
         return made;
     }
@@ -259,7 +260,7 @@ public static class PictureCache
 
     const uint SpriteMagic = 0x50535242;   // "BRSP"
 
-    static void WriteSprite(string file, Sprite s)
+    static void WriteSprite(string file, Sprite s, Func<Sprite> paint)
     {
         var t = s.texture;
         using var packed = new MemoryStream();
@@ -282,7 +283,8 @@ public static class PictureCache
         Commit(file, body);
         if (t.version != 0) return;
         int length = (int)packed.Length, size = t.width * t.height * 4;
-        t.Reload = () => ReadPixels(file, at, length, size);
+        // gone from the file by the time it is read again: painted again
+        t.Reload = () => ReadPixels(file, at, length, size) ?? (paint() is { texture: { } p } && p.width == t.width && p.height == t.height ? p.pixels : null);
         t.ReleasePixels();
     }
 
@@ -313,14 +315,15 @@ public static class PictureCache
                 if (px is not null) return px;
                 // damaged inside: painted again, and kept for the next start
                 var again = paint();
-                try { if (again?.texture is not null) WriteSprite(file, again); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                try { if (again?.texture is not null) WriteSprite(file, again, paint); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
                 return again?.texture is { } t && t.width == w && t.height == h ? t.pixels : null;
             });
             s.texture.filterMode = filter;
             s.texture.wrapMode = wrap;
             return s;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        catch (Exception e) when (Gone(e)) { return null; }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
         {
             Damaged(file, e.Message);
             return null;
@@ -364,9 +367,12 @@ public static class PictureCache
             if (t.w != w || t.h != h || t.name != (name ?? "")) throw new ReplayMismatch();
             int index = _nextTexture++;
             string file = _file;
-            var repaint = _repaint;
-            return Texture2D.Deferred(name, w, h, () => ReadPixels(file, t.offset, t.length, w * h * 4) ?? Repaint(file, repaint, index, w, h));
+            var again = _again ??= new Repainted(file, _repaint);
+            return Texture2D.Deferred(name, w, h, () => again.Done ? again.Pixels(index, w, h)
+                : ReadPixels(file, t.offset, t.length, w * h * 4) ?? again.Pixels(index, w, h));
         }
+
+        Repainted _again;
 
         public SkiaSharp.SKRectI NextBounds()
         {
@@ -391,15 +397,17 @@ public static class PictureCache
         {
             long[] offsets = Write(_file, _made);
             if (offsets is null) return;
-            // The pixels can be read back from the file from now on, so the window may let them go.
+            // The pixels can be read back from the file from now on, so the window may let them go
+            // (painted again should the file go).
+            var again = new Repainted(_file, _repaint);
             for (int i = 0; i < _madeTextures.Count; i++)
             {
                 var t = _madeTextures[i];
                 if (t.version != 0) continue;   // changed after it was made: only this copy is right
                 long offset = offsets[i];
-                int length = _made.Textures[i].packed.Length, size = t.width * t.height * 4;
+                int index = i, length = _made.Textures[i].packed.Length, size = t.width * t.height * 4, w = t.width, h = t.height;
                 string file = _file;
-                t.Reload = () => ReadPixels(file, offset, length, size);
+                t.Reload = () => again.Done ? again.Pixels(index, w, h) : ReadPixels(file, offset, length, size) ?? again.Pixels(index, w, h);
                 // read again when something asks, like a picture that came from the file
                 t.ReleasePixels();
             }
@@ -448,6 +456,8 @@ public static class PictureCache
         string temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
+            // the folder may have been cleared while the game runs
+            Directory.CreateDirectory(Path.GetDirectoryName(file));
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 body.Position = 0;
@@ -494,7 +504,8 @@ public static class PictureCache
             if (at != size) throw new InvalidDataException($"{size} bytes where {at} were expected");
             return record;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        catch (Exception e) when (Gone(e)) { return null; }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
         {
             Damaged(file, e.Message);
             return null;
@@ -515,26 +526,61 @@ public static class PictureCache
             if (z.ReadByte() != -1) throw new InvalidDataException("more pixels than the picture holds");
             return pixels;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        catch (Exception e) when (Gone(e)) { return null; }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
         {
             Damaged(file, e.Message);
             return null;
         }
     }
 
-    /// <summary>A picture whose stored pixels turned out damaged only when they were read: its
-    /// painting runs again (which writes the file anew) and that picture's fresh pixels are used.</summary>
-    static byte[] Repaint(string file, Func<object> repaint, int index, int w, int h)
+    /// <summary>A file that is no longer there (the cache folder cleared while the game runs) or
+    /// can no longer be read: nothing is wrong with the game, its pictures are painted again
+    /// without a word. Damage inside a file is another matter and gets its log line.</summary>
+    static bool Gone(Exception e) => e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException;
+
+    /// <summary>A family whose stored pixels turned out damaged or gone only when they were read:
+    /// its painting runs again once (which writes the file anew), and each of its pictures takes
+    /// its fresh pixels from that, not from another painting of the whole family.</summary>
+    sealed class Repainted
     {
-        if (repaint is null) return null;
-        var outer = Current;
-        var recording = new Scope(file, "", null, null);
-        Current = recording;
-        try { repaint(); }
-        finally { Current = outer; }
-        try { recording.Save(); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        var made = recording.MadeTexture(index);
-        return made is not null && made.width == w && made.height == h ? made.pixels : null;
+        readonly string _file;
+        readonly Func<object> _repaint;
+        Scope _recording;
+
+        public Repainted(string file, Func<object> repaint) { _file = file; _repaint = repaint; }
+
+        public bool Done => Volatile.Read(ref _recording) is not null;
+
+        public byte[] Pixels(int index, int w, int h)
+        {
+            if (_repaint is null) return null;
+            lock (this)
+            {
+                if (_recording is null)
+                {
+                    var outer = Current;
+                    var recording = new Scope(_file, "", null, _repaint);
+                    Current = recording;
+                    try { _repaint(); }
+                    finally { Current = outer; }
+                    try { recording.Save(); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                    Volatile.Write(ref _recording, recording);
+                }
+            }
+            var made = _recording.MadeTexture(index);
+            return made is not null && made.width == w && made.height == h ? made.pixels : null;
+        }
+    }
+
+    static int _notWritten;
+
+    /// <summary>A picture that could not be kept: said once a run (a full or read-only disk would
+    /// say it for every picture), the game goes on with the painted one.</summary>
+    static void NotWritten(string file, Exception e)
+    {
+        if (Interlocked.Exchange(ref _notWritten, 1) != 0) return;
+        Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message}); pictures not kept are painted again next start");
     }
 
     static readonly HashSet<string> Reported = new(StringComparer.Ordinal);

@@ -113,6 +113,59 @@ public class PictureCacheTests : IDisposable
         Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
     }
 
+    /// <summary>The car families with a count of how often their painting code ran.</summary>
+    static List<ArtEntry> PaintCarsCounted(int[] runs)
+    {
+        PictureCache.Enabled = true;
+        var all = new List<ArtEntry>();
+        int i = 0;
+        foreach (var job in CarArt.Jobs())
+        {
+            int k = i++;
+            all.AddRange(PictureCache.Painted("test/cars/" + k, () => { Interlocked.Increment(ref runs[k]); return job(); }));
+        }
+        return all;
+    }
+
+    // A parent clearing ~/.cache while the game runs, or a file that can no longer be read: the
+    // pictures still come out as painted, each family painted once more, and nobody is told.
+    [Theory]
+    [InlineData("folder removed")]
+    [InlineData("file unreadable")]
+    public void Pictures_whose_files_went_mid_run_are_painted_again_silently_once_a_family(string what)
+    {
+        var fresh = PaintCars(cached: false);
+        PaintCars(cached: true);
+        int families = CarArt.Jobs().Count();
+        var runs = new int[families];
+        var replayed = PaintCarsCounted(runs);
+        // one picture already went up to the window and let its pixels go
+        _ = replayed[0].Sprite.texture.pixels;
+        Assert.True(replayed[0].Sprite.texture.ReleasePixels());
+
+        string folder = PictureCache.Folder;
+        if (what == "folder removed") Directory.Delete(folder, recursive: true);
+        else
+            foreach (var f in Directory.GetFiles(folder))
+            {
+                File.Delete(f);
+                Directory.CreateDirectory(f);   // opening it fails as an unreadable file does
+            }
+
+        SamePictures(fresh, replayed);
+        Assert.All(runs, n => Assert.Equal(2, n));   // the replay, then one painting for all its pictures
+        Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning && l.text.Contains("damaged")));
+        Assert.Empty(_fx.Errors);
+
+        // what is painted from now on is kept again
+        if (what == "folder removed")
+        {
+            Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
+            PictureCache.Painted("test/later", () => { using var p = new Painter(8, 8); return p.ToSprite("Test/Later", Vector2.Zero, 100f); });
+            Assert.NotEmpty(Directory.GetFiles(folder));
+        }
+    }
+
     static Sprite Badge()
     {
         using var p = new Painter(90, 60);
