@@ -11,6 +11,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,
+    ["scenes"] = SceneOpenBench.Run,
     ["session"] = SessionBench.Run,
     ["window"] = WindowBench.Run,
 };
@@ -21,6 +22,7 @@ var helpers = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["game"] = PlayerBench.Game,              // game ARGS...: the game itself, as the player bench starts it
     ["prefs-writer"] = PrefStoreBench.Writer, // prefs-writer DIR: child of the kill test
     ["window-shot"] = PlayerBench.Shot,       // window-shot SCENE msaa|plain SECONDS OUT DIR: a screenshot to compare
+    ["scenes-walk"] = SceneOpenBench.Walk,    // scenes-walk DIR: one walk of the scene-open bench
     ["window-scene"] = WindowBench.Scene,     // window-scene SCENE capped|uncapped DIR: one scene of the window bench
     ["window-start"] = WindowBench.Start,     // window-start DIR: the game from a cold start to its first frame
 };
