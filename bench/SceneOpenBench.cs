@@ -122,11 +122,23 @@ public static class SceneOpenBench
             Console.WriteLine($"{LinePrefix}{page} {pageMax.ToString("F2", CultureInfo.InvariantCulture)}");
         }
 
+        bool trace = Environment.GetEnvironmentVariable("BUMBLEROAD_FRAME_TRACE") is { Length: > 0 };
+        int uploadsBefore = 0, gcBefore = 0;
+        double uploadMsBefore = 0, switchBefore = 0;
         WindowHost.FrameMeasured = (_, _) =>
         {
             double now = watch.Elapsed.TotalSeconds;
             double gap = last < 0 ? 0 : (now - last) * 1000;
             last = now;
+            if (trace)
+            {
+                // what a long frame did: a scene switch, uploads, collections
+                int uploads = WindowHost.UploadsSoFar, gcs = GC.CollectionCount(0);
+                double upMs = WindowHost.UploadMillisecondsSoFar, sw = SceneLoader.LastSwitchMilliseconds;
+                if (gap > 30)
+                    Console.Error.WriteLine($"frame {gap:0.0} ms in {Active}: switch {(sw != switchBefore ? sw : 0):0.0} ms, {uploads - uploadsBefore} uploads {upMs - uploadMsBefore:0.0} ms, {gcs - gcBefore} gen0 gcs (gen2 {GC.CollectionCount(2)})");
+                (uploadsBefore, uploadMsBefore, switchBefore, gcBefore) = (uploads, upMs, sw, gcs);
+            }
             if (done) return;
             steps ??= Walkway();
             if (step >= 0 && step < steps.Count)
@@ -187,7 +199,8 @@ public static class SceneOpenBench
             // level 1 puts up the map's loading screen, which loads the race behind it
             new("loading_screen", () =>
             {
-                PrefStore.SetInt(PrefKeys.SelectedMap, 1);   // as the map's tap does
+                PrefStore.SetInt(PrefKeys.MapChange, 1);   // as the map's tap does
+                PrefStore.SetInt(PrefKeys.SelectedMap, 1);
                 EngineObject.FindObjectOfType<Level_Selection>()?.LoadGamePlay(1);
             },
                 () => EngineObject.FindObjectOfType<LoadingHandeler_ZV>() is { tapToContinue.activeInHierarchy: true }),
@@ -208,6 +221,9 @@ public static class SceneOpenBench
             // back to the menu for the next one
             steps.Add(Open(SceneNames.MiniGames) with { Page = SceneNames.MiniGames + "_back" });
         }
+        // the same again: what a second visit costs, with the code compiled and the pictures up
+        if (Environment.GetEnvironmentVariable("BUMBLEROAD_WALK_TWICE") is { Length: > 0 })
+            steps.AddRange(steps.Select(st => st with { Page = st.Page + "_again" }).ToList());
         return steps;
     }
 }

@@ -178,7 +178,12 @@ public static class PictureCache
             var read = TryReadSprite(file, paint);
             if (read is not null) { Interlocked.Increment(ref _read); return read; }
         }
-        var made = paint();
+        // a picture of its own, even when asked for inside a family's painting
+        var outer = Current;
+        Current = null;
+        Sprite made;
+        try { made = paint(); }
+        finally { Current = outer; }
         Interlocked.Increment(ref _painted);
         if (made?.texture is null) return made;
         try { WriteSprite(file, made, paint); }

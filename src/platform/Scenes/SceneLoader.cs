@@ -113,7 +113,18 @@ public static class SceneLoader
         Switch(def);
     }
 
+    /// <summary>Milliseconds the last switch took (unloading the old scene, building the new one),
+    /// for measurements of scene openings.</summary>
+    internal static double LastSwitchMilliseconds { get; private set; }
+
     static void Switch(SceneDef def)
+    {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { SwitchTo(def); }
+        finally { LastSwitchMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds; }
+    }
+
+    static void SwitchTo(SceneDef def)
     {
         int old = World.ActiveScene;
         World.UnloadScene(old);

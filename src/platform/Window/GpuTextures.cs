@@ -3,6 +3,8 @@ using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 using RlFilter = Raylib_cs.TextureFilter;
 using RlWrap = Raylib_cs.TextureWrap;
+using RlFormat = Raylib_cs.PixelFormat;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Bumbleroad.Platform;
 
@@ -40,9 +42,6 @@ internal sealed class GpuTextures : IDisposable
             return h.texture.Id;
         }
         var made = new Handle { context = _context, width = t.width, height = t.height, owner = new WeakReference<Texture2D>(t) };
-        var img = RL.GenImageColor(t.width, t.height, RlColor.Blank);
-        made.texture = RL.LoadTextureFromImage(img);
-        RL.UnloadImage(img);
         _all.Add(made);
         t.deviceHandle = made;
         Upload(t, made);
@@ -50,18 +49,39 @@ internal sealed class GpuTextures : IDisposable
         return made.texture.Id;
     }
 
+    /// <summary>Time spent uploading so far, in stopwatch ticks (measurements of scene openings).</summary>
+    public long UploadTicks { get; private set; }
+
     void Upload(Texture2D t, Handle h)
+    {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { UploadNow(t, h); }
+        finally { UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began; }
+    }
+
+    void UploadNow(Texture2D t, Handle h)
     {
         int n = t.width * t.height * 4;
         if (_scratch.Length < n) _scratch = new byte[n];
         var src = t.pixels; var dst = _scratch;
         Premultiply(src, dst, n);
-        RL.UpdateTexture(h.texture, dst);
+        if (h.texture.Id == 0) Create(h, dst);   // the first time: made with its pixels, one copy to the GPU
+        else RL.UpdateTexture(h.texture, dst);
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
         // On the GPU now: a picture that can be read again keeps no copy here.
         t.ReleasePixels();
+    }
+
+    static unsafe void Create(Handle h, byte[] premultiplied)
+    {
+        fixed (byte* p = premultiplied)
+            h.texture.Id = Rlgl.LoadTexture(p, h.width, h.height, RlFormat.UncompressedR8G8B8A8, 1);
+        h.texture.Width = h.width;
+        h.texture.Height = h.height;
+        h.texture.Mipmaps = 1;
+        h.texture.Format = RlFormat.UncompressedR8G8B8A8;
     }
 
     /// <summary>dst = src with each colour times its alpha, rounded (x * a / 255 to the nearest);

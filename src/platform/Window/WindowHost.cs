@@ -55,6 +55,11 @@ public static class WindowHost
     /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
     internal static double FirstSceneSeconds { get; private set; }
 
+    /// <summary>Texture uploads so far in this run and the milliseconds they took (measurements).</summary>
+    internal static int UploadsSoFar => _live?.Uploads ?? 0;
+    internal static double UploadMillisecondsSoFar => _live is null ? 0 : _live.UploadTicks * 1000.0 / Stopwatch.Frequency;
+    static GpuTextures _live;
+
     /// <summary>Off when the game shows its own frame counter for --show-fps.</summary>
     public static bool DrawOwnFps = true;
 
@@ -152,6 +157,7 @@ public static class WindowHost
             RL.SetWindowMinSize(MinWidth, MinHeight);
 
             _textures = new GpuTextures();
+            _live = _textures;
             // the font comes after the first frame (rasterising it takes a while and the boot
             // picture has no text)
             _draw = new RaylibDraw2D(_textures, null);
@@ -162,7 +168,35 @@ public static class WindowHost
             Screen.fullScreen = _options.Fullscreen;
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
+            SceneLoader.sceneLoaded += _prefetch;
             return true;
+        }
+
+        readonly Action<string> _prefetch = _ => PrefetchPixels();
+
+        /// <summary>A scene just built: the pixels of its pictures not yet on the GPU are read
+        /// (from the picture cache, inflated) on workers, so its first frame only uploads them.</summary>
+        static void PrefetchPixels()
+        {
+            var wanted = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+            void Want(Texture2D t)
+            {
+                if (t is not null && !t.PixelsHeld && t.Reload is not null && t.deviceHandle is null) wanted.Add(t);
+            }
+            foreach (var c in EngineObject.FindObjectsOfType<Image>(true)) Want(c.sprite?.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<SpriteRenderer>(true)) Want(c.sprite?.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<RawImage>(true)) Want(c.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<ParticleSystem>(true)) { Want(c.texture); Want(c.sprite?.texture); }
+            if (wanted.Count == 0) return;
+            var list = wanted.ToArray();
+            // reading holds the picture's own lock, so an upload that comes first simply waits for it
+            Task.Run(() => Parallel.ForEach(list, t =>
+            {
+                if (t.deviceHandle is not null) return;
+                _ = t.pixels;
+                // uploaded meanwhile: no copy is kept here
+                if (t.deviceHandle is not null) t.ReleasePixels();
+            }));
         }
 
         // A small screen gets a smaller 16:9 window, centred, so nothing of the game is off-screen.
@@ -483,6 +517,7 @@ public static class WindowHost
         public void Dispose()
         {
             if (Engine.DrawFrame == _drawFrame) Engine.DrawFrame = null;
+            SceneLoader.sceneLoaded -= _prefetch;
             if (_audio is not null)
             {
                 if (ReferenceEquals(AudioListener.Device, _audio)) AudioListener.UseDevice(null);
@@ -494,6 +529,7 @@ public static class WindowHost
             _font?.Dispose();
             if (_hasFrame) { RL.UnloadRenderTexture(_frame); _hasFrame = false; }
             if (_textures is not null) TextureUploads = _textures.Uploads;
+            if (ReferenceEquals(_live, _textures)) _live = null;
             _textures?.Dispose();
             if (_open) RL.CloseWindow();
             _open = false;

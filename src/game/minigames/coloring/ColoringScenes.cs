@@ -51,12 +51,12 @@ public static class ColoringScenes
     {
         lock (Thumbs)
             if (Thumbs.TryGetValue(i, out var s)) return s;
-        var made = MiniGamesArt.Paint("Thumb" + (i + 1), 400, 300, c =>
+        var made = PictureCache.Sprite(MiniGamesArt.PathPrefix + "Thumb" + (i + 1), () => MiniGamesArt.Paint("Thumb" + (i + 1), 400, 300, c =>
         {
             using var lines = Painter.ToBitmap(Drawings.Texture(i));
             using var paint = new SKPaint { IsAntialias = true };
             c.DrawBitmap(lines, new SKRect(0, 0, 400, 300), paint);
-        });
+        }));
         lock (Thumbs) return Thumbs[i] = made;
     }
 

@@ -65,9 +65,13 @@ public static class Drawings
     {
         lock (Made)
             if (Made[index] is { } t) return t;
-        using var p = new Painter(Width, Height);
-        All[index].Lines(p.Canvas);
-        var tex = p.ToTexture(ResourceName(index));
+        // kept in the picture cache between runs: six big sheets are too slow to paint as the book opens
+        var tex = PictureCache.Sprite("MiniGames/" + ResourceName(index), () =>
+        {
+            using var p = new Painter(Width, Height);
+            All[index].Lines(p.Canvas);
+            return Sprite.Create(p.ToTexture(ResourceName(index)), name: ResourceName(index));
+        }).texture;
         lock (Made) return Made[index] ??= tex;
     }
 
