@@ -112,7 +112,8 @@ public static class SceneOpenBench
         }
         List<Step> steps = null;   // made once the scenes are registered
         var watch = Stopwatch.StartNew();
-        double last = -1, pageMax = 0, openedAt = -1, waitUntil = 0.5;
+        // a child looks at the main page a moment before the first tap
+        double last = -1, pageMax = 0, openedAt = -1, waitUntil = double.MaxValue;
         int step = -1, errors = 0;
         bool done = false;
         string failed = null;
@@ -140,7 +141,11 @@ public static class SceneOpenBench
                 (uploadsBefore, uploadMsBefore, switchBefore, gcBefore) = (uploads, upMs, sw, gcs);
             }
             if (done) return;
-            steps ??= Walkway();
+            if (steps is null)
+            {
+                steps = Walkway();
+                waitUntil = now + 2.0;
+            }
             if (step >= 0 && step < steps.Count)
             {
                 pageMax = Math.Max(pageMax, gap);

@@ -59,6 +59,13 @@ public static class MiniGamesArt
     public static Sprite Shadow(Sprite car) => Book.Made("Shadow/" + car.name, () =>
     {
         var key = "Shadow/" + car.name;
+        // kept in the picture cache: made from the car's own pixels, which would otherwise be read
+        // back for every car as the puzzle opens
+        return PictureCache.Sprite(PathPrefix + key, () => MakeShadow(car, key));
+    });
+
+    static Sprite MakeShadow(Sprite car, string key)
+    {
         var r = car.rect;
         var src = car.texture.pixels;
         var rgba = new byte[r.width * r.height * 4];
@@ -73,7 +80,7 @@ public static class MiniGamesArt
         }
         var tex = new Texture2D(PathPrefix + key, r.width, r.height, rgba);
         return Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
-    });
+    }
 
     internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null)
     {

@@ -27,4 +27,8 @@ public interface IGameEntry
     Texture2D BootPicture(LaunchOptions options) => null;
 
     Color BootBackground => Color.black;
+
+    /// <summary>Work that makes later scenes open without a stall (compiling their code ahead),
+    /// started by the window on a background thread once the first scene shows.</summary>
+    void WarmUp(LaunchOptions options) { }
 }

@@ -243,6 +243,7 @@ public static class WindowHost
                 Console.Error.WriteLine("bumbleroad: " + error);
                 return false;
             }
+            _warmUp = () => game.WarmUp(options);
             return true;
         }
 
@@ -468,7 +469,23 @@ public static class WindowHost
                 _sceneShown = true;
                 FirstSceneSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
                 Log.Info($"window: first scene frame {FirstSceneSeconds * 1000:0} ms after start");
+                StartWarmUp();
             }
+        }
+
+        Action _warmUp;
+
+        void StartWarmUp()
+        {
+            var work = _warmUp;
+            _warmUp = null;
+            if (work is null) return;
+            // below the game's own threads: a frame never waits for it
+            new Thread(() =>
+            {
+                try { work(); }
+                catch (Exception e) { Log.Warning($"warming up failed: {e.GetType().Name}: {e.Message}"); }
+            }) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "warm-up" }.Start();
         }
 
         float _designScale = 1f;
