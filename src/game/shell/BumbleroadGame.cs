@@ -14,8 +14,14 @@ public sealed class BumbleroadGame : IGameEntry
     /// window does this on a worker behind the boot picture.</summary>
     public void Prepare(LaunchOptions options)
     {
-        foreach (var m in GameModules.All) m.PaintArt();
-        foreach (var m in GameModules.All) m.MakeSounds();
+        // The shared art kit first (the other families use its pictures), then every other
+        // family side by side, with the sounds made meanwhile in module order.
+        var modules = GameModules.All;
+        var sounds = Task.Run(() => { foreach (var m in modules) m.MakeSounds(); });
+        var kit = modules.Where(m => m is ArtModule).ToArray();
+        foreach (var m in kit) m.PaintArt();
+        Parallel.ForEach(modules.Except(kit), m => m.PaintArt());
+        sounds.GetAwaiter().GetResult();
     }
 
     /// <summary>The splash's name board, on the splash's own cream: as kept from the last start

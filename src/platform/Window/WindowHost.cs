@@ -221,10 +221,11 @@ public static class WindowHost
             StartTrace.Mark("boot picture");
             DrawBoot(picture, background);
             StartTrace.Mark("boot drawn");
-            EnsureFont();
-            StartTrace.Mark("window: font");
             GameHost.AwaitStore();
             var work = Task.Run(() => game.Prepare(options));
+            // the font is made here meanwhile
+            EnsureFont();
+            StartTrace.Mark("window: font");
             double drawn = _watch.Elapsed.TotalSeconds;
             while (!work.IsCompleted)
             {
