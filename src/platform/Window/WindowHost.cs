@@ -175,7 +175,8 @@ public static class WindowHost
         readonly Action<string> _prefetch = _ => PrefetchPixels();
 
         /// <summary>A scene just built: the pixels of its pictures not yet on the GPU are read
-        /// (from the picture cache, inflated) on workers, so its first frame only uploads them.</summary>
+        /// (from the picture cache, inflated) side by side on every core, so its first frame only
+        /// uploads them instead of reading them one after the other.</summary>
         static void PrefetchPixels()
         {
             var wanted = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
@@ -183,20 +184,13 @@ public static class WindowHost
             {
                 if (t is not null && !t.PixelsHeld && t.Reload is not null && t.deviceHandle is null) wanted.Add(t);
             }
-            foreach (var c in EngineObject.FindObjectsOfType<Image>(true)) Want(c.sprite?.texture);
-            foreach (var c in EngineObject.FindObjectsOfType<SpriteRenderer>(true)) Want(c.sprite?.texture);
-            foreach (var c in EngineObject.FindObjectsOfType<RawImage>(true)) Want(c.texture);
-            foreach (var c in EngineObject.FindObjectsOfType<ParticleSystem>(true)) { Want(c.texture); Want(c.sprite?.texture); }
+            // what shows now only: a hidden panel's pictures would be held here until it is shown, if ever
+            foreach (var c in EngineObject.FindObjectsOfType<Image>()) Want(c.sprite?.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<SpriteRenderer>()) Want(c.sprite?.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<RawImage>()) Want(c.texture);
+            foreach (var c in EngineObject.FindObjectsOfType<ParticleSystem>()) { Want(c.texture); Want(c.sprite?.texture); }
             if (wanted.Count == 0) return;
-            var list = wanted.ToArray();
-            // reading holds the picture's own lock, so an upload that comes first simply waits for it
-            Task.Run(() => Parallel.ForEach(list, t =>
-            {
-                if (t.deviceHandle is not null) return;
-                _ = t.pixels;
-                // uploaded meanwhile: no copy is kept here
-                if (t.deviceHandle is not null) t.ReleasePixels();
-            }));
+            Parallel.ForEach(wanted, t => _ = t.pixels);
         }
 
         // A small screen gets a smaller 16:9 window, centred, so nothing of the game is off-screen.

@@ -29,8 +29,9 @@ public static class RaceArt
         {
             if (_flags is not null) return;
             var list = new List<Sprite>(FlagCount);
-            for (int i = 0; i < FlagCount; i++) list.Add(Flag(i));
-            _pointer = Pointer();
+            // kept in the picture cache between runs: painted as the race opened, they held up its first frame
+            for (int i = 0; i < FlagCount; i++) { int k = i; list.Add(PictureCache.Sprite("Race/Flag/" + k, () => Flag(k))); }
+            _pointer = PictureCache.Sprite("Race/PlayerPoint", Pointer);
             _flags = list;
         }
     }
