@@ -126,7 +126,7 @@ public static class SceneOpenBench
         bool trace = Environment.GetEnvironmentVariable("BUMBLEROAD_FRAME_TRACE") is { Length: > 0 };
         int uploadsBefore = 0, gcBefore = 0;
         double uploadMsBefore = 0, switchBefore = 0;
-        WindowHost.FrameMeasured = (_, _) =>
+        WindowHost.FrameMeasured = (beforePresent, total) =>
         {
             double now = watch.Elapsed.TotalSeconds;
             double gap = last < 0 ? 0 : (now - last) * 1000;
@@ -137,7 +137,7 @@ public static class SceneOpenBench
                 int uploads = WindowHost.UploadsSoFar, gcs = GC.CollectionCount(0);
                 double upMs = WindowHost.UploadMillisecondsSoFar, sw = SceneLoader.LastSwitchMilliseconds;
                 if (gap > 30)
-                    Console.Error.WriteLine($"frame {gap:0.0} ms in {Active}: switch {(sw != switchBefore ? sw : 0):0.0} ms, {uploads - uploadsBefore} uploads {upMs - uploadMsBefore:0.0} ms, {gcs - gcBefore} gen0 gcs (gen2 {GC.CollectionCount(2)})");
+                    Console.Error.WriteLine($"frame {gap:0.0} ms ({beforePresent * 1000:0.0} ms to present, {total * 1000:0.0} ms in the loop) in {Active}: switch {(sw != switchBefore ? sw : 0):0.0} ms, {uploads - uploadsBefore} uploads {upMs - uploadMsBefore:0.0} ms, {gcs - gcBefore} gen0 gcs (gen2 {GC.CollectionCount(2)})");
                 (uploadsBefore, uploadMsBefore, switchBefore, gcBefore) = (uploads, upMs, sw, gcs);
             }
             if (done) return;
