@@ -60,6 +60,8 @@ public static class MiniGamesArt
     {
         var key = "Shadow/" + car.name;
         var r = car.rect;
+        // read for this copy only: a car that can be read again goes back to its file after
+        bool held = car.texture.PixelsHeld;
         var src = car.texture.pixels;
         var rgba = new byte[r.width * r.height * 4];
         var ink = Palette.SkInk;
@@ -71,6 +73,7 @@ public static class MiniGamesArt
             rgba[di] = ink.Red; rgba[di + 1] = ink.Green; rgba[di + 2] = ink.Blue;
             rgba[di + 3] = (byte)(a * 64 / 255);
         }
+        if (!held) car.texture.ReleasePixels();
         var tex = new Texture2D(PathPrefix + key, r.width, r.height, rgba);
         return Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
     });
