@@ -25,7 +25,13 @@ internal sealed class GpuTextures : IDisposable
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
     readonly List<Handle> _all = new(256);
+    /// <summary>Premultiplied rows on their way up: a band at a time, so the buffer stays small
+    /// whatever the size of the biggest picture.</summary>
     byte[] _scratch = Array.Empty<byte>();
+    const int BandBytes = 256 * 1024;
+    int _quietFrames, _uploadsSinceTrim;
+    /// <summary>Frames after the last upload before the C heap's free pages are handed back.</summary>
+    const int TrimAfterFrames = 30;
 
     /// <summary>Uploads so far (first uploads and re-uploads).</summary>
     public int Uploads { get; private set; }
@@ -52,23 +58,41 @@ internal sealed class GpuTextures : IDisposable
 
     void Upload(Texture2D t, Handle h)
     {
-        int n = t.width * t.height * 4;
-        if (_scratch.Length < n) _scratch = new byte[n];
-        var src = t.pixels; var dst = _scratch;
-        for (int i = 0; i < n; i += 4)
+        int row = t.width * 4;
+        int rows = Math.Clamp(BandBytes / row, 1, t.height);
+        if (_scratch.Length < rows * row) _scratch = new byte[rows * row];
+        var src = t.pixels;
+        for (int y0 = 0; y0 < t.height; y0 += rows)
         {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            int band = Math.Min(rows, t.height - y0);
+            var dst = _scratch.AsSpan(0, band * row);
+            int at = y0 * row;
+            for (int i = 0; i < dst.Length; i += 4)
+            {
+                int a = src[at + i + 3];
+                dst[i] = (byte)((src[at + i] * a + 127) / 255);
+                dst[i + 1] = (byte)((src[at + i + 1] * a + 127) / 255);
+                dst[i + 2] = (byte)((src[at + i + 2] * a + 127) / 255);
+                dst[i + 3] = (byte)a;
+            }
+            RL.UpdateTextureRec(h.texture, new Raylib_cs.Rectangle(0, y0, t.width, band), (ReadOnlySpan<byte>)dst);
         }
-        RL.UpdateTexture(h.texture, dst);
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
+        _uploadsSinceTrim++;
+        _quietFrames = 0;
         // On the GPU now: a picture that can be read again keeps no copy here.
         t.ReleasePixels();
+    }
+
+    /// <summary>The end of a drawn frame: once the uploads of a scene have settled, the C heap
+    /// gives back what the driver and the upload left free.</summary>
+    public void EndFrame()
+    {
+        if (_uploadsSinceTrim == 0 || ++_quietFrames < TrimAfterFrames) return;
+        _uploadsSinceTrim = 0;
+        NativeHeap.Trim();
     }
 
     static void ApplySampling(Texture2D t, Handle h)
@@ -99,6 +123,8 @@ internal sealed class GpuTextures : IDisposable
             _all.RemoveAt(_all.Count - 1);
             freed++;
         }
+        // the driver's copies went back to the C heap: hand its free pages back too
+        if (freed > 0) NativeHeap.Trim();
         return freed;
     }
 
