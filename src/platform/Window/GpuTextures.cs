@@ -18,6 +18,7 @@ internal sealed class GpuTextures : IDisposable
         public RlTexture texture;
         public WeakReference<Texture2D> owner;
         public int version, context, width, height;
+        public long lastDrawn;
         public FilterMode filter;
         public TextureWrapMode wrap;
     }
@@ -37,19 +38,34 @@ internal sealed class GpuTextures : IDisposable
     public int Uploads { get; private set; }
     public int Count => _all.Count;
 
+    /// <summary>Bytes of pictures on the GPU (the software renderer keeps them in main memory).</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>Past this many bytes on the GPU, pictures no frame has drawn for a while go
+    /// (the game keeps every picture it ever loaded; the scenes left behind need not stay up).
+    /// A picture dropped is uploaded again when it is drawn again.</summary>
+    public long Budget { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>Frames a picture must have gone undrawn before it may be dropped.</summary>
+    public int UnusedFrames { get; set; } = 600;
+
+    long _frame;
+
     public uint Id(Texture2D t)
     {
         if (t.deviceHandle is Handle h && h.context == _context)
         {
+            h.lastDrawn = _frame;
             if (h.version != t.version) Upload(t, h);
             if (h.filter != t.filterMode || h.wrap != t.wrapMode) ApplySampling(t, h);
             return h.texture.Id;
         }
-        var made = new Handle { context = _context, width = t.width, height = t.height, owner = new WeakReference<Texture2D>(t) };
+        var made = new Handle { context = _context, width = t.width, height = t.height, owner = new WeakReference<Texture2D>(t), lastDrawn = _frame };
         var img = RL.GenImageColor(t.width, t.height, RlColor.Blank);
         made.texture = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         _all.Add(made);
+        Bytes += (long)t.width * t.height * 4;
         t.deviceHandle = made;
         Upload(t, made);
         ApplySampling(t, made);
@@ -90,6 +106,7 @@ internal sealed class GpuTextures : IDisposable
     /// gives back what the driver and the upload left free.</summary>
     public void EndFrame()
     {
+        _frame++;
         if (_uploadsSinceTrim == 0 || ++_quietFrames < TrimAfterFrames) return;
         _uploadsSinceTrim = 0;
         NativeHeap.Trim();
@@ -109,29 +126,53 @@ internal sealed class GpuTextures : IDisposable
         h.wrap = t.wrapMode;
     }
 
-    /// <summary>Frees the GPU copies of pictures the game no longer holds; the host calls it now and then.</summary>
+    /// <summary>Frees the GPU copies of pictures the game no longer holds, and over the budget
+    /// those longest undrawn; the host calls it now and then.</summary>
     public int Sweep()
     {
         int freed = 0;
         for (int i = _all.Count - 1; i >= 0; i--)
         {
-            var h = _all[i];
-            if (h.owner.TryGetTarget(out _)) continue;
-            RL.UnloadTexture(h.texture);
-            h.context = 0;
-            _all[i] = _all[^1];
-            _all.RemoveAt(_all.Count - 1);
+            if (_all[i].owner.TryGetTarget(out _)) continue;
+            Drop(i);
             freed++;
+        }
+        if (Bytes > Budget)
+        {
+            // oldest first; only pictures whose pixels can be had again (in memory or from their source)
+            var idle = new List<(long lastDrawn, Handle h)>();
+            foreach (var h in _all)
+                if (_frame - h.lastDrawn >= UnusedFrames && h.owner.TryGetTarget(out var t) && (t.Reload is not null || t.PixelsHeld))
+                    idle.Add((h.lastDrawn, h));
+            idle.Sort((a, b) => a.lastDrawn.CompareTo(b.lastDrawn));
+            foreach (var (_, h) in idle)
+            {
+                if (Bytes <= Budget) break;
+                if (h.owner.TryGetTarget(out var t) && ReferenceEquals(t.deviceHandle, h)) t.deviceHandle = null;
+                Drop(_all.IndexOf(h));
+                freed++;
+            }
         }
         // the driver's copies went back to the C heap: hand its free pages back too
         if (freed > 0) NativeHeap.Trim();
         return freed;
     }
 
+    void Drop(int i)
+    {
+        var h = _all[i];
+        RL.UnloadTexture(h.texture);
+        h.context = 0;
+        Bytes -= (long)h.width * h.height * 4;
+        _all[i] = _all[^1];
+        _all.RemoveAt(_all.Count - 1);
+    }
+
     public void Dispose()
     {
         foreach (var h in _all) { RL.UnloadTexture(h.texture); h.context = 0; }
         _all.Clear();
+        Bytes = 0;
         _scratch = Array.Empty<byte>();
     }
 }
