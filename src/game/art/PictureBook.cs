@@ -31,7 +31,7 @@ public sealed class PictureBook
             Log.Warning($"{_owner}: no picture named \"{name}\"");
             return null;
         }
-        // kept in the picture cache between runs, like the art kit's families
+        // kept in the picture cache, so its pixels can go once the window has them
         var made = Made(name, () => PictureCache.Sprite(_prefix + name, paint));
         Resources.Register(_prefix + name, made);
         return made;

@@ -16,7 +16,7 @@ public class PremultiplyTests
                 src[i] = (byte)x; src[i + 1] = (byte)(255 - x); src[i + 2] = (byte)(x ^ 0x5A); src[i + 3] = (byte)a;
             }
         var dst = new byte[src.Length];
-        GpuTextures.Premultiply(src, dst, src.Length);
+        GpuTextures.Premultiply(src, dst);
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];

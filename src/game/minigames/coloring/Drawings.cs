@@ -65,13 +65,13 @@ public static class Drawings
     {
         lock (Made)
             if (Made[index] is { } t) return t;
-        // kept in the picture cache between runs: six big sheets are too slow to paint as the book opens
-        var tex = PictureCache.Sprite("MiniGames/" + ResourceName(index), () =>
+        // kept in the picture cache, so the lines are read from there when a page needs them
+        var tex = PictureCache.Painted("drawing/" + index, () =>
         {
             using var p = new Painter(Width, Height);
             All[index].Lines(p.Canvas);
-            return Sprite.Create(p.ToTexture(ResourceName(index)), name: ResourceName(index));
-        }).texture;
+            return p.ToTexture(ResourceName(index));
+        });
         lock (Made) return Made[index] ??= tex;
     }
 
