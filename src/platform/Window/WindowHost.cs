@@ -150,6 +150,9 @@ public static class WindowHost
                 return false;
             }
             _open = true;
+            // raylib adds to the flags of an earlier window in this process rather than replacing
+            // them: one opened hidden (a measurement, a test) must not hide the game's
+            if (RL.IsWindowHidden()) RL.ClearWindowState(RlFlags.HiddenWindow);
             FitToMonitor();
             ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
