@@ -20,7 +20,14 @@ internal sealed class GpuTextures : IDisposable
         public int version, context, width, height;
         public FilterMode filter;
         public TextureWrapMode wrap;
+        /// <summary>Where the picture shows, for the wrap it was measured with; null when unknown.</summary>
+        public PictureCoverage coverage;
+        public TextureWrapMode coverageWrap;
+        public int uploads;
     }
+
+    /// <summary>A picture changed more often than this is not measured again (a canvas being painted).</summary>
+    const int MeasuredUploads = 2;
 
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
@@ -64,12 +71,19 @@ internal sealed class GpuTextures : IDisposable
             dst[i + 3] = (byte)a;
         }
         RL.UpdateTexture(h.texture, dst);
+        h.uploads++;
+        h.coverage = h.uploads <= MeasuredUploads ? PictureCoverage.Of(src.AsSpan(0, n), t.width, t.height, t.wrapMode == TextureWrapMode.Repeat) : null;
+        h.coverageWrap = t.wrapMode;
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
         // On the GPU now: a picture that can be read again keeps no copy here.
         t.ReleasePixels();
     }
+
+    /// <summary>Where a picture drawn this frame shows (after <see cref="Id"/>); null when not known for how it is sampled now.</summary>
+    public static PictureCoverage Coverage(Texture2D t)
+        => t.deviceHandle is Handle { coverage: { } c } h && h.coverageWrap == t.wrapMode && t.filterMode != FilterMode.Trilinear ? c : null;
 
     static void ApplySampling(Texture2D t, Handle h)
     {

@@ -35,6 +35,8 @@ internal sealed class RaylibDraw2D : IDraw2D
         _box = Letterbox.For(renderWidth, renderHeight);
         _white = Rlgl.GetTextureIdDefault();
         QuadsThisFrame = 0;
+        OpaqueQuadsThisFrame = 0;
+        _blending = true;
         // Flips mirror the corners, so both windings must draw.
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(RlBlend.AlphaPremultiply);
@@ -46,6 +48,7 @@ internal sealed class RaylibDraw2D : IDraw2D
 
     public void EndFrame()
     {
+        SetBlending(true);
         RL.EndScissorMode();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -61,19 +64,101 @@ internal sealed class RaylibDraw2D : IDraw2D
             (byte)(Mathf.Clamp01(c.b) * a * 255f + 0.5f), (byte)(a * 255f + 0.5f));
     }
 
+    /// <summary>Off: every quad is drawn whole and blended (comparisons of the cuts).</summary>
+    internal static bool CutQuads = true;
+    /// <summary>Window pixels from which a quad is worth cut into bands and drawn without blending
+    /// where it hides what is under it (each switch of blending costs a draw call).</summary>
+    internal const float BigQuadPixels = 20000f;
+    /// <summary>Quads of this frame drawn without blending, and pieces cut away or drawn after the cuts.</summary>
+    public int OpaqueQuadsThisFrame { get; private set; }
+    readonly CoverPiece[] _pieces = new CoverPiece[PictureCoverage.MaxPieces];
+    bool _blending;
+
     public void Quad(Texture2D texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, RectF uv, Color tint)
     {
         if (tint.a <= 0f) return;
-        uint id;
-        float u0, v0, u1, v1;
-        if (texture is null) { id = _white; u0 = v0 = 0f; u1 = v1 = 1f; }
-        else
+        var c = Premultiplied(tint);
+        Vector2 wtl = P(tl), wbl = P(bl), wbr = P(br), wtr = P(tr);
+        // a solid colour or an opaque picture at full alpha replaces what is under it
+        bool solid = c.a == 255 && CutQuads;
+        float pixels = solid || texture is not null ? Area(wtl, wbl, wbr) : 0f;
+        if (texture is null)
         {
-            id = _textures.Id(texture);
-            float iw = 1f / texture.width, ih = 1f / texture.height;
-            u0 = uv.x * iw; v0 = uv.y * ih; u1 = (uv.x + uv.width) * iw; v1 = (uv.y + uv.height) * ih;
+            SetBlending(!(solid && pixels >= BigQuadPixels));
+            Emit(_white, wtl, wbl, wbr, wtr, 0f, 0f, 1f, 1f, c);
+            return;
         }
-        Emit(id, P(tl), P(bl), P(br), P(tr), u0, v0, u1, v1, Premultiplied(tint));
+        uint id = _textures.Id(texture);
+        float iw = 1f / texture.width, ih = 1f / texture.height;
+        var cover = CutQuads && uv.width > 0f && uv.height > 0f ? GpuTextures.Coverage(texture) : null;
+        // Only a parallelogram maps its texels linearly to the screen, so only it can be cut.
+        if (cover is null || !Parallelogram(wtl, wbl, wbr, wtr))
+        {
+            SetBlending(true);
+            Emit(id, wtl, wbl, wbr, wtr, uv.x * iw, uv.y * ih, uv.xMax * iw, uv.yMax * ih, c);
+            return;
+        }
+        bool big = pixels >= BigQuadPixels;
+        // Bands only where neighbouring pieces share their edges exactly: a quad along the axes.
+        bool banded = big && wtl.Y == wtr.Y && wbl.Y == wbr.Y && wtl.X == wbl.X && wtr.X == wbr.X;
+        int n = cover.Cut(uv.x, uv.y, uv.xMax, uv.yMax, banded, _pieces);
+        if (n == 0) return;
+        // The pieces do not overlap, so their order is free: the opaque ones first, under one switch.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool opaquePass = pass == 0;
+            if (opaquePass && !(big && solid)) continue;
+            for (int i = 0; i < n; i++)
+            {
+                var p = _pieces[i];
+                if (opaquePass != (p.opaque && big && solid)) continue;
+                SetBlending(!opaquePass);
+                float fu0 = (p.u0 - uv.x) / uv.width, fu1 = (p.u1 - uv.x) / uv.width;
+                float fv0 = (p.v0 - uv.y) / uv.height, fv1 = (p.v1 - uv.y) / uv.height;
+                Vector2 ptl, pbl, pbr, ptr;
+                if (banded)
+                {
+                    float x0 = Lerp(wtl.X, wtr.X, fu0), x1 = Lerp(wtl.X, wtr.X, fu1);
+                    float y0 = Lerp(wtl.Y, wbl.Y, fv0), y1 = Lerp(wtl.Y, wbl.Y, fv1);
+                    ptl = new(x0, y0); pbl = new(x0, y1); pbr = new(x1, y1); ptr = new(x1, y0);
+                }
+                else
+                {
+                    ptl = At(wtl, wtr, wbl, wbr, fu0, fv0); pbl = At(wtl, wtr, wbl, wbr, fu0, fv1);
+                    pbr = At(wtl, wtr, wbl, wbr, fu1, fv1); ptr = At(wtl, wtr, wbl, wbr, fu1, fv0);
+                }
+                Emit(id, ptl, pbl, pbr, ptr, p.u0 * iw, p.v0 * ih, p.u1 * iw, p.v1 * ih, c);
+            }
+        }
+    }
+
+    static float Area(Vector2 tl, Vector2 bl, Vector2 br)
+        => MathF.Abs((br.X - bl.X) * (tl.Y - bl.Y) - (br.Y - bl.Y) * (tl.X - bl.X));
+
+    static bool Parallelogram(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr)
+    {
+        var d = tl + br - bl - tr;
+        return MathF.Abs(d.X) + MathF.Abs(d.Y) < 0.01f;
+    }
+
+    // exact at both ends, so a piece reaching an edge of the quad keeps that edge
+    static float Lerp(float a, float b, float f) => f == 0f ? a : f == 1f ? b : a + (b - a) * f;
+
+    static Vector2 At(Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, float fu, float fv)
+    {
+        var top = new Vector2(Lerp(tl.X, tr.X, fu), Lerp(tl.Y, tr.Y, fu));
+        var bottom = new Vector2(Lerp(bl.X, br.X, fu), Lerp(bl.Y, br.Y, fu));
+        return new Vector2(Lerp(top.X, bottom.X, fv), Lerp(top.Y, bottom.Y, fv));
+    }
+
+    // Blending is switched only between runs of quads; the batch so far is drawn with the old state.
+    void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else { Rlgl.DisableColorBlend(); OpaqueQuadsThisFrame++; }
+        _blending = on;
     }
 
     // rlgl's quad order: top-left, bottom-left, bottom-right, top-right.
@@ -100,6 +185,7 @@ internal sealed class RaylibDraw2D : IDraw2D
         float iw = texture is null ? 0f : 1f / texture.width, ih = texture is null ? 0f : 1f / texture.height;
         bool hasUv = texture is not null && uvs.Length >= n;
         var c = Premultiplied(tint);
+        SetBlending(true);
         const int Chunk = 300;
         for (int start = 0; start < n; start += Chunk)
         {
@@ -140,6 +226,7 @@ internal sealed class RaylibDraw2D : IDraw2D
 
     void DrawRun(string text, float x, float y, float s, (byte r, byte g, byte b, byte a) c)
     {
+        SetBlending(true);
         uint id = _font.TextureId;
         float iw = 1f / _font.AtlasWidth, ih = 1f / _font.AtlasHeight, gap = _font.Spacing * s;
         foreach (var rune in text.EnumerateRunes())
