@@ -7,9 +7,12 @@ namespace Bumbleroad.Platform;
 
 /// <summary>
 /// The drawing contract on raylib: design points go through the letterbox to window pixels,
-/// quads go to rlgl's batch (which keeps one draw call while the texture stays the same), clips
-/// are scissor rectangles, and everything stays inside the design area so the bars stay black.
-/// Colours are premultiplied to match the textures.
+/// quads are kept in a <see cref="FrameRecord"/> and go to rlgl's batch at the end of the frame
+/// (which keeps one draw call while the texture stays the same), clips are scissor rectangles,
+/// and everything stays inside the design area so the bars stay black. Colours are
+/// premultiplied to match the textures. <see cref="EndFrame"/> draws it all;
+/// <see cref="EndFrameChanged"/> only the tiles that differ from the frame before, into a frame
+/// that was kept.
 /// </summary>
 internal sealed class RaylibDraw2D : IDraw2D
 {
@@ -30,6 +33,14 @@ internal sealed class RaylibDraw2D : IDraw2D
     public GpuTextures Textures => _textures;
     public int QuadsThisFrame { get; private set; }
 
+    readonly FrameRecord _record = new();
+    readonly List<(int x, int y, int w, int h)> _changed = new();
+    int _clip;
+    bool _keptValid;
+
+    /// <summary>Pixels drawn by the last frame's end (all of it, or the tiles that changed).</summary>
+    public long PixelsDrawn { get; private set; }
+
     public void BeginFrame(int renderWidth, int renderHeight)
     {
         _box = Letterbox.For(renderWidth, renderHeight);
@@ -37,23 +48,93 @@ internal sealed class RaylibDraw2D : IDraw2D
         QuadsThisFrame = 0;
         OpaqueQuadsThisFrame = 0;
         _blending = true;
-        // Flips mirror the corners, so both windings must draw.
-        Rlgl.DisableBackfaceCulling();
-        RL.BeginBlendMode(RlBlend.AlphaPremultiply);
+        _record.Begin(renderWidth, renderHeight);
         var a = _box.DesignArea;
         _clipDepth = 0;
         _clips[_clipDepth++] = (a.x, a.y, a.width, a.height);
         ApplyClip();
     }
 
+    /// <summary>Draws the whole frame into what is bound (the screen or a frame texture).</summary>
     public void EndFrame()
     {
+        _keptValid = false;
+        _record.Changed(full: true, _changed);
+        Replay(clear: false);
+    }
+
+    /// <summary>
+    /// Draws into the kept frame (bound, holding the frame before) only the tiles that changed,
+    /// each cleared first; everything when <paramref name="full"/>. False when nothing changed.
+    /// </summary>
+    public bool EndFrameChanged(bool full)
+    {
+        PixelsDrawn = _record.Changed(full || !_keptValid, _changed);
+        _keptValid = true;
+        if (_changed.Count == 0) { _clipDepth = 0; return false; }
+        Replay(clear: true);
+        return true;
+    }
+
+    void Replay(bool clear)
+    {
+        // Flips mirror the corners, so both windings must draw.
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginBlendMode(RlBlend.AlphaPremultiply);
+        _blending = true;
+        long pixels = 0;
+        var vertices = _record.Vertices;
+        foreach (var r in _changed)
+        {
+            pixels += (long)r.w * r.h;
+            var scissor = (-1, -1, -1, -1);
+            if (clear)
+            {
+                RL.BeginScissorMode(r.x, r.y, r.w, r.h);
+                scissor = r;
+                RL.ClearBackground(Raylib_cs.Color.Black);
+            }
+            for (int i = 0; i < _record.Count; i++)
+            {
+                ref readonly var c = ref _record[i];
+                if (c.x1 <= r.x || c.x0 >= r.x + r.w || c.y1 <= r.y || c.y0 >= r.y + r.h) continue;
+                var k = _record.ClipRect(c.clip);
+                int x0 = Math.Max(k.x, r.x), y0 = Math.Max(k.y, r.y);
+                int x1 = Math.Min(k.x + k.w, r.x + r.w), y1 = Math.Min(k.y + k.h, r.y + r.h);
+                var want = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                if (want != scissor) { RL.BeginScissorMode(want.Item1, want.Item2, want.Item3, want.Item4); scissor = want; }
+                SetBlending(c.blend);
+                Send(c, vertices.Slice(c.first, c.count * 4));
+            }
+        }
         SetBlending(true);
         RL.EndScissorMode();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         _clipDepth = 0;
+        PixelsDrawn = pixels;
     }
+
+    static void Send(in FrameRecord.Command c, ReadOnlySpan<float> v)
+    {
+        if (c.triangles) Rlgl.CheckRenderBatchLimit(c.count);
+        Rlgl.SetTexture(c.texture);
+        Rlgl.Begin(c.triangles ? RlDrawMode.Triangles : RlDrawMode.Quads);
+        Rlgl.Color4ub((byte)(c.color >> 24), (byte)(c.color >> 16), (byte)(c.color >> 8), (byte)c.color);
+        for (int i = 0; i < v.Length; i += 4)
+        {
+            Rlgl.TexCoord2f(v[i + 2], v[i + 3]);
+            Rlgl.Vertex2f(v[i], v[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    const long FontKey = -1;
+
+    static uint Pack((byte r, byte g, byte b, byte a) c) => (uint)c.r << 24 | (uint)c.g << 16 | (uint)c.b << 8 | c.a;
+
+    static long KeyOf(Texture2D t) => t is null ? 0 : (long)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t) << 32 | (uint)t.version;
 
     Vector2 P(Vector2 d) => new(_box.offsetX + d.X * _box.scale, _box.offsetY + (Screen.DesignHeight - d.Y) * _box.scale);
 
@@ -84,18 +165,17 @@ internal sealed class RaylibDraw2D : IDraw2D
         float pixels = solid || texture is not null ? Area(wtl, wbl, wbr) : 0f;
         if (texture is null)
         {
-            SetBlending(!(solid && pixels >= BigQuadPixels));
-            Emit(_white, wtl, wbl, wbr, wtr, 0f, 0f, 1f, 1f, c);
+            Emit(_white, 0, !(solid && pixels >= BigQuadPixels), wtl, wbl, wbr, wtr, 0f, 0f, 1f, 1f, c);
             return;
         }
         uint id = _textures.Id(texture);
+        long key = KeyOf(texture);
         float iw = 1f / texture.width, ih = 1f / texture.height;
         var cover = CutQuads && uv.width > 0f && uv.height > 0f ? GpuTextures.Coverage(texture) : null;
         // Only a parallelogram maps its texels linearly to the screen, so only it can be cut.
         if (cover is null || !Parallelogram(wtl, wbl, wbr, wtr))
         {
-            SetBlending(true);
-            Emit(id, wtl, wbl, wbr, wtr, uv.x * iw, uv.y * ih, uv.xMax * iw, uv.yMax * ih, c);
+            Emit(id, key, true, wtl, wbl, wbr, wtr, uv.x * iw, uv.y * ih, uv.xMax * iw, uv.yMax * ih, c);
             return;
         }
         bool big = pixels >= BigQuadPixels;
@@ -112,7 +192,6 @@ internal sealed class RaylibDraw2D : IDraw2D
             {
                 var p = _pieces[i];
                 if (opaquePass != (p.opaque && big && solid)) continue;
-                SetBlending(!opaquePass);
                 float fu0 = (p.u0 - uv.x) / uv.width, fu1 = (p.u1 - uv.x) / uv.width;
                 float fv0 = (p.v0 - uv.y) / uv.height, fv1 = (p.v1 - uv.y) / uv.height;
                 Vector2 ptl, pbl, pbr, ptr;
@@ -127,7 +206,7 @@ internal sealed class RaylibDraw2D : IDraw2D
                     ptl = At(wtl, wtr, wbl, wbr, fu0, fv0); pbl = At(wtl, wtr, wbl, wbr, fu0, fv1);
                     pbr = At(wtl, wtr, wbl, wbr, fu1, fv1); ptr = At(wtl, wtr, wbl, wbr, fu1, fv0);
                 }
-                Emit(id, ptl, pbl, pbr, ptr, p.u0 * iw, p.v0 * ih, p.u1 * iw, p.v1 * ih, c);
+                Emit(id, key, !opaquePass, ptl, pbl, pbr, ptr, p.u0 * iw, p.v0 * ih, p.u1 * iw, p.v1 * ih, c);
             }
         }
     }
@@ -157,23 +236,21 @@ internal sealed class RaylibDraw2D : IDraw2D
         if (on == _blending) return;
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
-        else { Rlgl.DisableColorBlend(); OpaqueQuadsThisFrame++; }
+        else Rlgl.DisableColorBlend();
         _blending = on;
     }
 
     // rlgl's quad order: top-left, bottom-left, bottom-right, top-right.
-    void Emit(uint id, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1, (byte r, byte g, byte b, byte a) c)
+    void Emit(uint id, long key, bool blend, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1, (byte r, byte g, byte b, byte a) c)
     {
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(RlDrawMode.Quads);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var v = _record.Reserve(4);
+        v[0] = tl.X; v[1] = tl.Y; v[2] = u0; v[3] = v0;
+        v[4] = bl.X; v[5] = bl.Y; v[6] = u0; v[7] = v1;
+        v[8] = br.X; v[9] = br.Y; v[10] = u1; v[11] = v1;
+        v[12] = tr.X; v[13] = tr.Y; v[14] = u1; v[15] = v0;
+        if (!_record.Add(id, key, blend, false, _clip, Pack(c), 4)) return;
         QuadsThisFrame++;
+        if (!blend) OpaqueQuadsThisFrame++;
     }
 
     public void Triangles(Texture2D texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint)
@@ -185,24 +262,20 @@ internal sealed class RaylibDraw2D : IDraw2D
         float iw = texture is null ? 0f : 1f / texture.width, ih = texture is null ? 0f : 1f / texture.height;
         bool hasUv = texture is not null && uvs.Length >= n;
         var c = Premultiplied(tint);
-        SetBlending(true);
+        long key = KeyOf(texture);
         const int Chunk = 300;
         for (int start = 0; start < n; start += Chunk)
         {
             int end = Math.Min(n, start + Chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(RlDrawMode.Triangles);
-            Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-            for (int i = start; i < end; i++)
+            var v = _record.Reserve(end - start);
+            for (int i = start, j = 0; i < end; i++, j += 4)
             {
-                if (hasUv) Rlgl.TexCoord2f(uvs[i].X * iw, uvs[i].Y * ih);
-                else Rlgl.TexCoord2f(0.5f, 0.5f);
                 var p = P(positions[i]);
-                Rlgl.Vertex2f(p.X, p.Y);
+                v[j] = p.X; v[j + 1] = p.Y;
+                if (hasUv) { v[j + 2] = uvs[i].X * iw; v[j + 3] = uvs[i].Y * ih; }
+                else { v[j + 2] = 0.5f; v[j + 3] = 0.5f; }
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            _record.Add(id, key, true, true, _clip, Pack(c), end - start);
         }
     }
 
@@ -226,7 +299,6 @@ internal sealed class RaylibDraw2D : IDraw2D
 
     void DrawRun(string text, float x, float y, float s, (byte r, byte g, byte b, byte a) c)
     {
-        SetBlending(true);
         uint id = _font.TextureId;
         float iw = 1f / _font.AtlasWidth, ih = 1f / _font.AtlasHeight, gap = _font.Spacing * s;
         foreach (var rune in text.EnumerateRunes())
@@ -235,7 +307,7 @@ internal sealed class RaylibDraw2D : IDraw2D
             if (g.visible)
             {
                 float x0 = x + g.ox * s, y0 = y + g.oy * s, x1 = x0 + g.sw * s, y1 = y0 + g.sh * s;
-                Emit(id, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0),
+                Emit(id, FontKey, true, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0),
                     g.sx * iw, g.sy * ih, (g.sx + g.sw) * iw, (g.sy + g.sh) * ih, c);
             }
             x += g.advance * s + gap;
@@ -269,7 +341,7 @@ internal sealed class RaylibDraw2D : IDraw2D
     void ApplyClip()
     {
         var c = _clips[_clipDepth - 1];
-        RL.BeginScissorMode(c.x, c.y, c.w, c.h);
+        _clip = _record.Clip(c.x, c.y, c.w, c.h);
     }
 
     /// <summary>What has been drawn so far this frame, as PNG bytes (through a temporary file).</summary>

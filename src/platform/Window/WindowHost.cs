@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 using RlFlags = Raylib_cs.ConfigFlags;
 using RlKey = Raylib_cs.KeyboardKey;
@@ -36,6 +37,9 @@ public static class WindowHost
     internal static int StillRefreshFrames = 30;
     /// <summary>Off to draw every frame whatever it shows (measurements of the drawing itself).</summary>
     internal static bool SkipStillFrames = true;
+    /// <summary>The frame is kept in a texture and only its tiles that changed are drawn again;
+    /// off draws every frame whole, straight onto the screen (comparisons).</summary>
+    internal static bool KeepFrame = true;
     /// <summary>With nobody touching anything for <see cref="IdleAfterSeconds"/> (no press, no key
     /// held), the window draws at this rate; the next touch brings the full rate back at once.
     /// 0 keeps the full rate.</summary>
@@ -375,21 +379,37 @@ public static class WindowHost
             int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
             var size = WindowFit.Drawing(rw, rh, _designScale);
             bool scaled = size != (rw, rh);
-            if (scaled)
+            if (KeepFrame && !Multisample)
             {
-                // A window bigger than the design: draw at design size, then show that scaled up.
-                EnsureFrameTexture(size);
+                // Into the kept frame only the tiles that changed, then the frame onto the screen.
+                bool fresh = EnsureFrameTexture(size, scaled);
+                _draw.BeginFrame(size.width, size.height);
+                DrawLayers.DrawAll(_draw);
+                if (_options.ShowFps && DrawOwnFps) DrawFps();
                 RL.BeginTextureMode(_frame);
-                RL.ClearBackground(RlColor.Black);
-                DrawLayersAt(size.width, size.height);
+                _draw.EndFrameChanged(fresh);
                 RL.EndTextureMode();
+                RL.BeginDrawing();
+                ShowFrame(size, rw, rh, scaled);
             }
-            RL.BeginDrawing();
-            RL.ClearBackground(RlColor.Black);
-            if (scaled)
-                RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
-                    new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
-            else DrawLayersAt(rw, rh);
+            else
+            {
+                if (scaled)
+                {
+                    // A window bigger than the design: draw at design size, then show that scaled up.
+                    EnsureFrameTexture(size, scaled);
+                    RL.BeginTextureMode(_frame);
+                    RL.ClearBackground(RlColor.Black);
+                    DrawLayersAt(size.width, size.height);
+                    RL.EndTextureMode();
+                }
+                RL.BeginDrawing();
+                RL.ClearBackground(RlColor.Black);
+                if (scaled)
+                    RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                        new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
+                else DrawLayersAt(rw, rh);
+            }
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
             if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
@@ -429,15 +449,37 @@ public static class WindowHost
         }
 
         Raylib_cs.RenderTexture2D _frame;
-        bool _hasFrame;
+        bool _hasFrame, _frameScaled;
 
-        void EnsureFrameTexture((int width, int height) size)
+        // True when the texture is new, so nothing of an earlier frame is in it.
+        bool EnsureFrameTexture((int width, int height) size, bool scaled)
         {
-            if (_hasFrame && _frame.Texture.Width == size.width && _frame.Texture.Height == size.height) return;
-            if (_hasFrame) RL.UnloadRenderTexture(_frame);
-            _frame = RL.LoadRenderTexture(size.width, size.height);
-            RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-            _hasFrame = true;
+            bool fresh = false;
+            if (!_hasFrame || _frame.Texture.Width != size.width || _frame.Texture.Height != size.height)
+            {
+                if (_hasFrame) RL.UnloadRenderTexture(_frame);
+                _frame = RL.LoadRenderTexture(size.width, size.height);
+                _hasFrame = fresh = true;
+                _frameScaled = !scaled;
+            }
+            if (_frameScaled != scaled)
+            {
+                // shown pixel for pixel it needs no filtering, which costs a software renderer
+                RL.SetTextureFilter(_frame.Texture, scaled ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+                _frameScaled = scaled;
+            }
+            return fresh;
+        }
+
+        // The kept frame covers the whole window and is opaque: drawn without blending or a clear.
+        void ShowFrame((int width, int height) size, int rw, int rh, bool scaled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                new Raylib_cs.Rectangle(0, 0, scaled ? rw : size.width, scaled ? rh : size.height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
 
         void DrawFps()
