@@ -56,6 +56,8 @@ public static class WindowHost
     internal static int TextureUploads { get; private set; }
     /// <summary>Frames of the last run that matched the screen and were not drawn again.</summary>
     internal static int StillFrames { get; private set; }
+    /// <summary>Frames of the last run drawn into the kept frame only in part (the tiles that changed).</summary>
+    internal static int PartialFrames { get; private set; }
     /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
     internal static double FirstSceneSeconds { get; private set; }
 
@@ -76,6 +78,7 @@ public static class WindowHost
             }
         }
         StillFrames = 0;
+        PartialFrames = 0;
         FirstSceneSeconds = 0;
         using var session = new Session(options);
         if (!session.Open()) return ExitNoWindow;
@@ -388,6 +391,7 @@ public static class WindowHost
                 if (_options.ShowFps && DrawOwnFps) DrawFps();
                 RL.BeginTextureMode(_frame);
                 _draw.EndFrameChanged(fresh);
+                if (_draw.PixelsDrawn < (long)size.width * size.height) PartialFrames++;
                 RL.EndTextureMode();
                 RL.BeginDrawing();
                 ShowFrame(size, rw, rh, scaled);
