@@ -45,6 +45,19 @@ public static class WindowHost
     /// 0 keeps the full rate.</summary>
     internal static int IdleFrameRate = 30;
     internal static double IdleAfterSeconds = 2.0;
+    /// <summary>Longer left alone (a child gone off, the menu open on the table), a lower rate still.</summary>
+    internal static int LongIdleFrameRate = 20;
+    internal static double LongIdleAfterSeconds = 10.0;
+
+    /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key.</summary>
+    internal static int PaceFor(double sinceInput)
+    {
+        int cap = FrameRateCap;
+        if (IdleFrameRate <= 0 || cap <= 0) return cap;
+        if (sinceInput > LongIdleAfterSeconds && LongIdleFrameRate > 0) cap = Math.Min(cap, LongIdleFrameRate);
+        else if (sinceInput > IdleAfterSeconds) cap = Math.Min(cap, IdleFrameRate);
+        return cap;
+    }
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
     /// <summary>Off: the window opens at <see cref="StartSize"/> whatever the screen (measurements).</summary>
     internal static bool FitToScreen = true;
@@ -122,6 +135,7 @@ public static class WindowHost
                 return false;
             }
             RL.SetTraceLogLevel(RlLog.Error);
+            RendererThreads.Apply();
             RL.SetConfigFlags(RlFlags.ResizableWindow | (Multisample ? RlFlags.Msaa4xHint : 0) | (VSync ? RlFlags.VSyncHint : 0));
             RL.InitWindow(StartSize.width, StartSize.height, Title);
             DisplayProbe.Release();
@@ -316,8 +330,7 @@ public static class WindowHost
         void PaceForIdle()
         {
             if (Input.anyKey) _lastInput = _frameStart;
-            bool idle = IdleFrameRate > 0 && FrameRateCap > IdleFrameRate && _frameStart - _lastInput > IdleAfterSeconds;
-            int cap = idle ? IdleFrameRate : FrameRateCap;
+            int cap = PaceFor(_frameStart - _lastInput);
             if (cap == _cap) return;
             _cap = cap;
             RL.SetTargetFPS(cap);
@@ -452,6 +465,13 @@ public static class WindowHost
             _draw.EndFrame();
         }
 
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, BothFramebuffers = 0x8D40;
+        const int ColorBufferBit = 0x4000;
+
+        // rlgl's own (the binding's wrapper lost its arguments); corners as GL's (x0, y0, x1, y1).
+        [System.Runtime.InteropServices.DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+        static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
         Raylib_cs.RenderTexture2D _frame;
         bool _hasFrame, _frameScaled;
 
@@ -475,10 +495,19 @@ public static class WindowHost
             return fresh;
         }
 
-        // The kept frame covers the whole window and is opaque: drawn without blending or a clear.
+        // The kept frame covers the whole window and is opaque: copied as it is, or scaled up
+        // without blending or a clear.
         void ShowFrame((int width, int height) size, int rw, int rh, bool scaled)
         {
             Rlgl.DrawRenderBatchActive();
+            if (!scaled)
+            {
+                Rlgl.BindFramebuffer(ReadFramebuffer, _frame.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                BlitFramebuffer(0, 0, size.width, size.height, 0, 0, size.width, size.height, ColorBufferBit);
+                Rlgl.BindFramebuffer(BothFramebuffers, 0);
+                return;
+            }
             Rlgl.DisableColorBlend();
             RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
                 new Raylib_cs.Rectangle(0, 0, scaled ? rw : size.width, scaled ? rh : size.height), Vector2.Zero, 0f, RlColor.White);
