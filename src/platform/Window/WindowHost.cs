@@ -482,7 +482,7 @@ public static class WindowHost
             if (!_hasFrame || _frame.Texture.Width != size.width || _frame.Texture.Height != size.height)
             {
                 if (_hasFrame) RL.UnloadRenderTexture(_frame);
-                _frame = RL.LoadRenderTexture(size.width, size.height);
+                _frame = ColourOnlyTarget(size.width, size.height);
                 _hasFrame = fresh = true;
                 _frameScaled = !scaled;
             }
@@ -493,6 +493,25 @@ public static class WindowHost
                 _frameScaled = scaled;
             }
             return fresh;
+        }
+
+        // A frame texture without a depth buffer (the 2D drawing never tests depth): Mesa's
+        // software renderer then drops everything under an opaque quad that covers a whole tile
+        // of its own, which it cannot do while a depth buffer is bound.
+        static Raylib_cs.RenderTexture2D ColourOnlyTarget(int width, int height)
+        {
+            var img = RL.GenImageColor(width, height, RlColor.Black);
+            var colour = RL.LoadTextureFromImage(img);
+            RL.UnloadImage(img);
+            uint fbo = Rlgl.LoadFramebuffer();
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.FramebufferAttach(fbo, colour.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+            bool complete = Rlgl.FramebufferComplete(fbo);
+            Rlgl.DisableFramebuffer();
+            if (complete) return new Raylib_cs.RenderTexture2D { Id = fbo, Texture = colour };
+            Rlgl.UnloadFramebuffer(fbo);
+            RL.UnloadTexture(colour);
+            return RL.LoadRenderTexture(width, height);
         }
 
         // The kept frame covers the whole window and is opaque: copied as it is, or scaled up
