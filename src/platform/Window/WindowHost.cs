@@ -148,7 +148,8 @@ public static class WindowHost
             FitToMonitor();
             ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
-            RL.SetTargetFPS(FrameRateCap);
+            // The window keeps its own pace (WaitForSlot): raylib's wait spins through its last part.
+            RL.SetTargetFPS(0);
             RL.SetWindowMinSize(MinWidth, MinHeight);
 
             _textures = new GpuTextures();
@@ -276,7 +277,7 @@ public static class WindowHost
                 if (Suspend(automated))
                 {
                     if (RL.IsWindowMinimized()) { RL.PollInputEvents(); RL.WaitTime(0.05); }
-                    else DrawFrame(null);
+                    else { DrawFrame(null); WaitForSlot(); }
                     last = _watch.Elapsed.TotalSeconds;
                     continue;
                 }
@@ -290,6 +291,7 @@ public static class WindowHost
 
                 // 6. One engine frame; it draws through Engine.DrawFrame.
                 Engine.Step(dt);
+                WaitForSlot();
                 clock += Time.unscaledDeltaTime;
                 AudioListener.Device.Update();
                 if (Time.frameCount % SweepFrames == 0) _textures.Sweep();
@@ -330,11 +332,40 @@ public static class WindowHost
         void PaceForIdle()
         {
             if (Input.anyKey) _lastInput = _frameStart;
-            int cap = PaceFor(_frameStart - _lastInput);
-            if (cap == _cap) return;
-            _cap = cap;
-            RL.SetTargetFPS(cap);
+            _cap = PaceFor(_frameStart - _lastInput);
         }
+
+        /// <summary>Sleeps until this frame's slot at the current rate is over. Slots follow one
+        /// another, so the rate holds on average; a frame late by more than a slot starts afresh.</summary>
+        void WaitForSlot()
+        {
+            int cap = _cap > 0 ? _cap : FrameRateCap;
+            double now = _watch.Elapsed.TotalSeconds;
+            if (cap <= 0) { _slotEnd = now; return; }
+            double slot = 1.0 / cap;
+            _slotEnd = now - _slotEnd > slot ? now : _slotEnd + slot;
+            double left = _slotEnd - now;
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 1.0)));
+        }
+
+        double _slotEnd;
+
+        /// <summary>Frames a second over the last half second or so, for --show-fps.</summary>
+        int Fps()
+        {
+            double now = _watch.Elapsed.TotalSeconds;
+            _fpsFrames++;
+            if (now - _fpsSince >= 0.5)
+            {
+                _fps = (int)Math.Round(_fpsFrames / (now - _fpsSince));
+                _fpsFrames = 0;
+                _fpsSince = now;
+            }
+            return _fps;
+        }
+
+        int _fps, _fpsFrames;
+        double _fpsSince;
 
         void FeedMouse()
         {
@@ -371,22 +402,16 @@ public static class WindowHost
 
         void DrawFrame(string screenshot)
         {
+            Fps();
             var shot = screenshot ?? _pendingShot;
             if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
-                int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? RL.GetFPS() : 0);
+                int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? _fps : 0);
                 if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
                 {
                     StillFrames++;
                     RL.PollInputEvents();
                     _presentStart = _watch.Elapsed.TotalSeconds;
-                    // the pace a drawn frame would have kept
-                    int cap = _cap > 0 ? _cap : FrameRateCap;
-                    if (cap > 0)
-                    {
-                        double left = 1.0 / cap - (_watch.Elapsed.TotalSeconds - _frameStart);
-                        if (left > 0) RL.WaitTime(left);
-                    }
                     return;
                 }
                 _shownSignature = signature;
@@ -536,7 +561,7 @@ public static class WindowHost
 
         void DrawFps()
         {
-            int fps = RL.GetFPS();
+            int fps = _fps;
             if (fps != _fpsValue) { _fpsValue = fps; _fpsText = fps + " fps"; }
             _draw.Text(_fpsText, new Vector2(20, Screen.DesignHeight - 16), 36f, Color.white, 3f, Color.black);
         }
