@@ -59,7 +59,15 @@ public static class PlayerBench
     static IEnumerable<Subject> Subjects()
     {
         string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        yield return new Subject("now", dotnet, [typeof(PlayerBench).Assembly.Location, "game"], true);
+        // the game's own build, so its runtime settings (GC, native heap) are what is measured;
+        // the bench's own game mode only when that build is not there
+        string own = OwnGame();
+        yield return own is not null
+            ? new Subject("now", dotnet, [own], true)
+            : new Subject("now", dotnet, [typeof(PlayerBench).Assembly.Location, "game"], true);
+        // the installable build (self-contained, ReadyToRun), what families run
+        string installed = Environment.GetEnvironmentVariable("BENCH_INSTALLED_GAME");
+        if (!string.IsNullOrEmpty(installed) && File.Exists(installed)) yield return new Subject("installed", installed, [], true);
         string before = Environment.GetEnvironmentVariable("BENCH_BEFORE_GAME");
         if (!string.IsNullOrEmpty(before) && File.Exists(before)) yield return new Subject("before", dotnet, [before], true);
         foreach (var (name, exe, a) in new (string, string, string[])[]
@@ -71,11 +79,25 @@ public static class PlayerBench
             if (File.Exists(exe)) yield return new Subject(name, exe, a, false);
     }
 
+    /// <summary>The game's Release build beside this one (BENCH_NOW_GAME, else src/game's
+    /// output found from the bench's own folder); null when there is none.</summary>
+    static string OwnGame()
+    {
+        string given = Environment.GetEnvironmentVariable("BENCH_NOW_GAME");
+        if (!string.IsNullOrEmpty(given)) return File.Exists(given) ? given : null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string dll = Path.Combine(dir.FullName, "src", "game", "bin", "Release", "net10.0", "Bumbleroad.dll");
+            if (File.Exists(dll)) return dll;
+        }
+        return null;
+    }
+
     static void Measure(Subject s, string display, string cache)
     {
         string k = "player." + s.Name;
         // the targets are this build's; the other rows stand beside them
-        string T(string target) => s.Name == "now" ? "; target " + target : "";
+        string T(string target) => s.Name is "now" or "installed" ? "; target " + target : "";
         // A first start of the game fills the picture cache; the figures then are a usual start.
         if (s.Game)
         {

@@ -31,7 +31,8 @@ public sealed class PictureBook
             Log.Warning($"{_owner}: no picture named \"{name}\"");
             return null;
         }
-        var made = Made(name, paint);
+        // kept in the picture cache, so its pixels can go once the window has them
+        var made = Made(name, () => PictureCache.Sprite(_prefix + name, paint));
         Resources.Register(_prefix + name, made);
         return made;
     }

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Bumbleroad.Art;
@@ -96,8 +95,8 @@ public static class PictureCache
     /// library's version and the font file.</summary>
     internal static string InputsKey()
     {
-        using var sha = SHA256.Create();
-        void Add(string s) { var b = Encoding.UTF8.GetBytes(s + "\n"); sha.TransformBlock(b, 0, b.Length, null, 0); }
+        var hash = new NameHash();
+        void Add(string s) => hash.Add(s + "\n");
         Add("format " + FormatVersion);
         // a build's own identity: the same source builds the same id, any change a new one
         foreach (var asm in new[] { typeof(PictureCache).Assembly, typeof(Texture2D).Assembly })
@@ -109,8 +108,32 @@ public static class PictureCache
             var info = new FileInfo(font);
             Add($"font {font} {info.Length} {info.LastWriteTimeUtc.Ticks}");
         }
-        sha.TransformFinalBlock(Array.Empty<byte>(), 0, 0);
-        return Convert.ToHexString(sha.Hash, 0, 12).ToLowerInvariant();
+        return hash.Hex(24);
+    }
+
+    /// <summary>
+    /// FNV-1a over 128 bits: names files and folders, nothing more (no one is guarding against
+    /// here). Not a cryptographic hash on purpose: that would load the system's crypto library,
+    /// some megabytes of memory and a start-up pause, for a few hundred names.
+    /// </summary>
+    internal struct NameHash
+    {
+        static readonly UInt128 Prime = new(0x0000000001000000, 0x000000000000013B);
+        UInt128 _h;
+        bool _started;
+
+        public void Add(string s)
+        {
+            if (!_started) { _h = new UInt128(0x6C62272E07BB0142, 0x62B821756295C58D); _started = true; }
+            foreach (byte b in Encoding.UTF8.GetBytes(s)) _h = (_h ^ b) * Prime;
+        }
+
+        /// <summary>The first <paramref name="digits"/> hex digits (at most 32).</summary>
+        public string Hex(int digits)
+        {
+            if (!_started) Add("");
+            return _h.ToString("x32")[..digits];
+        }
     }
 
     /// <summary>
@@ -408,8 +431,9 @@ public static class PictureCache
 
     static string FileName(string key)
     {
-        var h = SHA256.HashData(Encoding.UTF8.GetBytes(key));
-        return Convert.ToHexString(h, 0, 10).ToLowerInvariant() + Extension;
+        var h = new NameHash();
+        h.Add(key);
+        return h.Hex(20) + Extension;
     }
 
     // ---- the file: header, the measurements, the pictures' sizes, then their pixels deflated ----

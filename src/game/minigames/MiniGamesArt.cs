@@ -60,18 +60,23 @@ public static class MiniGamesArt
     {
         var key = "Shadow/" + car.name;
         var r = car.rect;
-        var src = car.texture.pixels;
-        var rgba = new byte[r.width * r.height * 4];
-        var ink = Palette.SkInk;
-        for (int y = 0; y < r.height; y++)
-        for (int x = 0; x < r.width; x++)
+        // made from the car when the pixels are wanted (the window's upload), and made again
+        // from it if asked for after they went: nothing is kept here
+        byte[] Pixels() => car.texture.Read(src =>
         {
-            int si = ((r.y + y) * car.texture.width + r.x + x) * 4, di = (y * r.width + x) * 4;
-            int a = src[si + 3];
-            rgba[di] = ink.Red; rgba[di + 1] = ink.Green; rgba[di + 2] = ink.Blue;
-            rgba[di + 3] = (byte)(a * 64 / 255);
-        }
-        var tex = new Texture2D(PathPrefix + key, r.width, r.height, rgba);
+            var rgba = new byte[r.width * r.height * 4];
+            var ink = Palette.SkInk;
+            for (int y = 0; y < r.height; y++)
+            for (int x = 0; x < r.width; x++)
+            {
+                int si = ((r.y + y) * car.texture.width + r.x + x) * 4, di = (y * r.width + x) * 4;
+                int a = src[si + 3];
+                rgba[di] = ink.Red; rgba[di + 1] = ink.Green; rgba[di + 2] = ink.Blue;
+                rgba[di + 3] = (byte)(a * 64 / 255);
+            }
+            return rgba;
+        });
+        var tex = Texture2D.Deferred(PathPrefix + key, r.width, r.height, Pixels);
         return Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
     });
 

@@ -50,6 +50,18 @@ public sealed class Texture2D
         set { lock (_gate) _reload = value; }
     }
 
+    /// <summary>
+    /// The pixels for one look (an outline, a colour, a copy): a picture that can be read again
+    /// and was not in memory before goes back to its source afterwards, so a one-off reader
+    /// leaves no copy behind.
+    /// </summary>
+    public T Read<T>(Func<byte[], T> read)
+    {
+        bool held = PixelsHeld;
+        try { return read(pixels); }
+        finally { if (!held) ReleasePixels(); }
+    }
+
     /// <summary>Whether the pixels are in memory now.</summary>
     public bool PixelsHeld => _pixels is not null;
 

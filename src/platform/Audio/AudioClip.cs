@@ -1,22 +1,82 @@
+using System.Buffers.Binary;
+
 namespace Bumbleroad.Platform;
 
-/// <summary>Sound samples (mono or stereo float PCM) made once at start.</summary>
+/// <summary>
+/// A sound made once at start (mono or stereo). It is kept once, as 16-bit PCM in the form of
+/// a WAV file in memory: the sound device loads and streams straight from those bytes, so no
+/// second copy is made for it. The float samples it was made from are not kept.
+/// </summary>
 public sealed class AudioClip
 {
     public string name;
-    public readonly float[] samples;
     public readonly int frequency;
     public readonly int channels;
+    readonly byte[] _wav;
+    readonly int _count;
 
+    /// <param name="samples">Float PCM, interleaved; values past ±1 are clipped, NaN is silence.</param>
     public AudioClip(string name, float[] samples, int frequency = 44100, int channels = 1)
     {
         this.name = name ?? "";
-        this.samples = samples ?? Array.Empty<float>();
         this.frequency = Math.Max(1, frequency);
         this.channels = Math.Max(1, channels);
+        samples ??= Array.Empty<float>();
+        _count = samples.Length / this.channels * this.channels;
+        _wav = Wav(samples.AsSpan(0, _count), this.frequency, this.channels);
     }
 
-    public int samplesPerChannel => samples.Length / channels;
+    /// <summary>The samples as floats (what the 16-bit copy holds), made afresh on each call:
+    /// for looking at a sound, not for playing it.</summary>
+    public float[] samples
+    {
+        get
+        {
+            var f = new float[_count];
+            var pcm = _wav.AsSpan(WavHeaderSize);
+            for (int i = 0; i < f.Length; i++) f[i] = BinaryPrimitives.ReadInt16LittleEndian(pcm[(i * 2)..]) / 32767f;
+            return f;
+        }
+    }
+
+    /// <summary>The clip as a 16-bit PCM WAV file: the one copy of its sound. The array does not
+    /// move (music streams keep reading it while they play); nothing may write to it.</summary>
+    internal byte[] WavBytes => _wav;
+
+    /// <summary>The clip as a WAV file, to write out or look at.</summary>
+    public ReadOnlySpan<byte> wav => _wav;
+
+    /// <summary>Bytes the clip keeps for its sound.</summary>
+    public int StoredBytes => _wav.Length;
+
+    internal const int WavHeaderSize = 44;
+
+    /// <summary>One float sample as 16 bits: clipped to ±1, NaN as silence.</summary>
+    public static short Quantize(float v) => float.IsNaN(v) ? (short)0 : (short)MathF.Round(Math.Clamp(v, -1f, 1f) * 32767f);
+
+    static byte[] Wav(ReadOnlySpan<float> samples, int frequency, int channels)
+    {
+        int dataBytes = samples.Length * 2;
+        var b = GC.AllocateArray<byte>(WavHeaderSize + dataBytes, pinned: true);
+        var s = b.AsSpan();
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(s[8..]);
+        "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1); // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], frequency * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(WavHeaderSize + i * 2)..], Quantize(samples[i]));
+        return b;
+    }
+
+    public int samplesPerChannel => _count / channels;
 
     /// <summary>Length in seconds at pitch 1.</summary>
     public float length => (float)samplesPerChannel / frequency;

@@ -15,6 +15,7 @@ public static class GameHost
     /// <summary>Parses the command line and runs the game; returns the exit code.</summary>
     public static int Main(string[] args, IGameEntry game, Func<LaunchOptions, IGameEntry, int> windowRun = null)
     {
+        NativeHeap.Configure();
         LaunchOptions options;
         try { options = CommandLine.Parse(args, game?.Options); }
         catch (CommandLineException e)
@@ -159,6 +160,7 @@ public static class GameHost
         // The start's leftovers (painting, synthesis, parsing) go at once, so the memory a run
         // holds from its first scene on is what it uses.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Log.Info($"start: \"{first}\" built; {GC.GetTotalMemory(false) / 1e6:0.0} MB of managed memory in use");
         return true;
     }

@@ -81,7 +81,12 @@ public sealed class PaintSurface
     {
         Array.Clear(_wall);
         if (mask is null) return;
-        var m = mask.pixels;
+        // read once for the walls; a drawing kept in the picture cache goes back to it after
+        mask.Read(m => { Walls(mask, m); return 0; });
+    }
+
+    void Walls(Texture2D mask, byte[] m)
+    {
         for (int y = 0; y < height; y++)
         {
             int my = (int)((long)y * mask.height / height);

@@ -18,6 +18,7 @@ internal sealed class GpuTextures : IDisposable
         public RlTexture texture;
         public WeakReference<Texture2D> owner;
         public int version, context, width, height;
+        public long lastDrawn;
         public FilterMode filter;
         public TextureWrapMode wrap;
         /// <summary>Where the picture shows, for the wrap it was measured with; null when unknown.</summary>
@@ -32,25 +33,46 @@ internal sealed class GpuTextures : IDisposable
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
     readonly List<Handle> _all = new(256);
+    /// <summary>Premultiplied rows on their way up: a band at a time, so the buffer stays small
+    /// whatever the size of the biggest picture.</summary>
     byte[] _scratch = Array.Empty<byte>();
+    const int BandBytes = 256 * 1024;
+    int _quietFrames, _uploadsSinceTrim;
+    /// <summary>Frames after the last upload before the C heap's free pages are handed back.</summary>
+    const int TrimAfterFrames = 30;
 
     /// <summary>Uploads so far (first uploads and re-uploads).</summary>
     public int Uploads { get; private set; }
     public int Count => _all.Count;
 
+    /// <summary>Bytes of pictures on the GPU (the software renderer keeps them in main memory).</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>Past this many bytes on the GPU, pictures no frame has drawn for a while go
+    /// (the game keeps every picture it ever loaded; the scenes left behind need not stay up).
+    /// A picture dropped is uploaded again when it is drawn again.</summary>
+    public long Budget { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>Frames a picture must have gone undrawn before it may be dropped.</summary>
+    public int UnusedFrames { get; set; } = 600;
+
+    long _frame;
+
     public uint Id(Texture2D t)
     {
         if (t.deviceHandle is Handle h && h.context == _context)
         {
+            h.lastDrawn = _frame;
             if (h.version != t.version) Upload(t, h);
             if (h.filter != t.filterMode || h.wrap != t.wrapMode) ApplySampling(t, h);
             return h.texture.Id;
         }
-        var made = new Handle { context = _context, width = t.width, height = t.height, owner = new WeakReference<Texture2D>(t) };
+        var made = new Handle { context = _context, width = t.width, height = t.height, owner = new WeakReference<Texture2D>(t), lastDrawn = _frame };
         var img = RL.GenImageColor(t.width, t.height, RlColor.Blank);
         made.texture = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         _all.Add(made);
+        Bytes += (long)t.width * t.height * 4;
         t.deviceHandle = made;
         Upload(t, made);
         ApplySampling(t, made);
@@ -59,24 +81,33 @@ internal sealed class GpuTextures : IDisposable
 
     void Upload(Texture2D t, Handle h)
     {
-        int n = t.width * t.height * 4;
-        if (_scratch.Length < n) _scratch = new byte[n];
-        var src = t.pixels; var dst = _scratch;
-        for (int i = 0; i < n; i += 4)
+        int row = t.width * 4;
+        int rows = Math.Clamp(BandBytes / row, 1, t.height);
+        if (_scratch.Length < rows * row) _scratch = new byte[rows * row];
+        var src = t.pixels;
+        for (int y0 = 0; y0 < t.height; y0 += rows)
         {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            int band = Math.Min(rows, t.height - y0);
+            var dst = _scratch.AsSpan(0, band * row);
+            int at = y0 * row;
+            for (int i = 0; i < dst.Length; i += 4)
+            {
+                int a = src[at + i + 3];
+                dst[i] = (byte)((src[at + i] * a + 127) / 255);
+                dst[i + 1] = (byte)((src[at + i + 1] * a + 127) / 255);
+                dst[i + 2] = (byte)((src[at + i + 2] * a + 127) / 255);
+                dst[i + 3] = (byte)a;
+            }
+            RL.UpdateTextureRec(h.texture, new Raylib_cs.Rectangle(0, y0, t.width, band), (ReadOnlySpan<byte>)dst);
         }
-        RL.UpdateTexture(h.texture, dst);
         h.uploads++;
-        h.coverage = h.uploads <= MeasuredUploads ? PictureCoverage.Of(src.AsSpan(0, n), t.width, t.height, t.wrapMode == TextureWrapMode.Repeat) : null;
+        h.coverage = h.uploads <= MeasuredUploads ? PictureCoverage.Of(src.AsSpan(0, t.width * t.height * 4), t.width, t.height, t.wrapMode == TextureWrapMode.Repeat) : null;
         h.coverageWrap = t.wrapMode;
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
+        _uploadsSinceTrim++;
+        _quietFrames = 0;
         // On the GPU now: a picture that can be read again keeps no copy here.
         t.ReleasePixels();
     }
@@ -84,6 +115,16 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Where a picture drawn this frame shows (after <see cref="Id"/>); null when not known for how it is sampled now.</summary>
     public static PictureCoverage Coverage(Texture2D t)
         => t.deviceHandle is Handle { coverage: { } c } h && h.coverageWrap == t.wrapMode && t.filterMode != FilterMode.Trilinear ? c : null;
+
+    /// <summary>The end of a drawn frame: once the uploads of a scene have settled, the C heap
+    /// gives back what the driver and the upload left free.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_uploadsSinceTrim == 0 || ++_quietFrames < TrimAfterFrames) return;
+        _uploadsSinceTrim = 0;
+        NativeHeap.Trim();
+    }
 
     static void ApplySampling(Texture2D t, Handle h)
     {
@@ -99,27 +140,53 @@ internal sealed class GpuTextures : IDisposable
         h.wrap = t.wrapMode;
     }
 
-    /// <summary>Frees the GPU copies of pictures the game no longer holds; the host calls it now and then.</summary>
+    /// <summary>Frees the GPU copies of pictures the game no longer holds, and over the budget
+    /// those longest undrawn; the host calls it now and then.</summary>
     public int Sweep()
     {
         int freed = 0;
         for (int i = _all.Count - 1; i >= 0; i--)
         {
-            var h = _all[i];
-            if (h.owner.TryGetTarget(out _)) continue;
-            RL.UnloadTexture(h.texture);
-            h.context = 0;
-            _all[i] = _all[^1];
-            _all.RemoveAt(_all.Count - 1);
+            if (_all[i].owner.TryGetTarget(out _)) continue;
+            Drop(i);
             freed++;
         }
+        if (Bytes > Budget)
+        {
+            // oldest first; only pictures whose pixels can be had again (in memory or from their source)
+            var idle = new List<(long lastDrawn, Handle h)>();
+            foreach (var h in _all)
+                if (_frame - h.lastDrawn >= UnusedFrames && h.owner.TryGetTarget(out var t) && (t.Reload is not null || t.PixelsHeld))
+                    idle.Add((h.lastDrawn, h));
+            idle.Sort((a, b) => a.lastDrawn.CompareTo(b.lastDrawn));
+            foreach (var (_, h) in idle)
+            {
+                if (Bytes <= Budget) break;
+                if (h.owner.TryGetTarget(out var t) && ReferenceEquals(t.deviceHandle, h)) t.deviceHandle = null;
+                Drop(_all.IndexOf(h));
+                freed++;
+            }
+        }
+        // the driver's copies went back to the C heap: hand its free pages back too
+        if (freed > 0) NativeHeap.Trim();
         return freed;
+    }
+
+    void Drop(int i)
+    {
+        var h = _all[i];
+        RL.UnloadTexture(h.texture);
+        h.context = 0;
+        Bytes -= (long)h.width * h.height * 4;
+        _all[i] = _all[^1];
+        _all.RemoveAt(_all.Count - 1);
     }
 
     public void Dispose()
     {
         foreach (var h in _all) { RL.UnloadTexture(h.texture); h.context = 0; }
         _all.Clear();
+        Bytes = 0;
         _scratch = Array.Empty<byte>();
     }
 }

@@ -16,7 +16,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public RlSound sound;
         public bool hasSound;
-        public byte[] wav;      // pinned: music streams read it while they play
+        public byte[] wav;      // the clip's own bytes, which do not move: music streams read them while they play
         public int context;
     }
 
@@ -90,7 +90,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = new Voice { loop = loop };
         if (loop)
         {
-            d.wav ??= WavEncoder.Encode(clip, pinned: true);
+            d.wav ??= clip.WavBytes;
             v.music = RL.LoadMusicStreamFromMemory(".wav", d.wav);
             if (!RL.IsMusicValid(v.music)) { Log.Warning($"sound \"{clip.name}\" could not be streamed"); return id; }
             v.music.Looping = true;
@@ -102,7 +102,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!d.hasSound)
             {
-                var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
+                var wave = RL.LoadWaveFromMemory(".wav", clip.WavBytes);
                 d.sound = RL.LoadSoundFromWave(wave);
                 RL.UnloadWave(wave);
                 d.hasSound = RL.IsSoundValid(d.sound);

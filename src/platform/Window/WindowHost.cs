@@ -295,6 +295,7 @@ public static class WindowHost
                 clock += Time.unscaledDeltaTime;
                 AudioListener.Device.Update();
                 if (Time.frameCount % SweepFrames == 0) _textures.Sweep();
+                _textures.EndFrame();
                 FrameMeasured?.Invoke(_presentStart - _frameStart, _watch.Elapsed.TotalSeconds - _frameStart);
 
                 // 7. A script that has played out ends a few frames later.

@@ -152,7 +152,7 @@ public class WindowEndToEndTests : IClassFixture<XDisplay>, IDisposable
         var samples = new float[2 * 4410];
         for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * 1.5f;   // clipped on purpose
         var clip = new AudioClip("beep", samples, 22050, 2);
-        var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
+        var wave = RL.LoadWaveFromMemory(".wav", clip.WavBytes);
         try
         {
             Assert.True(RL.IsWaveValid(wave));

@@ -156,13 +156,7 @@ public static class SoundKit
 
     public static void WriteWav(AudioClip clip, string path)
     {
-        using var w = new BinaryWriter(File.Create(path));
-        int bytes = clip.samples.Length * 2;
-        w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)clip.channels);
-        w.Write(clip.frequency); w.Write(clip.frequency * clip.channels * 2);
-        w.Write((short)(clip.channels * 2)); w.Write((short)16);
-        w.Write("data"u8); w.Write(bytes);
-        foreach (var v in clip.samples) w.Write((short)Math.Round(Math.Clamp(v, -1f, 1f) * 32767));
+        using var f = File.Create(path);
+        f.Write(clip.wav);
     }
 }

@@ -65,9 +65,13 @@ public static class Drawings
     {
         lock (Made)
             if (Made[index] is { } t) return t;
-        using var p = new Painter(Width, Height);
-        All[index].Lines(p.Canvas);
-        var tex = p.ToTexture(ResourceName(index));
+        // kept in the picture cache, so the lines are read from there when a page needs them
+        var tex = PictureCache.Painted("drawing/" + index, () =>
+        {
+            using var p = new Painter(Width, Height);
+            All[index].Lines(p.Canvas);
+            return p.ToTexture(ResourceName(index));
+        });
         lock (Made) return Made[index] ??= tex;
     }
 

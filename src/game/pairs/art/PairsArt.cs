@@ -23,7 +23,8 @@ public static partial class PairsArt
     {
         string path = Prefix + name;
         lock (Cache) if (Cache.TryGetValue(path, out var known)) return known;
-        var s = paint();
+        // kept in the picture cache, so its pixels can go once the window has them
+        var s = PictureCache.Sprite(path, paint);
         lock (Cache)
         {
             if (Cache.TryGetValue(path, out var first)) return first;

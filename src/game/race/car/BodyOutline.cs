@@ -12,7 +12,9 @@ public static class BodyOutline
     const byte Solid = 128;
 
     /// <summary>The hull of the sprite's solid pixels, counter-clockwise.</summary>
-    public static List<Vector2> Hull(Sprite sprite)
+    public static List<Vector2> Hull(Sprite sprite) => sprite.texture.Read(pixels => Hull(sprite, pixels));
+
+    static List<Vector2> Hull(Sprite sprite, byte[] pixels)
     {
         var tex = sprite.texture;
         var r = sprite.rect;
@@ -25,7 +27,7 @@ public static class BodyOutline
             int first = -1, last = -1;
             for (int x = 0; x < r.width; x++)
             {
-                if (tex.pixels[(row + r.x + x) * 4 + 3] < Solid) continue;
+                if (pixels[(row + r.x + x) * 4 + 3] < Solid) continue;
                 if (first < 0) first = x;
                 last = x;
             }

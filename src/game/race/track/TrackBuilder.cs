@@ -150,15 +150,18 @@ public static class TrackBuilder
         if (s?.texture is null) return null;
         var t = s.texture;
         int y = Math.Clamp(s.rect.y + s.rect.height - 1, 0, t.height - 1);
-        float r = 0, g = 0, b = 0;
-        int n = 0;
-        for (int x = s.rect.x; x < s.rect.x + s.rect.width; x++)
+        return t.Read<Color?>(px =>
         {
-            var c = t.GetPixel(x, y);
-            if (c.a < 0.5f) continue;
-            r += c.r; g += c.g; b += c.b; n++;
-        }
-        if (n < s.rect.width / 2) return null;
-        return new Color(r / n, g / n, b / n, 1f);
+            float r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int x = Math.Max(0, s.rect.x); x < Math.Min(t.width, s.rect.x + s.rect.width); x++)
+            {
+                int i = (y * t.width + x) * 4;
+                if (px[i + 3] < 128) continue;
+                r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
+            }
+            if (n < s.rect.width / 2) return null;
+            return new Color(r / n / 255f, g / n / 255f, b / n / 255f, 1f);
+        });
     }
 }

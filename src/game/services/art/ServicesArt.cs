@@ -32,7 +32,8 @@ public static class ServicesArt
         {
             if (Jobs.All(j => Resources.Has(j.name))) return;
             var made = new Sprite[Jobs.Length];
-            Parallel.For(0, Jobs.Length, i => made[i] = Jobs[i].paint());
+            // kept in the picture cache, so their pixels can go once the window has them
+            Parallel.For(0, Jobs.Length, i => made[i] = PictureCache.Sprite(Jobs[i].name, Jobs[i].paint));
             for (int i = 0; i < Jobs.Length; i++) Resources.Register(Jobs[i].name, made[i]);
         }
     }

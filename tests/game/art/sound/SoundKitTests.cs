@@ -93,7 +93,7 @@ public class SoundKitTests
     {
         SoundKit.GenerateAll(); // parallel
         foreach (var name in SoundKit.Names)
-            Assert.True(SoundKit.Build(name).AsSpan().SequenceEqual(SoundKit.Get(name).samples), $"{name} differs between runs");
+            Assert.True(new AudioClip(name, SoundKit.Build(name)).wav.SequenceEqual(SoundKit.Get(name).wav), $"{name} differs between runs");
     }
 
     [Fact]

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Bumbleroad.Platform;
+
+/// <summary>
+/// The C heap under the game (the GL driver's textures and buffers, the painting library's
+/// canvases, the sound library). On Linux with glibc: few heap arenas, big blocks in pages of
+/// their own so freeing them gives the memory back, and free pages handed back after the start
+/// and after a scene load. Elsewhere nothing is done.
+/// </summary>
+public static class NativeHeap
+{
+    const int M_TRIM_THRESHOLD = -1, M_MMAP_THRESHOLD = -3, M_ARENA_MAX = -8;
+
+    /// <summary>Most arenas: each thread that paints or draws gets one of its own otherwise, and
+    /// each keeps what its thread freed.</summary>
+    public const int ArenaMax = 4;
+
+    /// <summary>Blocks from this size up get pages of their own (fixed, so the C library does
+    /// not raise it after the first big free and keep big blocks in the heap).</summary>
+    public const int OwnPagesFrom = 256 * 1024;
+
+    [DllImport("libc.so.6", EntryPoint = "mallopt")] static extern int MallOpt(int param, int value);
+    [DllImport("libc.so.6", EntryPoint = "malloc_trim")] static extern int MallocTrim(nuint pad);
+
+    static int _state;   // 0 not tried, 1 glibc, -1 not there
+
+    static bool Glibc
+    {
+        get
+        {
+            if (_state != 0) return _state > 0;
+            if (!OperatingSystem.IsLinux()) { _state = -1; return false; }
+            try { MallocTrim(0); _state = 1; }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _state = -1; }
+            return _state > 0;
+        }
+    }
+
+    /// <summary>Sets the heap's rules; best early in the run, before the worker threads start.</summary>
+    public static void Configure()
+    {
+        if (!Glibc) return;
+        MallOpt(M_ARENA_MAX, ArenaMax);
+        MallOpt(M_MMAP_THRESHOLD, OwnPagesFrom);
+        MallOpt(M_TRIM_THRESHOLD, OwnPagesFrom);
+    }
+
+    /// <summary>Hands the heap's free pages back to the system (a few milliseconds: at start and
+    /// scene loads only). True when there was a heap to trim.</summary>
+    public static bool Trim()
+    {
+        if (!Glibc) return false;
+        MallocTrim(0);
+        return true;
+    }
+}
