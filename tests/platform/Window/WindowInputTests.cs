@@ -49,33 +49,41 @@ public class WindowInputTests : IClassFixture<XDisplay>, IDisposable
         }
     }
 
-    /// <summary>Plays a person at the mouse and keyboard, one step every few frames.</summary>
+    /// <summary>Plays a person at the mouse and keyboard, one step every few frames. A press or
+    /// key waits until the game has seen it before the next step: on a busy machine the server
+    /// can otherwise hand a press and its release to the window in one poll, and the press is lost.</summary>
     public sealed class Hands : Behaviour
     {
         IntPtr _display;
         int _step, _wait;
+        Func<bool> _seen;
+        float _since;
 
         protected override void Update()
         {
             if (Time.unscaledTime < 0.25f) return;
             if (_wait-- > 0) return;
+            // a step the game never sees fails the test's counts instead of hanging it
+            if (_seen is not null && !_seen() && Time.unscaledTime - _since < 3f) return;
+            _seen = null;
             _wait = 3;
             if (_display == IntPtr.Zero) _display = XOpenDisplay(IntPtr.Zero);
             var at = RL.GetWindowPosition();
             var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
             void MoveTo(float px, float py) => XTestFakeMotionEvent(_display, -1, (int)(at.X + px), (int)(at.Y + py), 0);
             void MoveToDesign(Vector2 d) { var p = box.DesignToWindow(d); MoveTo(p.X, p.Y); }
+            void Until(Func<bool> seen) { _seen = seen; _since = Time.unscaledTime; }
             switch (_step++)
             {
                 case 0: MoveTo(640, 20); break;                          // the top bar
-                case 1: XTestFakeButtonEvent(_display, 1, 1, 0); break;
-                case 2: XTestFakeButtonEvent(_display, 1, 0, 0); break;
+                case 1: XTestFakeButtonEvent(_display, 1, 1, 0); Until(() => Downs.Count >= 1); break;
+                case 2: XTestFakeButtonEvent(_display, 1, 0, 0); Until(() => Ups.Count >= 1); break;
                 case 3: MoveToDesign(new Vector2(1500, 300)); break;
-                case 4: XTestFakeButtonEvent(_display, 1, 1, 0); break;
-                case 5: MoveToDesign(new Vector2(1600, 300)); break;      // dragged while held
-                case 6: XTestFakeButtonEvent(_display, 1, 0, 0); break;
-                case 7: XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, EscapeKeysym), 1, 0); break;
-                case 8: XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, EscapeKeysym), 0, 0); break;
+                case 4: XTestFakeButtonEvent(_display, 1, 1, 0); Until(() => Downs.Count >= 2); break;
+                case 5: MoveToDesign(new Vector2(1600, 300)); Until(() => Moves.Count > 0); break;      // dragged while held
+                case 6: XTestFakeButtonEvent(_display, 1, 0, 0); Until(() => Ups.Count >= 2); break;
+                case 7: XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, EscapeKeysym), 1, 0); Until(() => _escapeDowns >= 1); break;
+                case 8: XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, EscapeKeysym), 0, 0); Until(() => _escapeUps >= 1); break;
                 case 10:
                     Engine.RequestQuit();
                     XCloseDisplay(_display);
