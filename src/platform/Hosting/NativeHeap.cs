@@ -55,3 +55,37 @@ public static class NativeHeap
         return true;
     }
 }
+
+/// <summary>
+/// Memory given back between scenes: when the collector holds much more than the live heap
+/// (pictures read for upload and let go, a scene left behind), a scene load ends with a full
+/// compacting collection that returns it, and the C heap's free pages go too. The pause falls
+/// on the load, never in play, and only when it pays.
+/// </summary>
+public static class SceneMemory
+{
+    /// <summary>Committed bytes beyond the live heap worth a collection at a scene load (and
+    /// at least one and a half times the live heap, whose size sets the pause).</summary>
+    public const long SlackWorthReturning = 48L * 1024 * 1024;
+
+    /// <summary>Full collections made at scene loads so far (tests and logs).</summary>
+    public static int Collections { get; private set; }
+
+    /// <summary>True when it collected.</summary>
+    public static bool AfterLoad()
+    {
+        var info = GC.GetGCMemoryInfo();
+        // what the collector holds beyond the heap it found live last time: freed space it has
+        // not handed back (a young generation's worth is normal and stays)
+        long slack = info.TotalCommittedBytes - info.HeapSizeBytes + info.FragmentedBytes;
+        // the pause grows with the live heap, the gain with the slack: only when it pays well
+        if (slack < Math.Max(SlackWorthReturning, info.HeapSizeBytes * 3 / 2)) return false;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+        Collections++;
+        long kept = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Log.Info($"scene load: memory given back, {info.TotalCommittedBytes / 1e6:0} -> {kept / 1e6:0} MB held by the collector, in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        return true;
+    }
+}

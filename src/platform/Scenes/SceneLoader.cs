@@ -141,5 +141,7 @@ public static class SceneLoader
         finally { World.EndDefer(); }
         try { sceneLoaded?.Invoke(def.Name); }
         catch (Exception e) { Log.Error($"scene loaded handler failed: {e.Message}"); }
+        // what the scene left behind goes now, on the load, rather than in play
+        SceneMemory.AfterLoad();
     }
 }

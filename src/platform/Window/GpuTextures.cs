@@ -22,7 +22,14 @@ internal sealed class GpuTextures : IDisposable
         public long lastDrawn;
         public FilterMode filter;
         public TextureWrapMode wrap;
+        /// <summary>Where the picture shows, for the wrap it was measured with; null when unknown.</summary>
+        public PictureCoverage coverage;
+        public TextureWrapMode coverageWrap;
+        public int uploads;
     }
+
+    /// <summary>A picture changed more often than this is not measured again (a canvas being painted).</summary>
+    const int MeasuredUploads = 2;
 
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
@@ -105,6 +112,9 @@ internal sealed class GpuTextures : IDisposable
             Premultiply(src.AsSpan(y0 * row, band * row), dst);
             RL.UpdateTextureRec(h.texture, new Raylib_cs.Rectangle(0, y0, t.width, band), (ReadOnlySpan<byte>)dst);
         }
+        h.uploads++;
+        h.coverage = h.uploads <= MeasuredUploads ? PictureCoverage.Of(src.AsSpan(0, t.width * t.height * 4), t.width, t.height, t.wrapMode == TextureWrapMode.Repeat) : null;
+        h.coverageWrap = t.wrapMode;
         if (t.filterMode == FilterMode.Trilinear) RL.GenTextureMipmaps(ref h.texture);
         h.version = t.version;
         Uploads++;
@@ -139,6 +149,10 @@ internal sealed class GpuTextures : IDisposable
             dst[i + 3] = (byte)a;
         }
     }
+
+    /// <summary>Where a picture drawn this frame shows (after <see cref="Id"/>); null when not known for how it is sampled now.</summary>
+    public static PictureCoverage Coverage(Texture2D t)
+        => t.deviceHandle is Handle { coverage: { } c } h && h.coverageWrap == t.wrapMode && t.filterMode != FilterMode.Trilinear ? c : null;
 
     /// <summary>The end of a drawn frame: once the uploads of a scene have settled, the C heap
     /// gives back what the driver and the upload left free.</summary>

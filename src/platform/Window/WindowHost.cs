@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 using RlFlags = Raylib_cs.ConfigFlags;
 using RlKey = Raylib_cs.KeyboardKey;
@@ -36,11 +37,27 @@ public static class WindowHost
     internal static int StillRefreshFrames = 30;
     /// <summary>Off to draw every frame whatever it shows (measurements of the drawing itself).</summary>
     internal static bool SkipStillFrames = true;
+    /// <summary>The frame is kept in a texture and only its tiles that changed are drawn again;
+    /// off draws every frame whole, straight onto the screen (comparisons).</summary>
+    internal static bool KeepFrame = true;
     /// <summary>With nobody touching anything for <see cref="IdleAfterSeconds"/> (no press, no key
     /// held), the window draws at this rate; the next touch brings the full rate back at once.
     /// 0 keeps the full rate.</summary>
     internal static int IdleFrameRate = 30;
     internal static double IdleAfterSeconds = 2.0;
+    /// <summary>Longer left alone (a child gone off, the menu open on the table), a lower rate still.</summary>
+    internal static int LongIdleFrameRate = 20;
+    internal static double LongIdleAfterSeconds = 10.0;
+
+    /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key.</summary>
+    internal static int PaceFor(double sinceInput)
+    {
+        int cap = FrameRateCap;
+        if (IdleFrameRate <= 0 || cap <= 0) return cap;
+        if (sinceInput > LongIdleAfterSeconds && LongIdleFrameRate > 0) cap = Math.Min(cap, LongIdleFrameRate);
+        else if (sinceInput > IdleAfterSeconds) cap = Math.Min(cap, IdleFrameRate);
+        return cap;
+    }
     internal static (int width, int height) StartSize = (DefaultWidth, DefaultHeight);
     /// <summary>Off: the window opens at <see cref="StartSize"/> whatever the screen (measurements).</summary>
     internal static bool FitToScreen = true;
@@ -52,6 +69,8 @@ public static class WindowHost
     internal static int TextureUploads { get; private set; }
     /// <summary>Frames of the last run that matched the screen and were not drawn again.</summary>
     internal static int StillFrames { get; private set; }
+    /// <summary>Frames of the last run drawn into the kept frame only in part (the tiles that changed).</summary>
+    internal static int PartialFrames { get; private set; }
     /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
     internal static double FirstSceneSeconds { get; private set; }
 
@@ -77,6 +96,7 @@ public static class WindowHost
             }
         }
         StillFrames = 0;
+        PartialFrames = 0;
         FirstSceneSeconds = 0;
         using var session = new Session(options);
         bool unfinished = GameHost.TakeUnfinished(out var startOptions, out var startGame);
@@ -139,6 +159,7 @@ public static class WindowHost
                 return false;
             }
             RL.SetTraceLogLevel(RlLog.Error);
+            RendererThreads.Apply();
             RL.SetConfigFlags(RlFlags.ResizableWindow | (Multisample ? RlFlags.Msaa4xHint : 0) | (VSync ? RlFlags.VSyncHint : 0));
             StartTrace.Mark("window: before InitWindow");
             RL.InitWindow(StartSize.width, StartSize.height, Title);
@@ -156,7 +177,8 @@ public static class WindowHost
             FitToMonitor();
             ScreenCapture.Available = true;
             RL.SetExitKey(RlKey.Null);
-            RL.SetTargetFPS(FrameRateCap);
+            // The window keeps its own pace (WaitForSlot): raylib's wait spins through its last part.
+            RL.SetTargetFPS(0);
             RL.SetWindowMinSize(MinWidth, MinHeight);
 
             _textures = new GpuTextures();
@@ -321,7 +343,7 @@ public static class WindowHost
                 if (Suspend(automated))
                 {
                     if (RL.IsWindowMinimized()) { RL.PollInputEvents(); RL.WaitTime(0.05); }
-                    else DrawFrame(null);
+                    else { DrawFrame(null); WaitForSlot(); }
                     last = _watch.Elapsed.TotalSeconds;
                     continue;
                 }
@@ -335,6 +357,7 @@ public static class WindowHost
 
                 // 6. One engine frame; it draws through Engine.DrawFrame.
                 Engine.Step(dt);
+                WaitForSlot();
                 clock += Time.unscaledDeltaTime;
                 AudioListener.Device.Update();
                 if (Time.frameCount % SweepFrames == 0) _textures.Sweep();
@@ -376,12 +399,40 @@ public static class WindowHost
         void PaceForIdle()
         {
             if (Input.anyKey) _lastInput = _frameStart;
-            bool idle = IdleFrameRate > 0 && FrameRateCap > IdleFrameRate && _frameStart - _lastInput > IdleAfterSeconds;
-            int cap = idle ? IdleFrameRate : FrameRateCap;
-            if (cap == _cap) return;
-            _cap = cap;
-            RL.SetTargetFPS(cap);
+            _cap = PaceFor(_frameStart - _lastInput);
         }
+
+        /// <summary>Sleeps until this frame's slot at the current rate is over. Slots follow one
+        /// another, so the rate holds on average; a frame late by more than a slot starts afresh.</summary>
+        void WaitForSlot()
+        {
+            int cap = _cap > 0 ? _cap : FrameRateCap;
+            double now = _watch.Elapsed.TotalSeconds;
+            if (cap <= 0) { _slotEnd = now; return; }
+            double slot = 1.0 / cap;
+            _slotEnd = now - _slotEnd > slot ? now : _slotEnd + slot;
+            double left = _slotEnd - now;
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, 1.0)));
+        }
+
+        double _slotEnd;
+
+        /// <summary>Frames a second over the last half second or so, for --show-fps.</summary>
+        int Fps()
+        {
+            double now = _watch.Elapsed.TotalSeconds;
+            _fpsFrames++;
+            if (now - _fpsSince >= 0.5)
+            {
+                _fps = (int)Math.Round(_fpsFrames / (now - _fpsSince));
+                _fpsFrames = 0;
+                _fpsSince = now;
+            }
+            return _fps;
+        }
+
+        int _fps, _fpsFrames;
+        double _fpsSince;
 
         void FeedMouse()
         {
@@ -418,22 +469,16 @@ public static class WindowHost
 
         void DrawFrame(string screenshot)
         {
+            Fps();
             var shot = screenshot ?? _pendingShot;
             if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
-                int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? RL.GetFPS() : 0);
+                int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? _fps : 0);
                 if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
                 {
                     StillFrames++;
                     RL.PollInputEvents();
                     _presentStart = _watch.Elapsed.TotalSeconds;
-                    // the pace a drawn frame would have kept
-                    int cap = _cap > 0 ? _cap : FrameRateCap;
-                    if (cap > 0)
-                    {
-                        double left = 1.0 / cap - (_watch.Elapsed.TotalSeconds - _frameStart);
-                        if (left > 0) RL.WaitTime(left);
-                    }
                     return;
                 }
                 _shownSignature = signature;
@@ -442,21 +487,38 @@ public static class WindowHost
             int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
             var size = WindowFit.Drawing(rw, rh, _designScale);
             bool scaled = size != (rw, rh);
-            if (scaled)
+            if (KeepFrame && !Multisample)
             {
-                // A window bigger than the design: draw at design size, then show that scaled up.
-                EnsureFrameTexture(size);
+                // Into the kept frame only the tiles that changed, then the frame onto the screen.
+                bool fresh = EnsureFrameTexture(size, scaled);
+                _draw.BeginFrame(size.width, size.height);
+                DrawLayers.DrawAll(_draw);
+                if (_options.ShowFps && DrawOwnFps) DrawFps();
                 RL.BeginTextureMode(_frame);
-                RL.ClearBackground(RlColor.Black);
-                DrawLayersAt(size.width, size.height);
+                _draw.EndFrameChanged(fresh);
+                if (_draw.PixelsDrawn < (long)size.width * size.height) PartialFrames++;
                 RL.EndTextureMode();
+                RL.BeginDrawing();
+                ShowFrame(size, rw, rh, scaled);
             }
-            RL.BeginDrawing();
-            RL.ClearBackground(RlColor.Black);
-            if (scaled)
-                RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
-                    new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
-            else DrawLayersAt(rw, rh);
+            else
+            {
+                if (scaled)
+                {
+                    // A window bigger than the design: draw at design size, then show that scaled up.
+                    EnsureFrameTexture(size, scaled);
+                    RL.BeginTextureMode(_frame);
+                    RL.ClearBackground(RlColor.Black);
+                    DrawLayersAt(size.width, size.height);
+                    RL.EndTextureMode();
+                }
+                RL.BeginDrawing();
+                RL.ClearBackground(RlColor.Black);
+                if (scaled)
+                    RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                        new Raylib_cs.Rectangle(0, 0, rw, rh), Vector2.Zero, 0f, RlColor.White);
+                else DrawLayersAt(rw, rh);
+            }
             _pendingShot = null;
             if (shot is not null && RaylibDraw2D.SaveScreenshot(shot)) Log.Info($"screenshot written to {shot}");
             if (ScreenCapture.Pending) ScreenCapture.Serve(RaylibDraw2D.ReadScreenPng);
@@ -511,21 +573,78 @@ public static class WindowHost
             _draw.EndFrame();
         }
 
-        Raylib_cs.RenderTexture2D _frame;
-        bool _hasFrame;
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, BothFramebuffers = 0x8D40;
+        const int ColorBufferBit = 0x4000;
 
-        void EnsureFrameTexture((int width, int height) size)
+        // rlgl's own (the binding's wrapper lost its arguments); corners as GL's (x0, y0, x1, y1).
+        [System.Runtime.InteropServices.DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+        static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+        Raylib_cs.RenderTexture2D _frame;
+        bool _hasFrame, _frameScaled;
+
+        // True when the texture is new, so nothing of an earlier frame is in it.
+        bool EnsureFrameTexture((int width, int height) size, bool scaled)
         {
-            if (_hasFrame && _frame.Texture.Width == size.width && _frame.Texture.Height == size.height) return;
-            if (_hasFrame) RL.UnloadRenderTexture(_frame);
-            _frame = RL.LoadRenderTexture(size.width, size.height);
-            RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-            _hasFrame = true;
+            bool fresh = false;
+            if (!_hasFrame || _frame.Texture.Width != size.width || _frame.Texture.Height != size.height)
+            {
+                if (_hasFrame) RL.UnloadRenderTexture(_frame);
+                _frame = ColourOnlyTarget(size.width, size.height);
+                _hasFrame = fresh = true;
+                _frameScaled = !scaled;
+            }
+            if (_frameScaled != scaled)
+            {
+                // shown pixel for pixel it needs no filtering, which costs a software renderer
+                RL.SetTextureFilter(_frame.Texture, scaled ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+                _frameScaled = scaled;
+            }
+            return fresh;
+        }
+
+        // A frame texture without a depth buffer (the 2D drawing never tests depth): Mesa's
+        // software renderer then drops everything under an opaque quad that covers a whole tile
+        // of its own, which it cannot do while a depth buffer is bound.
+        static Raylib_cs.RenderTexture2D ColourOnlyTarget(int width, int height)
+        {
+            var img = RL.GenImageColor(width, height, RlColor.Black);
+            var colour = RL.LoadTextureFromImage(img);
+            RL.UnloadImage(img);
+            uint fbo = Rlgl.LoadFramebuffer();
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.FramebufferAttach(fbo, colour.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+            bool complete = Rlgl.FramebufferComplete(fbo);
+            Rlgl.DisableFramebuffer();
+            if (complete) return new Raylib_cs.RenderTexture2D { Id = fbo, Texture = colour };
+            Rlgl.UnloadFramebuffer(fbo);
+            RL.UnloadTexture(colour);
+            return RL.LoadRenderTexture(width, height);
+        }
+
+        // The kept frame covers the whole window and is opaque: copied as it is, or scaled up
+        // without blending or a clear.
+        void ShowFrame((int width, int height) size, int rw, int rh, bool scaled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (!scaled)
+            {
+                Rlgl.BindFramebuffer(ReadFramebuffer, _frame.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                BlitFramebuffer(0, 0, size.width, size.height, 0, 0, size.width, size.height, ColorBufferBit);
+                Rlgl.BindFramebuffer(BothFramebuffers, 0);
+                return;
+            }
+            Rlgl.DisableColorBlend();
+            RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, size.width, -size.height),
+                new Raylib_cs.Rectangle(0, 0, scaled ? rw : size.width, scaled ? rh : size.height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
 
         void DrawFps()
         {
-            int fps = RL.GetFPS();
+            int fps = _fps;
             if (fps != _fpsValue) { _fpsValue = fps; _fpsText = fps + " fps"; }
             _draw.Text(_fpsText, new Vector2(20, Screen.DesignHeight - 16), 36f, Color.white, 3f, Color.black);
         }

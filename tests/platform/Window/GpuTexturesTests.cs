@@ -25,7 +25,9 @@ public class GpuTexturesTests : IClassFixture<XDisplay>, IDisposable
 
     public void Dispose()
     {
-        if (_open) RL.CloseWindow();
+        // raylib keeps configuration flags from one window to the next in a process: a window
+        // opened after this one would stay hidden and get no input
+        if (_open) { RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow); RL.CloseWindow(); }
         _fx.Dispose();
     }
 

@@ -67,6 +67,9 @@ public class WindowInputTests : IClassFixture<XDisplay>, IDisposable
             if (_seen is not null && !_seen() && Time.unscaledTime - _since < 3f) return;
             _seen = null;
             _wait = 3;
+            // A window still being mapped on a busy machine misses the first motion: move again
+            // until the window has the pointer where it was sent.
+            if (_step == 1 && Vector2.Distance(RL.GetMousePosition(), new Vector2(640, 20)) > 2f && Time.unscaledTime < 6f) _step = 0;
             if (_display == IntPtr.Zero) _display = XOpenDisplay(IntPtr.Zero);
             var at = RL.GetWindowPosition();
             var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
