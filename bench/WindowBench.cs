@@ -210,8 +210,9 @@ public static class WindowBench
 
         void OnError(LogLevel level, string text) { if (level == LogLevel.Error) errors++; }
         var saved = (WindowHost.StartSize, WindowHost.FrameMeasured, WindowHost.FrameRateCap, WindowHost.VSync, WindowHost.FitToScreen, WindowHost.IdleFrameRate);
-        // the busy scene measures drawing, which nobody touching it would slow to the idle rate
-        if (game is BusyScene) WindowHost.IdleFrameRate = 0;
+        // drawing as somebody plays: the idle rate would only measure itself (the player bench
+        // measures the idle machine)
+        WindowHost.IdleFrameRate = 0;
         WindowHost.StartSize = size;
         WindowHost.FitToScreen = false;
         WindowHost.FrameRateCap = capped ? WindowHost.TargetFps : 0;

@@ -81,6 +81,7 @@ public static class Engine
         ColliderBase.ResetAll();
         AudioListener.Reset();
         ScreenCapture.Reset();
+        FullFrameRate.Reset();
         _fixedAccumulator = 0;
         QuitRequested = false;
         DrawFrame = null;

@@ -49,11 +49,12 @@ public static class WindowHost
     internal static int LongIdleFrameRate = 20;
     internal static double LongIdleAfterSeconds = 10.0;
 
-    /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key.</summary>
-    internal static int PaceFor(double sinceInput)
+    /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key;
+    /// a scene that goes on by itself (<see cref="FullFrameRate"/>) keeps the full one.</summary>
+    internal static int PaceFor(double sinceInput, bool fullRateWanted = false)
     {
         int cap = FrameRateCap;
-        if (IdleFrameRate <= 0 || cap <= 0) return cap;
+        if (IdleFrameRate <= 0 || cap <= 0 || fullRateWanted) return cap;
         if (sinceInput > LongIdleAfterSeconds && LongIdleFrameRate > 0) cap = Math.Min(cap, LongIdleFrameRate);
         else if (sinceInput > IdleAfterSeconds) cap = Math.Min(cap, IdleFrameRate);
         return cap;
@@ -399,7 +400,7 @@ public static class WindowHost
         void PaceForIdle()
         {
             if (Input.anyKey) _lastInput = _frameStart;
-            _cap = PaceFor(_frameStart - _lastInput);
+            _cap = PaceFor(_frameStart - _lastInput, FullFrameRate.Wanted);
         }
 
         /// <summary>Sleeps until this frame's slot at the current rate is over. Slots follow one

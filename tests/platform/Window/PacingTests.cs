@@ -28,6 +28,15 @@ public class PacingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(60, 3600, 60)]
+    [InlineData(0, 3600, 0)]
+    public void A_scene_that_goes_on_by_itself_keeps_the_full_rate(int cap, double since, int expected)
+    {
+        (WindowHost.FrameRateCap, WindowHost.IdleFrameRate, WindowHost.LongIdleFrameRate) = (cap, 30, 20);
+        Assert.Equal(expected, WindowHost.PaceFor(since, fullRateWanted: true));
+    }
+
+    [Theory]
     [InlineData(null, 15, "4")]
     [InlineData(null, 2, "2")]
     [InlineData(null, 1, "1")]

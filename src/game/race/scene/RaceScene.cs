@@ -95,6 +95,8 @@ public static class RaceScene
         // The car rides in the lower third, a little left of centre: more road ahead and sky above.
         camGo.AddComponent<SmoothFollow2D>().position = CarOnScreen;
         camGo.AddComponent<MarkerLabels>();
+        // the race goes on without a touch: the computer cars, the countdown, the finish
+        camGo.AddComponent<FullFrameRate>();
         p.Camera = cam;
         TrackBuilder.BuildBackground(p.Map, camGo.transform);
     }

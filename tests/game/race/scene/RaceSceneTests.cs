@@ -166,6 +166,21 @@ public class RaceSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_race_keeps_the_full_frame_rate_while_it_is_open_and_the_next_screen_can_rest()
+    {
+        Open(1, 0);
+        Frames(2);
+        Assert.True(FullFrameRate.Wanted, "an untouched race would drop to the idle rate");
+        Open(2, 0);   // one race after another: the first one's hold is let go, the second's kept
+        Frames(2);
+        Assert.True(FullFrameRate.Wanted);
+        SceneRegistry.Register("Still", () => new GameObject("Still"));
+        Assert.True(SceneLoader.LoadSceneNow("Still"));
+        Frames(2);
+        Assert.False(FullFrameRate.Wanted, "a screen after the race kept the full rate");
+    }
+
+    [Fact]
     public void A_seeded_race_drives_the_same_way_every_time() => Assert.Equal(SeededRaceEnd(), SeededRaceEnd());
 
     /// <summary>
