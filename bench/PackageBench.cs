@@ -58,7 +58,7 @@ public static class PackageBench
         return t.Length == 0 ? (double.NaN, double.NaN) : (t[t.Length / 2], t[^1]);
     }
 
-    /// <summary>Seconds from starting the command to the game's first-frame log line; NaN if none came.</summary>
+    /// <summary>Seconds from starting the command to the game's first drawn frame (the splash); NaN if none came.</summary>
     static double FirstFrame(string exe, string[] pre, string display, string data, bool clean)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -72,10 +72,12 @@ public static class PackageBench
             psi.Environment["HOME"] = data + "-home";
             psi.Environment["PATH"] = "/usr/bin:/bin";
         }
+        // info lines go to the log file only; the start trace says on stderr when the splash is drawn
+        psi.Environment["BUMBLEROAD_START_TRACE"] = "1";
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         double at = double.NaN;
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null && e.Data.Contains("first frame") && double.IsNaN(at)) at = sw.Elapsed.TotalSeconds; };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null && e.Data.StartsWith("start-trace", StringComparison.Ordinal) && e.Data.EndsWith("boot drawn", StringComparison.Ordinal) && double.IsNaN(at)) at = sw.Elapsed.TotalSeconds; };
         p.OutputDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
