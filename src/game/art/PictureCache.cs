@@ -217,6 +217,17 @@ public static class PictureCache
         return made;
     }
 
+    /// <summary>
+    /// A picture a later screen shows, painted and kept now if the cache lacks it (a first start,
+    /// a new build), and not held in memory: that screen then opens without stopping to paint.
+    /// </summary>
+    public static void Prepare(string key, Func<Sprite> paint)
+    {
+        string folder = Enabled ? Folder : null;
+        if (folder is null || File.Exists(Path.Combine(folder, FileName("sprite:" + key)))) return;
+        Sprite(key, paint);
+    }
+
     /// <summary>The kept picture of that key if the cache has it, without running or even
     /// loading any painting code (the window's first frame uses it); else null.</summary>
     public static Sprite Kept(string key)

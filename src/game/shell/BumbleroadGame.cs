@@ -32,12 +32,14 @@ public sealed class BumbleroadGame : IGameEntry
     public Color BootBackground => Color.FromHex("#FFF1C9");
 
     /// <summary>The game's, the engine's and the physics library's code compiled ahead, so the
-    /// first race or mini-game opens without stopping for the JIT.</summary>
+    /// first race or mini-game opens without stopping for the JIT; then pictures a new cache lacks.</summary>
     public void WarmUp(LaunchOptions options)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         int n = CodeWarmUp.Compile(typeof(BumbleroadGame).Assembly, typeof(Engine).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         Log.Info($"warm-up: {n} methods compiled ahead in {sw.ElapsedMilliseconds} ms");
+        // the one screen that painted on opening when the cache was new
+        Bumbleroad.MiniGames.ColoringScenes.PrepareThumbs();
     }
 
     public void Boot(LaunchOptions options)

@@ -65,6 +65,30 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_prepared_ahead_is_painted_into_the_cache_once_and_the_screen_then_reads_it()
+    {
+        int painted = 0;
+        Sprite Paint()
+        {
+            painted++;
+            var t = new Texture2D("test/prepared", 4, 4);
+            t.SetPixel(1, 2, Color.red);
+            t.Apply();
+            return Sprite.Create(t);
+        }
+        PictureCache.Prepare("test/prepared", Paint);
+        PictureCache.Prepare("test/prepared", Paint);   // already there: nothing to do
+        Assert.Equal(1, painted);
+        var shown = PictureCache.Sprite("test/prepared", Paint);
+        Assert.Equal(1, painted);
+        Assert.Equal(Color.red, shown.texture.GetPixel(1, 2));
+
+        PictureCache.Enabled = false;   // no cache to keep it in: nothing is painted for nobody
+        PictureCache.Prepare("test/other", Paint);
+        Assert.Equal(1, painted);
+    }
+
+    [Fact]
     public void A_picture_let_go_after_upload_is_read_again_when_asked_for()
     {
         PaintCars(cached: true);

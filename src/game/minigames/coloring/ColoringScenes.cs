@@ -51,13 +51,29 @@ public static class ColoringScenes
     {
         lock (Thumbs)
             if (Thumbs.TryGetValue(i, out var s)) return s;
-        var made = PictureCache.Sprite(MiniGamesArt.PathPrefix + "Thumb" + (i + 1), () => MiniGamesArt.Paint("Thumb" + (i + 1), 400, 300, c =>
-        {
-            using var lines = Painter.ToBitmap(Drawings.Texture(i));
-            using var paint = new SKPaint { IsAntialias = true };
-            c.DrawBitmap(lines, new SKRect(0, 0, 400, 300), paint);
-        }));
+        var made = PictureCache.Sprite(ThumbKey(i), () => PaintThumb(i));
         lock (Thumbs) return Thumbs[i] = made;
+    }
+
+    static string ThumbKey(int i) => MiniGamesArt.PathPrefix + "Thumb" + (i + 1);
+
+    static Sprite PaintThumb(int i) => MiniGamesArt.Paint("Thumb" + (i + 1), 400, 300, c =>
+    {
+        using var lines = Painter.ToBitmap(Drawings.Texture(i));
+        using var paint = new SKPaint { IsAntialias = true };
+        c.DrawBitmap(lines, new SKRect(0, 0, 400, 300), paint);
+    });
+
+    /// <summary>The cards' pictures painted into the cache ahead when it lacks them (the first
+    /// start of a build): shrinking six drawings held the coloring menu's first frame 0.1 s.</summary>
+    public static void PrepareThumbs()
+    {
+        for (int i = 0; i < Drawings.Count; i++)
+        {
+            lock (Thumbs)
+                if (Thumbs.ContainsKey(i)) continue;
+            PictureCache.Prepare(ThumbKey(i), () => PaintThumb(i));
+        }
     }
 
     public static void BuildPainting()
