@@ -195,7 +195,7 @@ public static class PictureCache
     {
         string folder = Enabled ? Folder : null;
         if (folder is null) return paint();
-        string file = Path.Combine(folder, FileName("sprite:" + key));
+        string file = SpriteFile(folder, key);
         if (File.Exists(file))
         {
             var read = TryReadSprite(file, paint);
@@ -217,6 +217,8 @@ public static class PictureCache
         return made;
     }
 
+    static string SpriteFile(string folder, string key) => Path.Combine(folder, FileName("sprite:" + key));
+
     /// <summary>
     /// A picture a later screen shows, painted and kept now if the cache lacks it (a first start,
     /// a new build), and not held in memory: that screen then opens without stopping to paint.
@@ -224,7 +226,7 @@ public static class PictureCache
     public static void Prepare(string key, Func<Sprite> paint)
     {
         string folder = Enabled ? Folder : null;
-        if (folder is null || File.Exists(Path.Combine(folder, FileName("sprite:" + key)))) return;
+        if (folder is null || File.Exists(SpriteFile(folder, key))) return;
         Sprite(key, paint);
     }
 
@@ -234,7 +236,7 @@ public static class PictureCache
     {
         string folder = Enabled ? Folder : null;
         if (folder is null) return null;
-        string file = Path.Combine(folder, FileName("sprite:" + key));
+        string file = SpriteFile(folder, key);
         return File.Exists(file) ? TryReadSprite(file, () => null) : null;
     }
 
