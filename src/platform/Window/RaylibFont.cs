@@ -38,11 +38,13 @@ internal sealed class RaylibFont : IDisposable
     public float AtlasWidth => _atlasW;
     public float AtlasHeight => _atlasH;
 
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
+        // the letters of the game's languages beyond Latin-1 (Polish, and French's oe)
+        foreach (char c in "ĄąĆćĘęŁłŃńŚśŹźŻżŒœ") list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x2716 });
         return list.ToArray();

@@ -62,7 +62,7 @@ public sealed class TextCatalogue
         lock (_gate)
         {
             if (_seen.TryGetValue(text, out var known)) return known;
-            var shown = ByPattern(text) ?? ByLines(text) ?? text;
+            var shown = Padded(text) ?? ByPattern(text) ?? ByLines(text) ?? text;
             if (_seen.Count >= SeenCap) _seen.Clear();
             _seen[text] = shown;
             return shown;
@@ -72,7 +72,10 @@ public sealed class TextCatalogue
     /// <summary>True when the text (or every line of it) is a key or fits a pattern: a shown text the catalogue knows.</summary>
     public bool Knows(string text)
     {
-        if (string.IsNullOrEmpty(text) || !HasLetter(text) || _texts.ContainsKey(text) || ByPattern(text) is not null) return true;
+        if (string.IsNullOrEmpty(text) || !HasLetter(text) || _texts.ContainsKey(text)) return true;
+        if (text.Trim() is var core && core.Length != text.Length) return Knows(core);
+        foreach (var (match, _, _) in _patterns)
+            if (match.Match(text) is { Success: true } m && m.Groups.Values.Skip(1).All(g => Knows(g.Value))) return true;
         return text.Contains('\n') && text.Split('\n').All(Knows);
     }
 
@@ -81,6 +84,15 @@ public sealed class TextCatalogue
     {
         var shown = _texts.TryGetValue(pattern, out var t) ? t : pattern;
         return Substitute(shown, args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)).Select(Translate).ToArray());
+    }
+
+    // Spaces round a key ("City Star " joined to "is Unlocked") stay where they were.
+    string Padded(string text)
+    {
+        var core = text.Trim();
+        if (core.Length == text.Length || !_texts.TryGetValue(core, out var shown)) return null;
+        int lead = text.Length - text.TrimStart().Length;
+        return text[..lead] + shown + text[(lead + core.Length)..];
     }
 
     string ByPattern(string text)

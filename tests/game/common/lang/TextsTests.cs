@@ -37,19 +37,19 @@ public class TextsTests : IDisposable
     {
         var go = new GameObject("L");
         var label = go.AddComponent<Text>();
-        label.text = "Play";
+        label.text = "Claim";
         Texts.Set("pl");
         Assert.Equal("pl", PrefStore.GetString(Texts.PrefKey));
-        Assert.Equal("Graj", label.shownText);
-        Assert.Equal("Play", label.text); // the code keeps its own text
+        Assert.Equal("Odbierz", label.shownText);
+        Assert.Equal("Claim", label.text); // the code keeps its own text
 
         Texts.Set("de");
-        Assert.Equal("Spielen", label.shownText);
+        Assert.Equal("Abholen", label.shownText);
 
         // a new run reads the stored choice again
         RunState.Reset();
         Assert.Equal("de", Texts.Current);
-        Assert.Equal("Spielen", label.shownText);
+        Assert.Equal("Abholen", label.shownText);
     }
 
     [Fact]
@@ -67,12 +67,15 @@ public class TextsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de", "5 coins", "5 Münzen")]
-    [InlineData("pl", "1250 coins", "1250 monet")]
+    [InlineData("de", "50 Coins", "50 Münzen")]
+    [InlineData("pl", "You Have Recvieved 50 Coins ", "Otrzymujesz 50 monet ")] // a pattern's blank filled with a key
+    [InlineData("it", "Try Them All is Unlocked", "Provati tutti sbloccato")]
+    [InlineData("es", "City Star ", "Estrella de la ciudad ")]
     [InlineData("fr", "seven", "sept")]
     [InlineData("de", "Bumbleroad", "Bumbleroad")] // no key: shown as set
     [InlineData("de", "123", "123")]
-    [InlineData("de", "Play\nseven", "Spielen\nsieben")] // line by line when the whole is no key
+    [InlineData("de", "Claim\nseven", "Abholen\nsieben")]
+    [InlineData("pl", "four, one, two", "cztery, jeden, dwa")] // line by line when the whole is no key
     public void Texts_with_numbers_follow_their_pattern(string lang, string text, string shown)
         => Assert.Equal(shown, Texts.For(lang).Translate(text));
 }

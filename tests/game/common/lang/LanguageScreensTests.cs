@@ -1,0 +1,136 @@
+using Bumbleroad.Platform;
+using Bumbleroad.Services;
+using SkiaSharp;
+using static Bumbleroad.Tests.Game.GameRig;
+
+namespace Bumbleroad.Tests.Game.Common;
+
+/// <summary>
+/// Every screen of the game and every panel on it, built once and read in every language: each
+/// text shown is in the catalogue of every language, and each label still fits its box at the
+/// smallest size its shrink-to-fit allows, measured with the game's own font.
+/// </summary>
+public class LanguageScreensTests : IDisposable
+{
+    readonly GameRig _rig = new();
+    public void Dispose() => _rig.Dispose();
+
+    // Screens a player never reaches: the painted-pictures gallery is a developer's page.
+    static readonly HashSet<string> NotShown = new() { Bumbleroad.Art.GalleryScene.Name };
+
+    [Fact]
+    public void Every_catalogue_key_is_in_every_language_with_the_same_blanks()
+    {
+        var english = Texts.For(Texts.English).Entries;
+        Assert.NotEmpty(english);
+        var faults = new List<string>();
+        foreach (var lang in Texts.Languages.Skip(1))
+        {
+            var set = Texts.Resources.GetResourceSet(System.Globalization.CultureInfo.GetCultureInfo(lang.Code), true, false);
+            var own = set.Cast<System.Collections.DictionaryEntry>().ToDictionary(e => (string)e.Key, e => e.Value as string);
+            foreach (var key in english.Keys)
+            {
+                if (!own.TryGetValue(key, out var text) || string.IsNullOrWhiteSpace(text)) { faults.Add($"{lang.Code}: no text for \"{key}\""); continue; }
+                var want = TextCatalogue.Placeholders(key).Order();
+                if (!want.SequenceEqual(TextCatalogue.Placeholders(text).Order())) faults.Add($"{lang.Code}: \"{text}\" has other blanks than \"{key}\"");
+            }
+            foreach (var key in own.Keys.Where(k => !english.ContainsKey(k))) faults.Add($"{lang.Code}: \"{key}\" is no English key");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_window_font_has_every_letter_of_every_language()
+    {
+        var atlas = RaylibFont.Codepoints().ToHashSet();
+        var missing = new SortedSet<string>();
+        foreach (var lang in Texts.Languages)
+            foreach (var text in Texts.For(lang.Code).Entries.Values)
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (rune.Value == '\n') continue;
+                    if (!atlas.Contains(rune.Value)) missing.Add($"{lang.Code}: '{rune}' U+{rune.Value:X4} is not in the window's font atlas");
+                    else if (Face.GetGlyph(rune.Value) == 0) missing.Add($"{lang.Code}: '{rune}' U+{rune.Value:X4} has no glyph in {Face.FamilyName}");
+                }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Every_text_of_every_screen_is_translated_and_fits_its_box_in_every_language()
+    {
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var scenes = SceneRegistry.All.Select(s => s.Name).Where(n => !NotShown.Contains(n)).ToList();
+        Assert.Contains(SceneNames.MainMenu, scenes);
+        foreach (var scene in scenes)
+        {
+            Open(scene);
+            Check(scene, faults);
+            // texts waiting to be shown (a dialog's, a locked card's) are checked for the catalogue too
+            foreach (var t in EngineObject.FindObjectsOfType<Text>(true)) CheckText(scene + ": " + t.gameObject.name, t.text, faults);
+            var panels = EngineObject.FindObjectsOfType<BackPanel>(true).Select(p => p.gameObject).ToList();
+            var privacy = FindAnywhere(MainPageScene.PrivacyPanel);
+            if (privacy) panels.Add(privacy);
+            foreach (var panel in panels)
+            {
+                foreach (var other in panels) if (other != panel) other.SetActive(false);
+                ShowPanel(panel);
+                Check(scene + "/" + panel.name, faults);
+                panel.SetActive(false);
+            }
+        }
+        Open(SceneNames.MainMenu);
+        ParentalGate.Ask(() => { });
+        Seconds(0.3f);
+        Check("gate", faults);
+        foreach (var toast in _rig.Device.Toasts) CheckText("toast", toast, faults);
+        Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults));
+    }
+
+    static void Check(string where, SortedSet<string> faults)
+    {
+        Canvas.ForceUpdateCanvases();
+        foreach (var t in EngineObject.FindObjectsOfType<Text>(false))
+        {
+            if (!t.gameObject.activeInHierarchy || !t.enabled || string.IsNullOrEmpty(t.text)) continue;
+            string path = where + ": " + t.gameObject.name;
+            CheckText(path, t.text, faults);
+            var box = t.GetComponent<RectTransform>().rect;
+            float size = t.resizeTextForBestFit ? Math.Clamp(t.resizeTextMinSize, 1, Math.Max(1, t.resizeTextMaxSize)) : t.fontSize;
+            foreach (var lang in Texts.Languages)
+            {
+                var lines = Texts.For(lang.Code).Translate(t.text).Replace("\r", "").Split('\n');
+                float height = size + (lines.Length - 1) * size * t.lineSpacing;
+                float width = lines.Max(l => Measure(l, size));
+                // the English text may have been sized by hand; a language only fails where English fits
+                if (width > box.width + 1f || height > box.height + 1f)
+                    faults.Add($"{path} [{lang.Code}] \"{Texts.For(lang.Code).Translate(t.text).Replace("\n", "\\n")}\" needs {width:0}x{height:0} in {box.width:0}x{box.height:0}");
+            }
+        }
+        foreach (var m in EngineObject.FindObjectsOfType<TextMesh>(false))
+            if (m.gameObject.activeInHierarchy && !string.IsNullOrEmpty(m.text)) CheckText(where + ": " + m.gameObject.name, m.text, faults);
+    }
+
+    static void CheckText(string where, string text, SortedSet<string> faults)
+    {
+        foreach (var lang in Texts.Languages)
+            if (!Texts.For(lang.Code).Knows(text)) { faults.Add($"{where}: \"{text.Replace("\n", "\\n")}\" is not in the catalogue"); return; }
+    }
+
+    // The window's font: DejaVu Sans Bold, sized as raylib sizes it (the line height, ascent to descent).
+    static readonly SKTypeface Face = SKTypeface.FromFile(Bumbleroad.Art.ArtKit.FontPath ?? "") ?? SKTypeface.Default;
+    static readonly float EmPerLine = LineOfEm();
+
+    static float LineOfEm()
+    {
+        using var f = new SKFont(Face, 100f);
+        var m = f.Metrics;
+        return 100f / (m.Descent - m.Ascent);
+    }
+
+    static float Measure(string line, float size)
+    {
+        if (line.Length == 0) return 0f;
+        using var f = new SKFont(Face, size * EmPerLine);
+        return f.MeasureText(line);
+    }
+}
