@@ -110,7 +110,16 @@ public static class Texts
     {
         _current = For(code);
         _resolved = true;
-        ShownText.Translator = _current.Code == English ? null : _current.Translate;
+        ShownText.Changed();
+    }
+
+    // What every label passes its text through; the language is settled on the first one.
+    static Texts() => ShownText.Translator = Shown;
+
+    static string Shown(string text)
+    {
+        var c = Catalogue;
+        return c.Code == English ? text : c.Translate(text);
     }
 
     /// <summary>Back to the launch state: the next text asks the store and the system again.</summary>
@@ -118,7 +127,7 @@ public static class Texts
     {
         _resolved = false;
         _current = null;
-        ShownText.Translator = null;
+        ShownText.Translator = Shown;
     }
 
     /// <summary>The system's language if the game has it, else English.</summary>

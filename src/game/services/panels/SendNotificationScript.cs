@@ -39,7 +39,7 @@ public class SendNotificationScript : Behaviour
         {
             var t = e.TimeToFire ?? new TimeToFire();
             var delay = new TimeSpan(t.days, t.hours, t.minutes, t.seconds);
-            try { ServiceHub.Notifier.Schedule(new Reminder(e.title, e.text, delay, SmallIcon, LargeIcon, CustomData)); }
+            try { ServiceHub.Notifier.Schedule(new Reminder(Texts.Get(e.title), Texts.Get(e.text), delay, SmallIcon, LargeIcon, CustomData)); }
             catch (Exception ex) { Log.Warning("reminders: " + ex.Message); }
         }
     }
