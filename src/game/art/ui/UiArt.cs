@@ -53,12 +53,23 @@ public static class UiArt
             new("UI", "progress fill", "UI/ProgressFill", ProgressFill(Palette.SkMint, "UI/ProgressFill")),
             new("UI", "progress fill sun", "UI/ProgressFill/sun", ProgressFill(Palette.SkSun, "UI/ProgressFill/sun")),
         };
-        foreach (var t in new[] { "3", "2", "1", "GO" })
+        foreach (var t in new[] { "3", "2", "1" })
         {
             string text = t;
-            yield return () => new List<ArtEntry> { new("UI", "countdown " + text, "UI/Countdown/" + text, Countdown(text)) };
+            yield return () => new List<ArtEntry> { new("UI", "countdown " + text, "UI/Countdown/" + text, Countdown(text, "UI/Countdown/" + text)) };
+        }
+        // the start word in every language, so a language chosen later needs no painting
+        foreach (var lang in Texts.Languages)
+        {
+            string code = lang.Code, word = Texts.For(code).Translate(Go);
+            yield return () => new List<ArtEntry> { new("UI", "countdown " + word, GoPath(code), Countdown(word, GoPath(code))) };
         }
     }
+
+    public const string Go = "GO";
+
+    /// <summary>The countdown's last picture in a language: "GO" in English.</summary>
+    public static string GoPath(string language) => language == Texts.English ? "UI/Countdown/" + Go : "UI/Countdown/" + Go + "-" + language;
 
     static SKColor LipColor(SKColor c) => c == SKColors.White ? Palette.Hex("#C9D3E3") : Palette.Shade(c, 0.25f);
     static SKColor Edge(SKColor c) => c == SKColors.White ? Palette.Mix(Palette.SkInk, SKColors.White, 0.45f) : Palette.Outline(c);
@@ -294,18 +305,20 @@ public static class UiArt
         return p.ToSprite(path, border: new Vector4(r, r - 1, r, r - 1));
     }
 
-    static Sprite Countdown(string text)
+    static Sprite Countdown(string text, string path)
     {
         const int w = 320, h = 240;
         using var p = new Painter(w, h);
         var c = p.Canvas;
         var col = text switch { "3" => Palette.SkCherry, "2" => Palette.SkTangerine, "1" => Palette.SkSun, _ => Palette.SkMint };
         float size = text.Length > 1 ? 150 : 210;
+        // a longer word than "GO" shrinks to the picture's width, its fat rim included
+        size = MathF.Min(size, size * (w - 40) / MathF.Max(1f, ArtText.Measure(text, size)));
         using var glyphs = ArtText.Path(text, w / 2f, h / 2f + size * 0.36f, size);
         using var fat = Shapes.Stroked(glyphs, 16);
         using var all = Shapes.Union(glyphs, fat);
         OutlineUnder(c, all, SKColors.White, 8);
         Blob(c, all, col);
-        return p.ToSprite("UI/Countdown/" + text);
+        return p.ToSprite(path);
     }
 }

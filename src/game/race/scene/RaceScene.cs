@@ -258,7 +258,8 @@ public static class RaceScene
         race.aiCars2.Add(CarTemplates.Opponent(1));
         race.racing_Set = RaceMarker.Template;
         race.Number = p.Hud.Number;
-        foreach (var n in new[] { "3", "2", "1", "GO" }) race.number_Sprite.Add(Resources.Load<Sprite>("UI/Countdown/" + n));
+        foreach (var n in new[] { "3", "2", "1" }) race.number_Sprite.Add(Resources.Load<Sprite>("UI/Countdown/" + n));
+        race.number_Sprite.Add(Resources.Load<Sprite>(UiArt.GoPath(Texts.Current)));
     }
 
     static AudioSource Source(GameObject parent, string name, AudioClip clip, float pitch = 1f, float volume = 1f)

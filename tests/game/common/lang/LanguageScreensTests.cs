@@ -40,6 +40,14 @@ public class LanguageScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_race_start_word_is_painted_in_every_language()
+    {
+        foreach (var lang in Texts.Languages)
+            Assert.True(Resources.Has(Bumbleroad.Art.UiArt.GoPath(lang.Code)), lang.Code);
+        Assert.Equal("UI/Countdown/GO", Bumbleroad.Art.UiArt.GoPath(Texts.English));
+    }
+
+    [Fact]
     public void The_window_font_has_every_letter_of_every_language()
     {
         var atlas = RaylibFont.Codepoints().ToHashSet();
