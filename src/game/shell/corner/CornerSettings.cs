@@ -15,14 +15,14 @@ public static class CornerSettings
     public const string InternetKey = "Internet";
 
     /// <summary>What the network switch turns on, in one line for the grown-up.</summary>
-    public const string NetworkLine = "On lets the game go online: the connection check, the videos' offers and updates of its settings. Off: nothing leaves this computer.";
+    public const string NetworkLine = "On: the videos' connection check and settings updates may go online.\nOff: nothing leaves this computer.";
 
     /// <summary>Settings of the family, not progress: starting again keeps them (and the day's
     /// play time, or starting again would be a way round the limit).</summary>
     public static readonly List<string> KeptOnStartAgain = new()
     {
         PrefKeys.Music, PrefKeys.ClickSound, MusicVolumeKey, EffectsVolumeKey, FullscreenKey,
-        SendNotificationScript.RemindersKey, PlayTime.LimitKey, PlayTime.DayKey, PlayTime.SecondsKey, PlayTime.OpenedKey,
+        SendNotificationScript.RemindersKey, Texts.PrefKey, PlayTime.LimitKey, PlayTime.DayKey, PlayTime.SecondsKey, PlayTime.OpenedKey,
     };
 
     /// <summary>At start: the stored volumes and fullscreen (a --fullscreen start stays fullscreen).</summary>

@@ -92,7 +92,7 @@ public class MenuFocus : Behaviour
         bool on = shown && Usable(focused);
         if (glow.gameObject.activeSelf != on) glow.gameObject.SetActive(on);
         if (!on) return;
-        var r = RectTransform.Of(focused.gameObject).screenRect;
+        var r = focused.GetComponent<RectTransform>().screenRect;
         var rt = glow.rectTransform;
         rt.anchoredPosition = r.center;
         rt.sizeDelta = new Vector2(r.width + 56f, r.height + 56f);
@@ -174,7 +174,7 @@ public class MenuFocus : Behaviour
         return _list;
     }
 
-    static Vector2 Centre(Selectable s) => RectTransform.Of(s.gameObject)?.screenRect.center ?? Vector2.Zero;
+    static Vector2 Centre(Selectable s) => s.GetComponent<RectTransform>() is { } rt ? rt.screenRect.center : Vector2.Zero;
 
     /// <summary>Live, interactable, not kept off the focus, and on top where a tap on it lands
     /// (a panel's veil over it hides it from the pad as from a finger).</summary>

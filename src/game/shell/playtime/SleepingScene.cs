@@ -29,7 +29,7 @@ public static class SleepingScene
         Kit.Label(canvas, "Note", "Play time is over for today. See you tomorrow!", new Vector2(0f, -250f), new Vector2(1200f, 70f), 44, new Color(0.85f, 0.87f, 1f), anchor: Kit.Top, outline: false);
 
         var screen = canvas.gameObject.AddComponent<SleepingScreen>();
-        var gate = Kit.PillButton(canvas, GateButton, "grape", "lock", "Grown-ups", new Vector2(-230f, 100f), new Vector2(360f, 120f), Kit.BottomRight);
+        var gate = Kit.PillButton(canvas, GateButton, "grape", "lock", "Grown-ups", new Vector2(-250f, 100f), new Vector2(400f, 120f), Kit.BottomRight);
         gate.onClick.AddListener(screen, nameof(SleepingScreen.AskGate));
         canvas.gameObject.AddComponent<BackKey>().fallback = screen.AskGate;
 
@@ -69,7 +69,7 @@ public static class SleepingScene
         hill.raycastTarget = false;
     }
 
-    static readonly Vector2[] Places = { new(-560f, -230f), new(0f, -250f), new(560f, -230f) };
+    static readonly Vector2[] Places = { new(-560f, -275f), new(0f, -292f), new(560f, -275f) };
 
     static void SleepyCar(Component canvas, int i)
     {
