@@ -90,6 +90,15 @@ public class LanguageScreensTests : IDisposable
         ParentalGate.Ask(() => { });
         Seconds(0.3f);
         Check("gate", faults);
+        ParentalGate.Current.Cancel();
+        var corner = GrownUpsCorner.Open();
+        Seconds(0.3f);
+        Check("corner", faults);
+        foreach (var t in corner.GetComponentsInChildren<Text>(true)) CheckText("corner: " + t.gameObject.name, t.text, faults);
+        corner.AskStartAgain();
+        Check("corner/confirm", faults);
+        corner.AskSure();
+        Check("corner/sure", faults);
         foreach (var toast in _rig.Device.Toasts) CheckText("toast", toast, faults);
         Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults));
     }
@@ -120,6 +129,7 @@ public class LanguageScreensTests : IDisposable
 
     static void CheckText(string where, string text, SortedSet<string> faults)
     {
+        if (Path.IsPathRooted(text)) return; // the data folder's path, shown as it is
         foreach (var lang in Texts.Languages)
             if (!Texts.For(lang.Code).Knows(text)) { faults.Add($"{where}: \"{text.Replace("\n", "\\n")}\" is not in the catalogue"); return; }
     }
