@@ -59,6 +59,7 @@ public static class Texts
         }
         PrefStore.SetString(PrefKey, lang.Code);
         Use(lang.Code);
+        Log.Info($"language: {lang.Code} (chosen by a grown-up)");
         return true;
     }
 
@@ -104,6 +105,7 @@ public static class Texts
         if (code is null && stored.Length > 0)
             Log.Warning($"language: stored {DataFiles.Quote(stored)} is not one of the game's languages; the system's is used");
         Use(code ?? SystemLanguage());
+        Log.Info($"language: {_current.Code} ({(code is null ? "the system's" : "chosen by a grown-up")})");
     }
 
     static void Use(string code)
