@@ -26,6 +26,7 @@ public class MenuFocus : Behaviour
     public Image glow;
 
     bool _pressing, _ourTouch;
+    float _lookAgain;
     Vector2 _pressAt;
     readonly List<Behaviour> _list = new();
 
@@ -67,7 +68,12 @@ public class MenuFocus : Behaviour
             else { shown = false; focused = null; }
         }
 
-        if (shown && !Usable(focused)) focused = First();
+        // the glow's button went (a panel opened or closed, a new screen): look again a few times a second
+        if (shown && !Usable(focused))
+        {
+            _lookAgain -= Time.unscaledDeltaTime;
+            if (_lookAgain <= 0f) { _lookAgain = 0.2f; focused = First(); }
+        }
 
         if (Input.GetPadDown(PadButton.DpadLeft)) Step(-1, 0);
         if (Input.GetPadDown(PadButton.DpadRight)) Step(1, 0);
