@@ -136,6 +136,12 @@ public class PlayTimeFlowTests : IDisposable
         GameRig.Open(SceneNames.MainMenu, 0.2f);
         Assert.True(GameRig.Until(() => Scene == SleepingScene.Name, 1f));
 
+        // left asleep overnight: the new day wakes the cars by itself
+        GameClock.Set(new DateTime(2027, 1, 4, 0, 0, 5));
+        Assert.True(GameRig.Until(() => Scene == SceneNames.MainMenu, 2f));
+        Use(15 * 60);
+        Assert.True(GameRig.Until(() => Scene == SleepingScene.Name, 1f));
+
         ShellRig.Tap(SleepingScene.GateButton);
         AnswerGate();
         GameRig.Seconds(0.5f);

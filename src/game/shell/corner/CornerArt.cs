@@ -50,7 +50,7 @@ public static class CornerArt
         const int S = 160, Edge = 64;
         using var p = new Painter(S, S);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9f);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16f, Color = Palette.SkSun, MaskFilter = blur };
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22f, Color = Palette.SkTangerine, MaskFilter = blur };
         p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, paint);
         using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = SKColors.White.WithAlpha(230) };
         p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, core);

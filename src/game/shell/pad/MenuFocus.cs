@@ -5,7 +5,8 @@ namespace Bumbleroad.Shell;
 /// screen's, or only the topmost panel's while one is open over it), in reading order: left and
 /// right step back and on, up and down go to the nearest button of the row above or below. A
 /// presses the glowing button as a finger would (through the input path, so its squash and click
-/// come too); on a slider, left and right move its value. The first d-pad press only shows where
+/// come too); on a slider, left and right move its value. The sprite buttons of the claw game
+/// (press buttons on colliders) take the glow as the UI's buttons do. The first d-pad press only shows where
 /// the glow is. A tap of the mouse or a finger hides it again. One object for the whole run.
 /// </summary>
 public class MenuFocus : Behaviour
@@ -19,14 +20,15 @@ public class MenuFocus : Behaviour
     public static MenuFocus instance;
 
     /// <summary>The button the glow is on, or null.</summary>
-    [NotCopied] public Selectable focused;
+    [NotCopied] public Behaviour focused;
     /// <summary>Whether the glow shows (the pad was used for the menus since the last tap).</summary>
     [NotCopied] public bool shown;
     public Image glow;
 
     bool _pressing, _ourTouch;
+    float _lookAgain;
     Vector2 _pressAt;
-    readonly List<Selectable> _list = new();
+    readonly List<Behaviour> _list = new();
 
     public static MenuFocus Ensure()
     {
@@ -66,7 +68,12 @@ public class MenuFocus : Behaviour
             else { shown = false; focused = null; }
         }
 
-        if (shown && !Usable(focused)) focused = First();
+        // the glow's button went (a panel opened or closed, a new screen): look again a few times a second
+        if (shown && !Usable(focused))
+        {
+            _lookAgain -= Time.unscaledDeltaTime;
+            if (_lookAgain <= 0f) { _lookAgain = 0.2f; focused = First(); }
+        }
 
         if (Input.GetPadDown(PadButton.DpadLeft)) Step(-1, 0);
         if (Input.GetPadDown(PadButton.DpadRight)) Step(1, 0);
@@ -92,7 +99,7 @@ public class MenuFocus : Behaviour
         bool on = shown && Usable(focused);
         if (glow.gameObject.activeSelf != on) glow.gameObject.SetActive(on);
         if (!on) return;
-        var r = focused.GetComponent<RectTransform>().screenRect;
+        var r = ScreenRect(focused);
         var rt = glow.rectTransform;
         rt.anchoredPosition = r.center;
         rt.sizeDelta = new Vector2(r.width + 56f, r.height + 56f);
@@ -125,7 +132,7 @@ public class MenuFocus : Behaviour
             return;
         }
         var from = Centre(focused);
-        Selectable best = null;
+        Behaviour best = null;
         float bestRow = float.MaxValue, bestDx = float.MaxValue;
         foreach (var s in list)
         {
@@ -142,7 +149,7 @@ public class MenuFocus : Behaviour
         if (best) focused = best;
     }
 
-    void Press(Selectable s)
+    void Press(Behaviour s)
     {
         if (s is Slider) return;
         var at = ScriptPlayer.ScreenPointOf(s.gameObject);
@@ -153,18 +160,20 @@ public class MenuFocus : Behaviour
         Input.PointerDown(_pressAt);
     }
 
-    Selectable First()
+    Behaviour First()
     {
         var list = Candidates();
         return list.Count > 0 ? list[0] : null;
     }
 
     /// <summary>The buttons a tap could reach now, in reading order: top row first, left to right.</summary>
-    public List<Selectable> Candidates()
+    public List<Behaviour> Candidates()
     {
         _list.Clear();
         foreach (var s in EngineObject.FindObjectsOfType<Selectable>())
             if (Usable(s)) _list.Add(s);
+        foreach (var b in EngineObject.FindObjectsOfType<PressButton>())
+            if (Usable(b)) _list.Add(b);
         _list.Sort((a, b) =>
         {
             Vector2 ca = Centre(a), cb = Centre(b);
@@ -174,7 +183,46 @@ public class MenuFocus : Behaviour
         return _list;
     }
 
-    static Vector2 Centre(Selectable s) => s.GetComponent<RectTransform>() is { } rt ? rt.screenRect.center : Vector2.Zero;
+    static Vector2 Centre(Behaviour b) => ScreenRect(b).center;
+
+    /// <summary>Where a button is on the screen: its rectangle, or for a sprite button its collider's box.</summary>
+    static RectF ScreenRect(Behaviour b)
+    {
+        if (b is Selectable && b.GetComponent<RectTransform>() is { } rt) return rt.screenRect;
+        var at = ScriptPlayer.ScreenPointOf(b.gameObject) ?? Vector2.Zero;
+        var cam = Camera.main;
+        if (cam is not null && b.GetComponent<Collider2D>() is { } col)
+        {
+            var box = col.bounds;
+            var lo = cam.WorldToScreenPoint(box.min);
+            var hi = cam.WorldToScreenPoint(box.max);
+            float w = MathF.Abs(hi.X - lo.X), h = MathF.Abs(hi.Y - lo.Y);
+            if (w > 1f && h > 1f) return new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), w, h);
+        }
+        return new RectF(at.X - 90f, at.Y - 90f, 180f, 180f);
+    }
+
+    static bool Usable(Behaviour b) => b switch
+    {
+        Selectable s => Usable(s),
+        PressButton p => Usable(p),
+        _ => false,
+    };
+
+    /// <summary>A sprite button: on, and the first thing a tap at its point lands on (no UI over it).</summary>
+    static bool Usable(PressButton b)
+    {
+        if (!b || !b.isActiveAndEnabled || NoPadFocus.Covers(b.gameObject)) return false;
+        var at = ScriptPlayer.ScreenPointOf(b.gameObject);
+        var cam = Camera.main;
+        if (at is null || cam is null) return false;
+        var p = at.Value;
+        if (p.X < 0f || p.Y < 0f || p.X > Screen.DesignWidth || p.Y > Screen.DesignHeight) return false;
+        if (UiSystem.Current?.RaycastAt(p) is not null) return false;
+        var world = cam.ScreenToWorldPoint(new Vector3(p, 0f));
+        var hit = Physics2D.PickTapTarget(new Vector2(world.X, world.Y));
+        return hit is not null && ReferenceEquals(hit.gameObject, b.gameObject);
+    }
 
     /// <summary>Live, interactable, not kept off the focus, and on top where a tap on it lands
     /// (a panel's veil over it hides it from the pad as from a finger).</summary>

@@ -30,7 +30,7 @@ public class PlayTimeWatch : Behaviour
 
     public static PlayTimeWatch instance;
 
-    float _unsaved, _upFor, _boardFor;
+    float _unsaved, _upFor, _boardFor, _sleepCheck;
     bool _up;
 
     public static PlayTimeWatch Ensure()
@@ -58,10 +58,23 @@ public class PlayTimeWatch : Behaviour
     protected override void Update()
     {
         string scene = SceneLoader.GetActiveSceneName();
-        if (scene == SleepingScene.Name) { _up = false; return; }
         // a long frame (a stall, a suspended machine) counts as one ordinary frame
         float dt = MathF.Min(Time.unscaledDeltaTime, 0.25f);
         var now = GameClock.Now;
+        if (scene == SleepingScene.Name)
+        {
+            _up = false;
+            // left asleep past midnight: a new day with all its minutes wakes the cars
+            _sleepCheck += dt;
+            if (_sleepCheck < 1f) return;
+            _sleepCheck = 0f;
+            if (!PlayTime.IsUp(now))
+            {
+                Log.Info("play time: a new day has begun; the cars wake up");
+                SceneLoader.LoadScene(SceneNames.MainMenu);
+            }
+            return;
+        }
         if (PlayTime.LimitMinutes <= 0) { Save(); _up = false; return; }
 
         if (!_up)
