@@ -1,0 +1,363 @@
+using Bumbleroad.Art;
+using SkiaSharp;
+
+namespace Bumbleroad.MiniGames;
+
+/// <summary>
+/// The coloring book's car pages: line drawings of cars of the game, made from the very shapes
+/// the cars are painted from (body, windows, lamps, parts, tyres and hubs, each a closed area).
+/// A page a child paints becomes a car of "My cars": the colour that covers most of each area is
+/// that shape's colour on the car.
+/// </summary>
+public static class CarPages
+{
+    public const int Count = 4;
+
+    /// <summary>The cars the pages are drawn from, page 1 first.</summary>
+    public static readonly int[] Cars = { 18, 16, 30, 32 };
+
+    /// <summary>An area's colour is the child's when it covers at least this share of the area.</summary>
+    public const float PaintedShare = 0.34f;
+
+    const int W = Drawings.Width, H = Drawings.Height;
+    const float Margin = 110f;
+
+    static readonly Layout[] Layouts = new Layout[Count];
+    static readonly Drawings.Drawing[] Made = MakeAll();
+
+    /// <summary>Car page <paramref name="page"/> (1-based) as a drawing of the book.</summary>
+    public static Drawings.Drawing Drawing(int page) => Made[page - 1];
+
+    /// <summary>The car page a drawing of the book is, 1-based; 0 for the other drawings.</summary>
+    public static int PageOf(int drawing)
+    {
+        if (drawing < 0 || drawing >= Drawings.Count) return 0;
+        return Array.IndexOf(Made, Drawings.Get(drawing)) + 1;
+    }
+
+    /// <summary>The drawing of the book that car page <paramref name="page"/> is; -1 when the book lacks it.</summary>
+    public static int DrawingOf(int page)
+    {
+        for (int i = 0; i < Drawings.Count; i++)
+            if (ReferenceEquals(Drawings.Get(i), Made[page - 1])) return i;
+        return -1;
+    }
+
+    static Drawings.Drawing[] MakeAll()
+    {
+        // locals only: a worker touching this class's statics would wait for this very initialiser
+        var cars = Cars;
+        var layouts = new Layout[Count];
+        Parallel.For(0, Count, i => layouts[i] = new Layout(cars[i]));
+        var all = new Drawings.Drawing[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var l = Layouts[i] = layouts[i];
+            all[i] = new Drawings.Drawing(CarArt.Name(Cars[i]), l.Lines, l.Areas);
+        }
+        return all;
+    }
+
+    internal static Layout LayoutOf(int page) => Layouts[page - 1];
+
+    // ---- what a painted page says ----
+
+    /// <summary>The child's colours on a page's pixels (RGBA, rows from the top, the book's size).</summary>
+    public static CarPaint Measure(int page, byte[] pixels)
+    {
+        var l = LayoutOf(page);
+        var shapes = new SKColor?[l.ShapeCount];
+        SKColor? rearTyre = null, frontTyre = null, rearHub = null, frontHub = null;
+        for (int s = 0; s < l.Slots.Length; s++)
+        {
+            var c = Dominant(pixels, l.Samples[s]);
+            int slot = l.Slots[s];
+            switch (slot)
+            {
+                case >= 0: shapes[slot] ??= c; break;
+                case Layout.RearTyre: rearTyre = c; break;
+                case Layout.FrontTyre: frontTyre = c; break;
+                case Layout.RearHub: rearHub = c; break;
+                case Layout.FrontHub: frontHub = c; break;
+            }
+        }
+        return new CarPaint(l.Car, shapes, rearTyre ?? frontTyre, rearHub ?? frontHub);
+    }
+
+    /// <summary>The colour covering the most of the sampled pixels when it covers enough of them;
+    /// the white of the paper is no colour.</summary>
+    static SKColor? Dominant(byte[] px, int[] samples)
+    {
+        if (samples.Length == 0) return null;
+        var counts = new Dictionary<uint, int>();
+        uint best = 0;
+        int bestCount = 0;
+        foreach (int p in samples)
+        {
+            int i = p * 4;
+            byte r = px[i], g = px[i + 1], b = px[i + 2];
+            if (r >= 250 && g >= 250 && b >= 250) continue;
+            uint k = (uint)(r << 16 | g << 8 | b);
+            counts.TryGetValue(k, out int n);
+            counts[k] = ++n;
+            if (n > bestCount) { bestCount = n; best = k; }
+        }
+        if (bestCount < samples.Length * PaintedShare) return null;
+        return new SKColor((byte)(best >> 16), (byte)(best >> 8), (byte)best);
+    }
+
+    // ---- the pages as the book keeps them ----
+
+    /// <summary>
+    /// The one place that knows where a page's paint is kept: the book's own page store, read
+    /// with its own load (which checks the file and moves a damaged one aside). False when there
+    /// is no paint to read; <paramref name="stamp"/> changes whenever the kept page does.
+    /// </summary>
+    static bool ReadKept(int drawing, PaintSurface surface, out (long, DateTime) stamp)
+    {
+        stamp = default;
+        string path = ColoringPages.PathOf(drawing);
+        if (path is null) return false;
+        var file = new FileInfo(path);
+        if (!file.Exists) return false;
+        stamp = (file.Length, file.LastWriteTimeUtc);
+        return surface is null || ColoringPages.Restore(drawing, surface);
+    }
+
+    static readonly Dictionary<int, ((long, DateTime) stamp, CarPaint paint)> Known = new();
+    static readonly object Gate = new();
+
+    /// <summary>The colours on car page <paramref name="page"/> as it is kept now; null when it
+    /// was never painted, is gone or cannot be read. Read again only when the page changed.</summary>
+    public static CarPaint Read(int page, out string why)
+    {
+        why = null;
+        if (page < 1 || page > Count) { why = "there is no such car page"; return null; }
+        int drawing = DrawingOf(page);
+        if (drawing < 0) { why = "the book has no such page"; return null; }
+        lock (Gate)
+        {
+            if (!ReadKept(drawing, null, out var stamp)) { Known.Remove(page); why = "its page is gone"; return null; }
+            if (Known.TryGetValue(page, out var k) && k.stamp == stamp) return k.paint;
+            var surface = new PaintSurface(W, H, "Car page");
+            if (!ReadKept(drawing, surface, out stamp)) { Known.Remove(page); why = "its page is damaged"; return null; }
+            var paint = Measure(page, surface.texture.pixels);
+            Known[page] = (stamp, paint);
+            return paint;
+        }
+    }
+
+    /// <summary>Forgets what was read (a test's fresh data folder).</summary>
+    public static void Forget()
+    {
+        lock (Gate) Known.Clear();
+    }
+
+    /// <summary>The book's side of <see cref="ICarPages"/>.</summary>
+    public sealed class Source : ICarPages
+    {
+        public int Count => CarPages.Count;
+        public int CarOf(int page) => Cars[Math.Clamp(page, 1, CarPages.Count) - 1];
+        public CarPaint Read(int page, out string why) => CarPages.Read(page, out why);
+    }
+
+    /// <summary>
+    /// One car page worked out once: its shapes moved onto the page, the closed areas the lines
+    /// leave, a point inside each for the book, and the pixels that tell each area's colour.
+    /// </summary>
+    internal sealed class Layout
+    {
+        public const int RearTyre = -1, RearHub = -2, FrontTyre = -3, FrontHub = -4;
+        public readonly int Car;
+        public readonly int ShapeCount;
+        /// <summary>Every outline on the page in drawing order (wheels first), and what each stands for.</summary>
+        readonly SKPath[] _paths;
+        readonly int[] _slotOf;
+        public readonly Drawings.Area[] Areas;
+        /// <summary>Per area: the shape (0..) or wheel part (negative) it colours, and its sample pixels.</summary>
+        public readonly int[] Slots;
+        public readonly int[][] Samples;
+
+        public Layout(int car)
+        {
+            Car = car;
+            var o = CarArt.Outline(car);
+            ShapeCount = o.Shapes.Count;
+            var bounds = SKRect.Empty;
+            void Grow(SKRect r) => bounds = bounds.IsEmpty ? r : SKRect.Union(bounds, r);
+            foreach (var s in o.Shapes) Grow(s.Path.Bounds);
+            Grow(Circle(o.Rear, o.RearRadius));
+            Grow(Circle(o.Front, o.FrontRadius));
+            float scale = Math.Min((W - 2 * Margin) / bounds.Width, (H - 2 * Margin) / bounds.Height);
+            var m = SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(
+                W / 2f - bounds.MidX * scale, H / 2f - bounds.MidY * scale));
+
+            var paths = new List<SKPath>();
+            var slots = new List<int>();
+            var names = new List<string>();
+            void Add(SKPath p, int slot, string name) { var t = new SKPath(); p.Transform(m, t); paths.Add(t); slots.Add(slot); names.Add(name); }
+            using (var rt = Shapes.Circle(o.Rear.X, o.Rear.Y, o.RearRadius)) Add(rt, RearTyre, "Back tyre");
+            using (var rh = Shapes.Circle(o.Rear.X, o.Rear.Y, o.RearRadius * 0.56f)) Add(rh, RearHub, "Back hub");
+            using (var ft = Shapes.Circle(o.Front.X, o.Front.Y, o.FrontRadius)) Add(ft, FrontTyre, "Front tyre");
+            using (var fh = Shapes.Circle(o.Front.X, o.Front.Y, o.FrontRadius * 0.56f)) Add(fh, FrontHub, "Front hub");
+            var count = new Dictionary<SketchPart, int>();
+            for (int i = 0; i < o.Shapes.Count; i++)
+            {
+                var s = o.Shapes[i];
+                count[s.Kind] = count.GetValueOrDefault(s.Kind) + 1;
+                string word = s.Kind switch { SketchPart.Body => "Body", SketchPart.Window => "Window", SketchPart.Lamp => "Lamp", _ => "Part" };
+                Add(s.Path, i, count[s.Kind] == 1 && s.Kind == SketchPart.Body ? word : word + " " + count[s.Kind]);
+                s.Path.Dispose();
+            }
+            _paths = paths.ToArray();
+            _slotOf = slots.ToArray();
+            (Areas, Slots, Samples) = FindAreas(names);
+        }
+
+        static SKRect Circle(SKPoint c, float r) => new(c.X - r, c.Y - r, c.X + r, c.Y + r);
+
+        /// <summary>The ink lines: each outline drawn over what is behind it, so a shape in front
+        /// hides the lines of the shapes it covers.</summary>
+        public void Lines(SKCanvas c)
+        {
+            using var ink = new SKPaint
+            {
+                IsAntialias = true, Color = Palette.SkInk, Style = SKPaintStyle.Stroke, StrokeWidth = Drawings.LinePx,
+                StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+            };
+            using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            foreach (var p in _paths)
+            {
+                c.DrawPath(p, clear);
+                c.DrawPath(p, ink);
+            }
+        }
+
+        /// <summary>The closed areas the lines leave, the outline each belongs to (the one on top
+        /// over most of it), a point well inside the biggest area of each, and its samples.</summary>
+        (Drawings.Area[], int[], int[][]) FindAreas(List<string> names)
+        {
+            int n = W * H;
+            var wall = new bool[n];
+            using (var lines = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+            {
+                lines.Erase(SKColors.Transparent);
+                using (var c = new SKCanvas(lines)) Lines(c);
+                var px = lines.GetPixelSpan();
+                for (int i = 0; i < n; i++)
+                {
+                    int lum = (px[i * 4] * 3 + px[i * 4 + 1] * 6 + px[i * 4 + 2]) / 10;
+                    wall[i] = px[i * 4 + 3] >= 128 && lum < 128;
+                }
+            }
+            // which outline is in front at each pixel: its number + 1, 0 outside every one
+            var top = new ushort[n];
+            using (var label = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+            {
+                label.Erase(SKColors.Transparent);
+                using (var c = new SKCanvas(label))
+                using (var fill = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src })
+                    for (int i = 0; i < _paths.Length; i++)
+                    {
+                        fill.Color = new SKColor((byte)((i + 1) & 0xFF), (byte)((i + 1) >> 8), 0, 255);
+                        c.DrawPath(_paths[i], fill);
+                    }
+                var px = label.GetPixelSpan();
+                for (int i = 0; i < n; i++) top[i] = (ushort)(px[i * 4] | px[i * 4 + 1] << 8);
+            }
+
+            // open pixels joined left, right, up and down, as the bucket fills them
+            var comp = new int[n];
+            Array.Fill(comp, -1);
+            var stack = new Stack<int>();
+            var members = new List<List<int>>();
+            for (int start = 0; start < n; start++)
+            {
+                if (wall[start] || comp[start] >= 0) continue;
+                int id = members.Count;
+                var list = new List<int>();
+                members.Add(list);
+                comp[start] = id;
+                stack.Push(start);
+                while (stack.Count > 0)
+                {
+                    int p = stack.Pop();
+                    list.Add(p);
+                    int x = p % W, y = p / W;
+                    if (x > 0) Visit(p - 1);
+                    if (x < W - 1) Visit(p + 1);
+                    if (y > 0) Visit(p - W);
+                    if (y < H - 1) Visit(p + W);
+                }
+
+                void Visit(int q)
+                {
+                    if (wall[q] || comp[q] >= 0) return;
+                    comp[q] = id;
+                    stack.Push(q);
+                }
+            }
+
+            // each closed area to the outline in front over most of it; the paper around is none
+            var owner = new int[members.Count];
+            for (int a = 0; a < members.Count; a++)
+            {
+                owner[a] = -1;
+                var list = members[a];
+                if (list.Any(p => p % W == 0 || p % W == W - 1 || p / W == 0 || p / W == H - 1)) continue;
+                var votes = new int[_paths.Length + 1];
+                foreach (int p in list) votes[top[p]]++;
+                int best = 0;
+                for (int v = 1; v < votes.Length; v++) if (votes[v] > votes[best]) best = v;
+                owner[a] = best - 1;
+            }
+
+            var areas = new List<Drawings.Area>();
+            var slots = new List<int>();
+            var samples = new List<int[]>();
+            for (int o = 0; o < _paths.Length; o++)
+            {
+                var mine = Enumerable.Range(0, members.Count).Where(a => owner[a] == o).ToList();
+                if (mine.Count == 0) continue;
+                int biggest = mine.OrderByDescending(a => members[a].Count).First();
+                // too small for a child to fill: left as lines
+                if (members[biggest].Count < 150) continue;
+                var (sx, sy) = Inside(members[biggest], comp, biggest);
+                areas.Add(new Drawings.Area(names[o], sx, sy));
+                slots.Add(_slotOf[o]);
+                samples.Add(mine.SelectMany(a => members[a]).Where(p => p % 3 == 0 && p / W % 3 == 0).ToArray());
+            }
+            return (areas.ToArray(), slots.ToArray(), samples.ToArray());
+        }
+
+        /// <summary>A point of the area near its middle with a margin of the area all round it.</summary>
+        static (int, int) Inside(List<int> area, int[] comp, int id)
+        {
+            double cx = area.Average(p => p % W), cy = area.Average(p => p / W);
+            int best = area[0];
+            double bestD = double.MaxValue;
+            foreach (int r in new[] { 6, 3, 1 })
+            {
+                foreach (int p in area)
+                {
+                    int x = p % W, y = p / W;
+                    double d = (x - cx) * (x - cx) + (y - cy) * (y - cy);
+                    if (d >= bestD || !Clear(x, y, r)) continue;
+                    bestD = d;
+                    best = p;
+                }
+                if (bestD < double.MaxValue) break;
+            }
+            return (best % W, best / W);
+
+            bool Clear(int x, int y, int r)
+            {
+                if (x - r < 0 || y - r < 0 || x + r >= W || y + r >= H) return false;
+                for (int yy = y - r; yy <= y + r; yy++)
+                for (int xx = x - r; xx <= x + r; xx++)
+                    if (comp[yy * W + xx] != id) return false;
+                return true;
+            }
+        }
+    }
+}
