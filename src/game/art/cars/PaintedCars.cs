@@ -71,14 +71,15 @@ public static class PaintedCars
     public static IReadOnlyList<PaintedCar> All()
     {
         var pages = Pages;
-        var list = new List<PaintedCar>();
-        if (pages is null) return list;
-        for (int page = 1; page <= pages.Count; page++)
+        if (pages is null) return Array.Empty<PaintedCar>();
+        // each page read (and, when it changed, painted) on a core of its own
+        var cars = new PaintedCar[pages.Count];
+        Parallel.For(0, cars.Length, i =>
         {
-            var paint = pages.Read(page, out _);
-            if (paint is { Any: true }) list.Add(new PaintedCar(page, Look(paint), paint));
-        }
-        return list;
+            var paint = pages.Read(i + 1, out _);
+            if (paint is { Any: true }) cars[i] = new PaintedCar(i + 1, Look(paint), paint);
+        });
+        return cars.Where(c => c is not null).ToList();
     }
 
     /// <summary>The car of one page (painted or not yet); null when the page is gone or damaged.</summary>

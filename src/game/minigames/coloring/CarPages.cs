@@ -135,16 +135,20 @@ public static class CarPages
         if (page < 1 || page > Count) { why = "there is no such car page"; return null; }
         int drawing = DrawingOf(page);
         if (drawing < 0) { why = "the book has no such page"; return null; }
+        if (!ReadKept(drawing, null, out var stamp)) { Forget(page); why = "its page is gone"; return null; }
         lock (Gate)
-        {
-            if (!ReadKept(drawing, null, out var stamp)) { Known.Remove(page); why = "its page is gone"; return null; }
             if (Known.TryGetValue(page, out var k) && k.stamp == stamp) return k.paint;
-            var surface = new PaintSurface(W, H, "Car page");
-            if (!ReadKept(drawing, surface, out stamp)) { Known.Remove(page); why = "its page is damaged"; return null; }
-            var paint = Measure(page, surface.texture.pixels);
-            Known[page] = (stamp, paint);
-            return paint;
-        }
+        // decoded outside the lock: the car list reads its pages side by side
+        var surface = new PaintSurface(W, H, "Car page");
+        if (!ReadKept(drawing, surface, out stamp)) { Forget(page); why = "its page is damaged"; return null; }
+        var paint = Measure(page, surface.texture.pixels);
+        lock (Gate) Known[page] = (stamp, paint);
+        return paint;
+    }
+
+    static void Forget(int page)
+    {
+        lock (Gate) Known.Remove(page);
     }
 
     /// <summary>Forgets what was read (a test's fresh data folder).</summary>
