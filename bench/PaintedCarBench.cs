@@ -25,6 +25,12 @@ public static class PaintedCarBench
             SoundKit.RegisterAll();
             new MiniGamesModule().RegisterScenes();
 
+            var sw = Stopwatch.StartNew();
+            _ = CarPages.Drawing(1);
+            var one = Times(5, i => new CarPages.Layout(CarPages.Cars[i % CarPages.Count]));
+            Console.WriteLine($"painted.page_layout_ms {one.median:0.0} (one car page worked out again, code loaded; median of 5; p99 {one.p99:0.0})");
+            Console.WriteLine($"painted.pages_layout_ms {sw.Elapsed.TotalMilliseconds:0.0} (the {CarPages.Count} car pages' lines, areas and sample points worked out, side by side, once a run when the book or the cars first need them)");
+
             var build = Times(40, i => PaintedCars.Build(Paint(1 + i % CarPages.Count, i)));
             Console.WriteLine($"painted.build_ms {build.median:0.0} (painting a car in a child's colours: body, wheel and card picture, median of 40 over the {CarPages.Count} car pages; p99 {build.p99:0.0}; once per change of colours, then kept in the picture cache)");
 

@@ -41,6 +41,8 @@ public interface ICarPages
 {
     /// <summary>Car pages there are, numbered from 1.</summary>
     int Count { get; }
+    /// <summary>The pages are worked out already (the first time takes a moment of every core).</summary>
+    bool Ready { get; }
     /// <summary>The car page <paramref name="page"/> is drawn from.</summary>
     int CarOf(int page);
     /// <summary>The colours on the page as it is kept now; null when there is no page or it
@@ -67,11 +69,12 @@ public static class PaintedCars
 
     static readonly Dictionary<string, CarInfo> Looks = new();
 
-    /// <summary>Every painted car page, in page order.</summary>
-    public static IReadOnlyList<PaintedCar> All()
+    /// <summary>Every painted car page, in page order. With <paramref name="wait"/> false, none
+    /// until the pages have been worked out (the warm-up does that after the first screen).</summary>
+    public static IReadOnlyList<PaintedCar> All(bool wait = true)
     {
         var pages = Pages;
-        if (pages is null) return Array.Empty<PaintedCar>();
+        if (pages is null || !wait && !pages.Ready) return Array.Empty<PaintedCar>();
         // each page read (and, when it changed, painted) on a core of its own
         var cars = new PaintedCar[pages.Count];
         Parallel.For(0, cars.Length, i =>

@@ -55,7 +55,14 @@ public static class CarPages
             var l = Layouts[i] = layouts[i];
             all[i] = new Drawings.Drawing(CarArt.Name(Cars[i]), l.Lines, l.Areas);
         }
+        Worked.Out = true;
         return all;
+    }
+
+    /// <summary>Set once the pages are worked out; asking does not start the work (a class of its own).</summary>
+    static class Worked
+    {
+        public static volatile bool Out;
     }
 
     internal static Layout LayoutOf(int page) => Layouts[page - 1];
@@ -161,6 +168,7 @@ public static class CarPages
     public sealed class Source : ICarPages
     {
         public int Count => CarPages.Count;
+        public bool Ready => Worked.Out;
         public int CarOf(int page) => Cars[Math.Clamp(page, 1, CarPages.Count) - 1];
         public CarPaint Read(int page, out string why) => CarPages.Read(page, out why);
     }
@@ -273,86 +281,117 @@ public static class CarPages
             // open pixels joined left, right, up and down, as the bucket fills them
             var comp = new int[n];
             Array.Fill(comp, -1);
-            var stack = new Stack<int>();
-            var members = new List<List<int>>();
-            for (int start = 0; start < n; start++)
+            var stack = new int[1024];
+            int areasFound = 0;
+            for (int startAt = 0; startAt < n; startAt++)
             {
-                if (wall[start] || comp[start] >= 0) continue;
-                int id = members.Count;
-                var list = new List<int>();
-                members.Add(list);
-                comp[start] = id;
-                stack.Push(start);
-                while (stack.Count > 0)
+                if (wall[startAt] || comp[startAt] >= 0) continue;
+                int id = areasFound++;
+                int top0 = 0;
+                comp[startAt] = id;
+                stack[top0++] = startAt;
+                while (top0 > 0)
                 {
-                    int p = stack.Pop();
-                    list.Add(p);
-                    int x = p % W, y = p / W;
+                    int p = stack[--top0];
+                    int x = p % W;
                     if (x > 0) Visit(p - 1);
                     if (x < W - 1) Visit(p + 1);
-                    if (y > 0) Visit(p - W);
-                    if (y < H - 1) Visit(p + W);
+                    if (p >= W) Visit(p - W);
+                    if (p < n - W) Visit(p + W);
                 }
 
                 void Visit(int q)
                 {
                     if (wall[q] || comp[q] >= 0) return;
                     comp[q] = id;
-                    stack.Push(q);
+                    if (top0 == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+                    stack[top0++] = q;
                 }
             }
 
-            // each closed area to the outline in front over most of it; the paper around is none
-            var owner = new int[members.Count];
-            for (int a = 0; a < members.Count; a++)
+            // per area: its size, whether it reaches the paper's edge, its middle, and which
+            // outline is in front over most of it
+            int labels = _paths.Length + 1;
+            var size = new int[areasFound];
+            var edge = new bool[areasFound];
+            var sumX = new long[areasFound];
+            var sumY = new long[areasFound];
+            var votes = new int[areasFound * labels];
+            for (int p = 0; p < n; p++)
+            {
+                int a = comp[p];
+                if (a < 0) continue;
+                int x = p % W, y = p / W;
+                size[a]++;
+                sumX[a] += x;
+                sumY[a] += y;
+                votes[a * labels + top[p]]++;
+                if (x == 0 || y == 0 || x == W - 1 || y == H - 1) edge[a] = true;
+            }
+            var owner = new int[areasFound];
+            for (int a = 0; a < areasFound; a++)
             {
                 owner[a] = -1;
-                var list = members[a];
-                if (list.Any(p => p % W == 0 || p % W == W - 1 || p / W == 0 || p / W == H - 1)) continue;
-                var votes = new int[_paths.Length + 1];
-                foreach (int p in list) votes[top[p]]++;
+                if (edge[a]) continue;   // the paper around the car
                 int best = 0;
-                for (int v = 1; v < votes.Length; v++) if (votes[v] > votes[best]) best = v;
+                for (int v = 1; v < labels; v++) if (votes[a * labels + v] > votes[a * labels + best]) best = v;
                 owner[a] = best - 1;
             }
 
             var areas = new List<Drawings.Area>();
             var slots = new List<int>();
-            var samples = new List<int[]>();
+            var slotOfOutline = new int[_paths.Length];
+            Array.Fill(slotOfOutline, -1);
             for (int o = 0; o < _paths.Length; o++)
             {
-                var mine = Enumerable.Range(0, members.Count).Where(a => owner[a] == o).ToList();
-                if (mine.Count == 0) continue;
-                int biggest = mine.OrderByDescending(a => members[a].Count).First();
-                // too small for a child to fill: left as lines
-                if (members[biggest].Count < 150) continue;
-                var (sx, sy) = Inside(members[biggest], comp, biggest);
+                int biggest = -1;
+                for (int a = 0; a < areasFound; a++)
+                    if (owner[a] == o && (biggest < 0 || size[a] > size[biggest])) biggest = a;
+                // none, or too small for a child to fill: left as lines
+                if (biggest < 0 || size[biggest] < 150) continue;
+                var (sx, sy) = Inside(comp, biggest, (int)(sumX[biggest] / size[biggest]), (int)(sumY[biggest] / size[biggest]));
+                slotOfOutline[o] = areas.Count;
                 areas.Add(new Drawings.Area(names[o], sx, sy));
                 slots.Add(_slotOf[o]);
-                samples.Add(mine.SelectMany(a => members[a]).Where(p => p % 3 == 0 && p / W % 3 == 0).ToArray());
             }
-            return (areas.ToArray(), slots.ToArray(), samples.ToArray());
+            // every third pixel of every third row tells an area's colour
+            var samples = new List<int>[areas.Count];
+            for (int i = 0; i < samples.Length; i++) samples[i] = new List<int>();
+            for (int y = 0; y < H; y += 3)
+            for (int x = 0; x < W; x += 3)
+            {
+                int p = y * W + x, a = comp[p];
+                if (a < 0 || owner[a] < 0) continue;
+                int k = slotOfOutline[owner[a]];
+                if (k >= 0) samples[k].Add(p);
+            }
+            return (areas.ToArray(), slots.ToArray(), samples.Select(l => l.ToArray()).ToArray());
         }
 
-        /// <summary>A point of the area near its middle with a margin of the area all round it.</summary>
-        static (int, int) Inside(List<int> area, int[] comp, int id)
+        /// <summary>The point of the area nearest its middle with a margin of the area all round
+        /// it, found ring by ring outward from the middle.</summary>
+        static (int, int) Inside(int[] comp, int id, int cx, int cy)
         {
-            double cx = area.Average(p => p % W), cy = area.Average(p => p / W);
-            int best = area[0];
-            double bestD = double.MaxValue;
             foreach (int r in new[] { 6, 3, 1 })
-            {
-                foreach (int p in area)
+                for (int ring = 0; ring < Math.Max(W, H); ring++)
                 {
-                    int x = p % W, y = p / W;
-                    double d = (x - cx) * (x - cx) + (y - cy) * (y - cy);
-                    if (d >= bestD || !Clear(x, y, r)) continue;
-                    bestD = d;
-                    best = p;
+                    int bestX = -1, bestY = -1;
+                    long bestD = long.MaxValue;
+                    for (int dy = -ring; dy <= ring; dy++)
+                    for (int dx = -ring; dx <= ring; dx++)
+                    {
+                        if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != ring) continue;
+                        int x = cx + dx, y = cy + dy;
+                        long d = (long)dx * dx + (long)dy * dy;
+                        if (d >= bestD || !Clear(x, y, r)) continue;
+                        bestD = d;
+                        bestX = x;
+                        bestY = y;
+                    }
+                    if (bestX >= 0) return (bestX, bestY);
+                    if (ring > 300) break;
                 }
-                if (bestD < double.MaxValue) break;
-            }
-            return (best % W, best / W);
+            return (cx, cy);
 
             bool Clear(int x, int y, int r)
             {

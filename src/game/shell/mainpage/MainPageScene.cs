@@ -105,7 +105,8 @@ public static class MainPageScene
     static IEnumerable<GameObject> DemoCars()
     {
         for (int i = 0; i < CarTemplates.PlayerCount; i++) yield return CarTemplates.Demo(i);
-        var mine = PaintedCars.All();
+        // not worth holding the page for: the next lap brings them once the warm-up has read them
+        var mine = PaintedCars.All(wait: false);
         if (mine.Count == 0) yield break;
         int times = Math.Max(1, CarTemplates.PlayerCount / mine.Count);
         for (int t = 0; t < times; t++)
