@@ -13,7 +13,21 @@ namespace Bumbleroad.Tests.Game.Common;
 public class LanguageScreensTests : IDisposable
 {
     readonly GameRig _rig = new();
-    public void Dispose() => _rig.Dispose();
+    readonly string _dir = Directory.CreateTempSubdirectory("languages-").FullName;
+
+    public LanguageScreensTests()
+    {
+        // a data folder of the test's own, so the coloring book can keep the painted car pages
+        PrefStore.Close();
+        PrefStore.Open(_dir);
+        PrefStore.SetInt(PrefKeys.PrivacyPolicy, 1);
+    }
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
 
     // Screens a player never reaches: the painted-pictures gallery is a developer's page.
     static readonly HashSet<string> NotShown = new() { Bumbleroad.Art.GalleryScene.Name };
@@ -86,6 +100,15 @@ public class LanguageScreensTests : IDisposable
                 panel.SetActive(false);
             }
         }
+        // every car page painted: "My cars" in car selection, and "race it!" on a car page
+        for (int page = 1; page <= Bumbleroad.MiniGames.CarPages.Cars.Length; page++)
+            Bumbleroad.Tests.Game.MiniGames.PaintedPage.Keep(page, ("Body", SKColors.HotPink));
+        Open(SceneNames.SelectedCar, 2f);
+        Check("my cars", faults);
+        Bumbleroad.MiniGames.Coloring_Selection.TextureValue = Bumbleroad.MiniGames.CarPages.DrawingOf(1);
+        Open(Bumbleroad.MiniGames.MiniGameNames.ColoringPainting);
+        Check("car page", faults);
+
         Open(SceneNames.MainMenu);
         ParentalGate.Ask(() => { });
         Seconds(0.3f);
