@@ -9,6 +9,14 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public static class BalloonScene
 {
+    // Paced for a child of three to five. A balloon lives 4 s, so it reaches the clouds only when it
+    // rises faster than (ZoneBottom - its top at the spawn) / 4 = 9.7 / 4 = 2.43 units a second.
+    // The first ones rise 1.3 to 1.8 and fade out about the middle of the screen: none can end the
+    // play. 0.018 faster each second played (pops add nothing: a child who pops is never hurried
+    // for it), the quickest reach the clouds after about 35 s; from then a balloon left alone may
+    // end the play, and by 70 s nearly every one would.
+    const float SpawnY = -6f, ZoneBottom = 4.6f;
+
     public static void Build()
     {
         var rig = MiniGameRig.Build("Balloon Canvas", 3, coins: true);
@@ -18,10 +26,11 @@ public static class BalloonScene
         handler.baloonBlast = MiniGameRig.Source(handler.gameObject, "Pop", SoundKit.Pop);
         handler.coinPLay = MiniGameRig.Source(handler.gameObject, "Coin", SoundKit.Coin);
         handler.Baloon = Template(handler.transform);
+        (handler.speedMin, handler.speedMax, handler.boostPerSecond, handler.boostPerPop, handler.boostMax) = (1.3f, 1.8f, 0.018f, 0f, 2.2f);
         handler.Point = Enumerable.Range(0, 5).Select(i =>
         {
             var p = GameObject.NewChild(handler.transform, "Point" + (i + 1));
-            p.transform.position = new Vector3((i - 2) * 3.6f, -6.6f, 0f);
+            p.transform.position = new Vector3((i - 2) * 3.6f, SpawnY, 0f);
             return p;
         }).ToArray();
 
@@ -30,7 +39,7 @@ public static class BalloonScene
         var clouds = MiniGameRig.Piece("Clouds", MiniGamesArt.Get("Clouds"), new Vector3(0f, 5.25f, 0f), 1.9f, 40);
         clouds.transform.localScale = new Vector3(1.9f, 1.6f, 1f);
         var over = zone.AddComponent<Baloon_GameOver>();
-        over.zoneBottom = 4.25f;
+        over.zoneBottom = ZoneBottom;
 
         var canvas = rig.Canvas;
         var scoreBack = Kit.Sliced(canvas, "ScoreBoard", Kit.Sprite("UI/Button/cloud"), new Vector2(0f, -95f), new Vector2(300f, 120f), anchor: Kit.Top);
