@@ -177,8 +177,8 @@ public static class MainPageScene
     {
         var root = Kit.PopupCard(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
         Kit.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
-        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
-        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
+        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
+        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
         BackPanel.On(root, no);
         return root;
     }
