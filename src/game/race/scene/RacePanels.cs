@@ -37,6 +37,7 @@ public sealed class RacePanels
         p.Board = board;
 
         var win = Kit.Stretch(canvas, "Win_menu");
+        ToastsWait.Mark(win.gameObject);   // achievement notes wait until the board is closed
         p.WinMenu = win.gameObject;
         Kit.Veil(win, "Dim");
         var panel = Kit.Picture(win, "Panel", "UI/Panel", new Vector2(0f, -50f), new Vector2(1120f, 880f), Centre).Tappable();
