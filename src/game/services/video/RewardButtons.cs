@@ -61,7 +61,7 @@ public static class RewardButtons
     /// <summary>The out-of-fuel panel's refuel offer (endless mode).</summary>
     public static RewardVideoAdCaller_ZV Refuel(RectTransform panel, GameManager manager = null)
     {
-        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(350f, 110f), new Vector2(280f, 120f),
+        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(210f, 140f), new Vector2(300f, 130f),
             SceneLoader.GetActiveSceneName(), "Refuel", new Vector2(0.5f, 0f));
         c.GameManager = manager;
         return c;
