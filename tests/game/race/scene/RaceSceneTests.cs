@@ -280,11 +280,11 @@ public class RaceSceneTests : IDisposable
     }
 }
 
-public class GasHintTests : IDisposable
+public class ChildRaceTests : IDisposable
 {
     readonly EngineFixture _fx = new();
 
-    public GasHintTests()
+    public ChildRaceTests()
     {
         PrefStore.OpenInMemory();
         ResetRunState();
@@ -296,6 +296,22 @@ public class GasHintTests : IDisposable
         PrefStore.Close();
         _fx.Dispose();
         ResetRunState();
+    }
+
+    [Fact]
+    public void An_endless_run_with_the_gas_held_runs_out_of_fuel_within_three_to_six_minutes()
+    {
+        GameManager.IsEndless = true;
+        Assert.True(SceneLoader.LoadSceneNow(SceneNames.RaceScenes[0]));
+        var race = RaceScene.Last;
+        Assert.True(Until(() => race.Race.isRace && race.Input.carController, 5f));
+        race.Input.Gas();
+        float seconds = 0f;
+        while (race.Manager.IsFuelEnd && seconds < 420f) { Frames(60); seconds += 1f; }
+        float metres = race.Race.playerCar.transform.position.X;
+        Assert.False(race.Manager.IsFuelEnd, $"still driving after {seconds} s, {metres:0} m");
+        Assert.InRange(seconds, 180f, 360f);
+        Assert.True(race.Manager.OutOfFuel.activeSelf);
     }
 
     [Theory]
