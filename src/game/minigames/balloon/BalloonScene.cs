@@ -95,6 +95,7 @@ public static class BalloonScene
     static void ResultPanel(Canvas canvas, Baloon_GameOver over, Baloon_Handler handler)
     {
         var panel = Kit.PopupCard(canvas, "GameOver", new Vector2(860f, 700f), out var card);
+        ToastsWait.Mark(panel);   // the play's count stays in view; achievement notes wait
         over.GameOver = panel;
         over.GameOverbg = card.gameObject;
         var score = card.gameObject.AddComponent<Baloon_Score>();
@@ -111,22 +112,23 @@ public static class BalloonScene
         score.CurrentScore = Kit.Label(card, "CurrentScore", "0", new Vector2(0f, 110f), new Vector2(400f, 150f), 130);
         score.BestScore = score.CurrentScore;
 
-        var high = Kit.Rect(card, "HighScoreobj", new Vector2(-170f, -20f), new Vector2(300f, 100f));
-        Kit.Picture(high, "Trophy", Kit.Icon("trophy"), new Vector2(-80f, 0f), new Vector2(80f, 80f)).color = Palette.Sun;
-        score.HighScore = Kit.Label(high, "HighScore", "0", new Vector2(50f, 0f), new Vector2(180f, 90f), 64);
+        // the best and the coins side by side, each number just after its picture
+        var high = Kit.Rect(card, "HighScoreobj", new Vector2(-175f, -20f), new Vector2(300f, 100f));
+        Kit.Picture(high, "Trophy", Kit.Icon("trophy"), new Vector2(-60f, 0f), new Vector2(80f, 80f)).color = Palette.Sun;
+        score.HighScore = Kit.Label(high, "HighScore", "0", new Vector2(80f, 0f), new Vector2(180f, 90f), 64, align: TextAnchor.MiddleLeft);
         score.HighScoreobj = high.gameObject;
 
-        var coins = Kit.Rect(card, "CoinsRow", new Vector2(170f, -20f), new Vector2(300f, 100f));
-        Kit.Picture(coins, "Coin", Kit.Sprite("Pickups/Coin"), new Vector2(-80f, 0f), new Vector2(84f, 84f));
-        score.CoinsScore = Kit.Label(coins, "CoinsScore", "0", new Vector2(50f, 0f), new Vector2(180f, 90f), 64);
+        var coins = Kit.Rect(card, "CoinsRow", new Vector2(175f, -20f), new Vector2(300f, 100f));
+        Kit.Picture(coins, "Coin", Kit.Sprite("Pickups/Coin"), new Vector2(-60f, 0f), new Vector2(84f, 84f));
+        score.CoinsScore = Kit.Label(coins, "CoinsScore", "0", new Vector2(80f, 0f), new Vector2(180f, 90f), 64, align: TextAnchor.MiddleLeft);
 
         var video = Kit.PillButton(card, "watchvideoad", "sun", "video", "x2", new Vector2(0f, -130f), new Vector2(260f, 110f));
         video.Calls(score, nameof(Baloon_Score.OnClickWatchVideo));
         score.watchvideoad = video.gameObject;
         video.gameObject.SetActive(false);
 
-        Kit.RoundButton(card, "Restart", "mint", "retry", new Vector2(-120f, -265f), 140f).Calls(score, nameof(Baloon_Score.OnClickRestart));
-        var home = Kit.RoundButton(card, "PanelHome", "grape", "house", new Vector2(120f, -265f), 140f);
+        Kit.RoundButton(card, "Restart", "mint", "retry", new Vector2(-120f, -240f), 140f).Calls(score, nameof(Baloon_Score.OnClickRestart));
+        var home = Kit.RoundButton(card, "PanelHome", "grape", "house", new Vector2(120f, -240f), 140f);
         home.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MiniGames;
         home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         best.gameObject.SetActive(false);
