@@ -82,9 +82,10 @@ public static class RewardButtons
 
     /// <summary>
     /// A "+" beside a screen's coin counter that opens the get-coins pop-up: 50 coins for a video.
-    /// The counter's <see cref="Coin_Update"/> opens and closes it.
+    /// The counter's <see cref="Coin_Update"/> opens and closes it. By default it stands just left
+    /// of the pill (a screen's counter at the top right), clear of the coin picture.
     /// </summary>
-    public static GameObject GetCoins(Component canvas, GameObject coinPill, float plusX = -150f)
+    public static GameObject GetCoins(Component canvas, GameObject coinPill, float plusX = -215f)
     {
         var label = coinPill ? coinPill.GetComponent<Coin_Update>() : null;
         if (!label) return null;
