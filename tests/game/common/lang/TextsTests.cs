@@ -68,7 +68,7 @@ public class TextsTests : IDisposable
 
     [Theory]
     [InlineData("de", "50 Coins", "50 Münzen")]
-    [InlineData("pl", "You Have Recvieved 50 Coins ", "Otrzymujesz 50 monet ")] // a pattern's blank filled with a key
+    [InlineData("pl", "You have received 50 Coins ", "Otrzymujesz 50 monet ")] // a pattern's blank filled with a key
     [InlineData("it", "Try Them All is Unlocked", "Provati tutti sbloccato")]
     [InlineData("es", "City Star ", "Estrella de la ciudad ")]
     [InlineData("fr", "seven", "sept")]
