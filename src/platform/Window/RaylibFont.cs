@@ -9,8 +9,8 @@ namespace Bumbleroad.Platform;
 /// <summary>
 /// The one font: DejaVu Sans Bold rasterised once at a large size and scaled down with
 /// bilinear filtering, else raylib's own font. Glyph boxes are copied into a table at load so
-/// drawing a string walks the table and allocates nothing. The atlas is kept premultiplied,
-/// like every other texture.
+/// drawing a string walks the table and allocates nothing. The atlas is premultiplied, like
+/// every other texture, and is the font's only texture.
 /// </summary>
 internal sealed class RaylibFont : IDisposable
 {
@@ -26,7 +26,7 @@ internal sealed class RaylibFont : IDisposable
     }
 
     RlFont _font;
-    bool _ownsFont;
+    bool _ownsFont, _ownsAtlas;
     RlTexture _atlas;
     readonly Dictionary<int, Glyph> _glyphs = new();
     Glyph _fallback;
@@ -52,14 +52,11 @@ internal sealed class RaylibFont : IDisposable
     {
         var f = new RaylibFont();
         int[] cps = Codepoints();
-        if (path is not null && File.Exists(path))
+        if (path is not null && File.Exists(path) && LoadOwn(path, LoadSize, cps, out var font))
         {
-            var font = RL.LoadFontEx(path, LoadSize, cps, cps.Length);
-            if (RL.IsFontValid(font) && font.Texture.Id != 0 && font.BaseSize > 0)
-            {
-                f._font = font;
-                f._ownsFont = true;
-            }
+            f._font = font;
+            f._ownsFont = true;
+            f._atlas = font.Texture;
         }
         if (!f._ownsFont)
         {
@@ -68,25 +65,67 @@ internal sealed class RaylibFont : IDisposable
             var list = new List<int>();
             for (int c = 32; c <= 255; c++) list.Add(c);
             cps = list.ToArray();
+            f._atlas = PremultipliedCopy(f._font.Texture);
+            f._ownsAtlas = true;
         }
         f.BaseSize = Math.Max(1, f._font.BaseSize);
         // raylib's own font is drawn with one pixel of space between letters, as raylib draws it.
         f._spacing = f._ownsFont ? 0f : 1f;
-        f.MakeAtlas();
+        RL.SetTextureFilter(f._atlas, RlFilter.Bilinear);
+        f._atlasW = f._atlas.Width;
+        f._atlasH = f._atlas.Height;
         f.ReadGlyphs(cps);
         return f;
     }
 
-    void MakeAtlas()
+    /// <summary>The font rasterised as raylib's LoadFontEx does it (same glyphs, padding and
+    /// packing, so the same atlas), but premultiplied in memory before its one upload: the
+    /// letters are white, so each pixel's grey becomes its coverage and the texture stays two
+    /// bytes a pixel. Nothing is read back from the GPU and no second copy is made.</summary>
+    static unsafe bool LoadOwn(string path, int size, int[] cps, out RlFont font)
     {
-        var img = RL.LoadImageFromTexture(_font.Texture);
+        font = default;
+        int bytes = 0;
+        byte* data = RL.LoadFileData(path, ref bytes);
+        if (data is null || bytes <= 0) return false;
+        const int Padding = 4;   // raylib's FONT_TTF_DEFAULT_CHARS_PADDING, as LoadFontEx uses
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (int* codes = cps) glyphs = RL.LoadFontData(data, bytes, size, codes, cps.Length, Raylib_cs.FontType.Default);
+        RL.UnloadFileData(data);
+        if (glyphs is null) return false;
+        Raylib_cs.Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, cps.Length, size, Padding, 0);
+        if (atlas.Data is null || atlas.Format != RlPixelFormat.UncompressedGrayAlpha)
+        {
+            if (atlas.Data is not null) RL.UnloadImage(atlas);
+            if (recs is not null) RL.MemFree(recs);
+            RL.UnloadFontData(glyphs, cps.Length);
+            return false;
+        }
+        var px = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int i = 0; i < px.Length; i += 2) px[i] = px[i + 1];
+        var texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        font = new RlFont
+        {
+            BaseSize = size, GlyphCount = cps.Length, GlyphPadding = Padding,
+            Texture = texture, Recs = recs, Glyphs = glyphs,
+        };
+        if (texture.Id != 0) return true;
+        RL.UnloadFont(font);
+        font = default;
+        return false;
+    }
+
+    /// <summary>raylib's own font lives on the GPU only: read back once and premultiplied.</summary>
+    static RlTexture PremultipliedCopy(RlTexture source)
+    {
+        var img = RL.LoadImageFromTexture(source);
         RL.ImageFormat(ref img, RlPixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(ref img);
-        _atlas = RL.LoadTextureFromImage(img);
+        var copy = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
-        RL.SetTextureFilter(_atlas, RlFilter.Bilinear);
-        _atlasW = _atlas.Width;
-        _atlasH = _atlas.Height;
+        return copy;
     }
 
     void ReadGlyphs(int[] cps)
@@ -129,8 +168,10 @@ internal sealed class RaylibFont : IDisposable
 
     public void Dispose()
     {
-        if (_atlas.Id != 0) RL.UnloadTexture(_atlas);
+        // an own font's atlas is its texture, freed with it
+        if (_ownsAtlas && _atlas.Id != 0) RL.UnloadTexture(_atlas);
         _atlas = default;
+        _ownsAtlas = false;
         if (_ownsFont) RL.UnloadFont(_font);
         _ownsFont = false;
         _glyphs.Clear();

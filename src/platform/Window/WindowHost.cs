@@ -48,6 +48,12 @@ public static class WindowHost
     /// <summary>Longer left alone (a child gone off, the menu open on the table), a lower rate still.</summary>
     internal static int LongIdleFrameRate = 20;
     internal static double LongIdleAfterSeconds = 10.0;
+    /// <summary>A screen whose frame has not changed for this many frames in a row (nothing
+    /// animates, nobody touches) rests: no drawing, the engine stepped only every
+    /// <see cref="RestStepSeconds"/> (a delayed animation still starts), input and sound looked
+    /// after every <see cref="RestPollSeconds"/>. 0 never rests (measurements of the drawing).</summary>
+    internal static int RestAfterStillFrames = 20;
+    internal static double RestStepSeconds = 0.25, RestPollSeconds = 0.012;
 
     /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key;
     /// a scene that goes on by itself (<see cref="FullFrameRate"/>) keeps the full one.</summary>
@@ -72,6 +78,8 @@ public static class WindowHost
     internal static int StillFrames { get; private set; }
     /// <summary>Frames of the last run drawn into the kept frame only in part (the tiles that changed).</summary>
     internal static int PartialFrames { get; private set; }
+    /// <summary>Times the window rested on a still screen in the last run.</summary>
+    internal static int Resting { get; private set; }
     /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
     internal static double FirstSceneSeconds { get; private set; }
 
@@ -98,6 +106,7 @@ public static class WindowHost
         }
         StillFrames = 0;
         PartialFrames = 0;
+        Resting = 0;
         FirstSceneSeconds = 0;
         using var session = new Session(options);
         bool unfinished = GameHost.TakeUnfinished(out var startOptions, out var startGame);
@@ -195,10 +204,14 @@ public static class WindowHost
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
             SceneLoader.sceneLoaded += _prefetch;
+            SceneLoader.sceneLoaded += _sceneUp = OnSceneLoaded;
             return true;
         }
 
         readonly Action<string> _prefetch = _ => PrefetchPixels();
+        /// <summary>Only the pictures of the scene on screen stay on the GPU.</summary>
+        void OnSceneLoaded(string _) => _textures?.SceneShown();
+        Action<string> _sceneUp;
 
         /// <summary>A scene just built: the pixels of its pictures not yet on the GPU are read
         /// (from the picture cache, inflated) side by side on every core, so its first frame only
@@ -344,9 +357,18 @@ public static class WindowHost
                 if (Suspend(automated))
                 {
                     if (RL.IsWindowMinimized()) { RL.PollInputEvents(); RL.WaitTime(0.05); }
-                    else { DrawFrame(null); WaitForSlot(); }
+                    else { DrawFrame(null); if (ShouldRest()) Rest(); else WaitForSlot(); }
                     last = _watch.Elapsed.TotalSeconds;
                     continue;
+                }
+
+                // 4b. A screen that has not moved for a while waits for input (a script keeps its clock).
+                if (!automated && ShouldRest())
+                {
+                    Rest();
+                    double now = _watch.Elapsed.TotalSeconds;
+                    dt += (float)(now - _frameStart);
+                    _frameStart = last = now;
                 }
 
                 // 5. Input: the mouse is the one touch, then keys, then the script's commands.
@@ -394,6 +416,30 @@ public static class WindowHost
                 Engine.ApplicationFocus(true);
             }
             return away;
+        }
+
+        int _stillRun;
+
+        bool ShouldRest()
+            => RestAfterStillFrames > 0 && _stillRun >= RestAfterStillFrames && !_mouseHeld && !Input.anyKey && !FullFrameRate.Wanted;
+
+        /// <summary>Waits, polling the window, until somebody touches or types, the window
+        /// changes, or the next engine step is due; the sound keeps streaming meanwhile.</summary>
+        void Rest()
+        {
+            double until = _watch.Elapsed.TotalSeconds + RestStepSeconds;
+            var mouse = RL.GetMousePosition();
+            bool focused = RL.IsWindowFocused();
+            Resting++;
+            while (_watch.Elapsed.TotalSeconds < until)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(RestPollSeconds));
+                RL.PollInputEvents();
+                AudioListener.Device.Update();
+                if (RL.WindowShouldClose() || RL.IsWindowResized() || RL.IsWindowMinimized() || RL.IsWindowFocused() != focused) break;
+                if (RL.IsMouseButtonPressed(RlMouse.Left) || RL.IsMouseButtonReleased(RlMouse.Left) || RL.GetKeyPressed() != 0) { _stillRun = 0; break; }
+                if (RL.GetMousePosition() != mouse) break;
+            }
         }
 
         /// <summary>The lower rate while nobody plays, the full one as soon as somebody does.</summary>
@@ -475,6 +521,7 @@ public static class WindowHost
             if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
                 int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? _fps : 0);
+                _stillRun = signature == _shownSignature ? _stillRun + 1 : 0;
                 if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
                 {
                     StillFrames++;
@@ -654,6 +701,7 @@ public static class WindowHost
         {
             if (Engine.DrawFrame == _drawFrame) Engine.DrawFrame = null;
             SceneLoader.sceneLoaded -= _prefetch;
+            if (_sceneUp is not null) SceneLoader.sceneLoaded -= _sceneUp;
             if (_audio is not null)
             {
                 if (ReferenceEquals(AudioListener.Device, _audio)) AudioListener.UseDevice(null);
