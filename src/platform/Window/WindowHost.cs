@@ -419,26 +419,41 @@ public static class WindowHost
         }
 
         int _stillRun;
+        /// <summary>Left alone long enough, the screen keeps its last frame (the clouds and
+        /// balloons of a menu stop) until somebody comes back; the game itself goes on.</summary>
+        bool _frozen;
 
         bool ShouldRest()
-            => RestAfterStillFrames > 0 && _stillRun >= RestAfterStillFrames && !_mouseHeld && !Input.anyKey && !FullFrameRate.Wanted;
+        {
+            if (RestAfterStillFrames <= 0 || _mouseHeld || Input.anyKey || FullFrameRate.Wanted) return false;
+            if (_stillRun >= RestAfterStillFrames) return true;
+            return LongIdleFrameRate > 0 && _firstFramePresented && _frameStart - _lastInput > LongIdleAfterSeconds;
+        }
 
-        /// <summary>Waits, polling the window, until somebody touches or types, the window
-        /// changes, or the next engine step is due; the sound keeps streaming meanwhile.</summary>
+        /// <summary>Waits, polling the window, until somebody touches, types or moves the mouse,
+        /// the window changes, or the next engine step is due; the sound keeps streaming meanwhile.</summary>
         void Rest()
         {
             double until = _watch.Elapsed.TotalSeconds + RestStepSeconds;
             var mouse = RL.GetMousePosition();
             bool focused = RL.IsWindowFocused();
+            _frozen = _stillRun < RestAfterStillFrames;
             Resting++;
             while (_watch.Elapsed.TotalSeconds < until)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(RestPollSeconds));
                 RL.PollInputEvents();
                 AudioListener.Device.Update();
-                if (RL.WindowShouldClose() || RL.IsWindowResized() || RL.IsWindowMinimized() || RL.IsWindowFocused() != focused) break;
-                if (RL.IsMouseButtonPressed(RlMouse.Left) || RL.IsMouseButtonReleased(RlMouse.Left) || RL.GetKeyPressed() != 0) { _stillRun = 0; break; }
-                if (RL.GetMousePosition() != mouse) break;
+                if (RL.WindowShouldClose() || RL.IsWindowMinimized() || RL.IsWindowFocused() != focused) break;
+                if (RL.IsWindowResized() || RL.IsMouseButtonPressed(RlMouse.Left) || RL.IsMouseButtonReleased(RlMouse.Left)
+                    || RL.GetKeyPressed() != 0 || RL.GetMousePosition() != mouse)
+                {
+                    // somebody is there: the full rate, the screen as it is now
+                    _stillRun = 0;
+                    _frozen = false;
+                    _lastInput = _watch.Elapsed.TotalSeconds;
+                    break;
+                }
             }
         }
 
@@ -518,6 +533,13 @@ public static class WindowHost
         {
             Fps();
             var shot = screenshot ?? _pendingShot;
+            if (_frozen && shot is null && !ScreenCapture.Pending)
+            {
+                StillFrames++;
+                RL.PollInputEvents();
+                _presentStart = _watch.Elapsed.TotalSeconds;
+                return;
+            }
             if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
                 int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? _fps : 0);
