@@ -67,6 +67,14 @@ internal sealed class GpuTextures : IDisposable
     /// back on the next page, and sending them up again would cost more than they hold.</summary>
     public long KeepBelowBytes { get; set; } = 64 * 1024;
 
+    /// <summary>The biggest pictures on the GPU now, "name WxH" (the memory trace).</summary>
+    public IEnumerable<string> Biggest(int n)
+        => _all.OrderByDescending(h => (long)h.width * h.height).Take(n)
+            .Select(h => (h.owner.TryGetTarget(out var t) ? t.name : "?") + $" {h.width}x{h.height}");
+
+    /// <summary>Called once a new scene has settled and what it did not draw has gone.</summary>
+    public Action Settled;
+
     /// <summary>A new scene is up: once it has settled, what only the scenes before it drew
     /// (the boot picture, the splash, the page left) is freed on the GPU.</summary>
     public void SceneShown()
@@ -201,6 +209,7 @@ internal sealed class GpuTextures : IDisposable
             long from = _sceneFrom;
             _sceneFrom = -1;
             DropUndrawnSince(from);
+            Settled?.Invoke();
         }
         if (_uploadsSinceTrim == 0 || ++_quietFrames < TrimAfterFrames) return;
         _uploadsSinceTrim = 0;

@@ -193,6 +193,7 @@ public static class WindowHost
 
             _textures = new GpuTextures();
             _live = _textures;
+            if (Environment.GetEnvironmentVariable("BUMBLEROAD_MEMORY_TRACE") == "1") _textures.Settled = TraceMemory;
             // the font comes after the first frame (rasterising it takes a while and the boot
             // picture has no text)
             _draw = new RaylibDraw2D(_textures, null);
@@ -416,6 +417,15 @@ public static class WindowHost
                 Engine.ApplicationFocus(true);
             }
             return away;
+        }
+
+        /// <summary>BUMBLEROAD_MEMORY_TRACE=1: what a settled scene holds, one log line (the player bench reads it).</summary>
+        void TraceMemory()
+        {
+            long frame = _hasFrame ? (long)_frame.Texture.Width * _frame.Texture.Height * 4 : 0;
+            var gc = GC.GetGCMemoryInfo();
+            const double MB = 1024 * 1024;
+            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB; biggest: {string.Join(", ", _textures.Biggest(5))}"));
         }
 
         int _stillRun;
