@@ -193,7 +193,8 @@ public static class WindowHost
 
             _textures = new GpuTextures();
             _live = _textures;
-            if (Environment.GetEnvironmentVariable("BUMBLEROAD_MEMORY_TRACE") == "1") _textures.Settled = TraceMemory;
+            _traceMemory = Environment.GetEnvironmentVariable("BUMBLEROAD_MEMORY_TRACE") == "1";
+            _textures.Settled = OnSceneSettled;
             // the font comes after the first frame (rasterising it takes a while and the boot
             // picture has no text)
             _draw = new RaylibDraw2D(_textures, null);
@@ -419,13 +420,35 @@ public static class WindowHost
             return away;
         }
 
+        bool _traceMemory;
+        double _collectMs;
+
+        /// <summary>A scene has settled and the pictures it does not show have left the GPU. On a
+        /// screen that waits for a tap, the pixels its opening read and let go (big arrays the
+        /// young collections never reach) are collected now, once, and the heap compacted, so
+        /// the menu does not keep the last page's garbage while a child looks at it. A race goes
+        /// on by itself and keeps every frame; its heap is left to the runtime.</summary>
+        void OnSceneSettled()
+        {
+            _collectMs = 0;
+            if (!FullFrameRate.Wanted)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                NativeHeap.Trim();
+                _collectMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            if (_traceMemory) TraceMemory();
+        }
+
         /// <summary>BUMBLEROAD_MEMORY_TRACE=1: what a settled scene holds, one log line (the player bench reads it).</summary>
         void TraceMemory()
         {
             long frame = _hasFrame ? (long)_frame.Texture.Width * _frame.Texture.Height * 4 : 0;
             var gc = GC.GetGCMemoryInfo();
             const double MB = 1024 * 1024;
-            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB; biggest: {string.Join(", ", _textures.Biggest(5))}"));
+            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB (collected in {_collectMs:0} ms); biggest: {string.Join(", ", _textures.Biggest(5))}"));
         }
 
         int _stillRun;
