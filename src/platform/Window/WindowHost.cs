@@ -422,6 +422,7 @@ public static class WindowHost
 
         bool _traceMemory;
         double _collectMs;
+        long _heapBefore, _largeBefore;
 
         /// <summary>A scene has settled and the pictures it does not show have left the GPU. On a
         /// screen that waits for a tap, the pixels its opening read and let go (big arrays the
@@ -431,6 +432,9 @@ public static class WindowHost
         void OnSceneSettled()
         {
             _collectMs = 0;
+            var was = GC.GetGCMemoryInfo();
+            _heapBefore = was.HeapSizeBytes;
+            _largeBefore = was.GenerationInfo.Length > 3 ? was.GenerationInfo[3].SizeAfterBytes : 0;
             if (!FullFrameRate.Wanted)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -448,7 +452,7 @@ public static class WindowHost
             long frame = _hasFrame ? (long)_frame.Texture.Width * _frame.Texture.Height * 4 : 0;
             var gc = GC.GetGCMemoryInfo();
             const double MB = 1024 * 1024;
-            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB (collected in {_collectMs:0} ms); biggest: {string.Join(", ", _textures.Biggest(5))}"));
+            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB (before the collection {_heapBefore / MB:0.0} MB, large objects {_largeBefore / MB:0.0} MB; {_collectMs:0} ms); biggest: {string.Join(", ", _textures.Biggest(5))}"));
         }
 
         int _stillRun;
