@@ -373,9 +373,10 @@ public static class WindowHost
                     _frameStart = last = now;
                 }
 
-                // 5. Input: the mouse is the one touch, then keys, then the script's commands.
+                // 5. Input: the mouse is the one touch, then keys and the gamepad, then the script's commands.
                 FeedMouse();
                 FeedKeys();
+                _pad.Poll();
                 player?.Feed(clock);
                 if (Input.HasPending) _lastInput = _frameStart;
                 PaceForIdle();
@@ -467,7 +468,7 @@ public static class WindowHost
             return LongIdleFrameRate > 0 && _firstFramePresented && _frameStart - _lastInput > LongIdleAfterSeconds;
         }
 
-        /// <summary>Waits, polling the window, until somebody touches, types or moves the mouse,
+        /// <summary>Waits, polling the window, until somebody touches, types, presses a gamepad button or moves the mouse,
         /// the window changes, or the next engine step is due; the sound keeps streaming meanwhile.</summary>
         void Rest()
         {
@@ -483,7 +484,7 @@ public static class WindowHost
                 AudioListener.Device.Update();
                 if (RL.WindowShouldClose() || RL.IsWindowMinimized() || RL.IsWindowFocused() != focused) break;
                 if (RL.IsWindowResized() || RL.IsMouseButtonPressed(RlMouse.Left) || RL.IsMouseButtonReleased(RlMouse.Left)
-                    || RL.GetKeyPressed() != 0 || RL.GetMousePosition() != mouse)
+                    || RL.GetKeyPressed() != 0 || (int)RL.GetGamepadButtonPressed() != 0 || RL.GetMousePosition() != mouse)
                 {
                     // somebody is there: the full rate, the screen as it is now
                     _stillRun = 0;
@@ -532,6 +533,8 @@ public static class WindowHost
 
         int _fps, _fpsFrames;
         double _fpsSince;
+
+        readonly PadFeed _pad = new();
 
         void FeedMouse()
         {
