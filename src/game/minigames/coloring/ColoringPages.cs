@@ -70,12 +70,13 @@ public static class ColoringPages
     {
         string folder = DataFiles.PathOf(GalleryFolder);
         if (folder is null) return null;
-        string stem = now.ToString(Stamp, CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"{stem}-{key}.png");
-        // two pictures begun in one millisecond (a test, a fast script): the next free millisecond
-        for (int i = 1; File.Exists(path) && i < 1000; i++)
-            path = Path.Combine(folder, $"{now.AddMilliseconds(i).ToString(Stamp, CultureInfo.InvariantCulture)}-{key}.png");
-        return path;
+        // two pictures begun in one millisecond (a test, a fast script): the next free millisecond, so the order stays theirs
+        for (int i = 0; i < 1000; i++)
+        {
+            string stem = now.AddMilliseconds(i).ToString(Stamp, CultureInfo.InvariantCulture);
+            if (!Directory.Exists(folder) || Directory.GetFiles(folder, stem + "-*.png").Length == 0) return Path.Combine(folder, $"{stem}-{key}.png");
+        }
+        return Path.Combine(folder, $"{now.ToString(Stamp, CultureInfo.InvariantCulture)}-{key}.png");
     }
 
     /// <summary>Puts a stored page on the surface; false when there is none (a damaged one is moved aside).</summary>

@@ -39,11 +39,12 @@ public static class ColoringScenes
         Kit.Title(rig.Canvas, "Coloring");
 
         // the child's own pictures on top, newest first; below them the new pages: blank, then the drawings
-        var pictures = ColoringPages.List();
+        // (a picture that cannot be read is kept aside with one line, and shown no more)
+        var pictures = ColoringPages.List().Select(p => (p, thumb: ColoringPages.Thumb(p))).Where(t => t.thumb is not null).ToList();
         if (pictures.Count > 0)
         {
             var gallery = Strip(rig.Canvas, "Gallery", 210f, 1, pictures.Count);
-            for (int i = 0; i < pictures.Count; i++) GalleryCard(gallery, select, pictures[i], i);
+            for (int i = 0; i < pictures.Count; i++) GalleryCard(gallery, select, pictures[i].p, pictures[i].thumb, i);
         }
         int pages = Drawings.Count + 1;
         var choices = pictures.Count > 0 ? Strip(rig.Canvas, "Pages", -230f, 1, pages) : Strip(rig.Canvas, "Pages", -60f, 2, pages);
@@ -86,10 +87,9 @@ public static class ColoringScenes
         return new Cards(content, rows, width);
     }
 
-    static void GalleryCard(Cards strip, Coloring_Selection select, ColoringPages.Picture picture, int i)
+    static void GalleryCard(Cards strip, Coloring_Selection select, ColoringPages.Picture picture, Texture2D thumb, int i)
     {
-        var tex = ColoringPages.Thumb(picture);
-        var card = Kit.PictureButton(strip.content, "My Picture" + (i + 1), "sun", tex is null ? null : Sprite.Create(tex), strip.At(i), CardSize, 0.9f);
+        var card = Kit.PictureButton(strip.content, "My Picture" + (i + 1), "sun", Sprite.Create(thumb), strip.At(i), CardSize, 0.9f);
         var press = card.gameObject.AddComponent<GalleryCard>();
         press.picture = picture;
         press.selection = select;

@@ -63,7 +63,7 @@ public static partial class Drawings
         cross.MoveTo(410, 620); cross.LineTo(550, 820); cross.MoveTo(550, 620); cross.LineTo(410, 820);
         Layers(c, Sun(150, 150, 70), hill, barn, Shapes.Circle(480, 450, 50), door,
             Shapes.RoundRect(800, 620, 220, 150, 60));
-        Draw(c, cross, Line(830, 660, 990, 660), Line(830, 730, 990, 730));
+        Draw(c, cross, Line(798, 660, 1022, 660), Line(798, 730, 1022, 730));
     }, new Area[]
     {
         new("Barn", 340, 600), new("Round window", 480, 450), new("Door top", 480, 650), new("Door side", 425, 720), new("Hill", 720, 650),
@@ -191,8 +191,8 @@ public static partial class Drawings
         Layers(c, Shapes.Circle(200, 700, 50), Shapes.Circle(1000, 650, 60));
     }, new Area[]
     {
-        new("Top scoop", 600, 200), new("Bottom scoop", 600, 400), new("Drip", 600, 515), new("Cherry", 650, 110), new("Cone left", 600, 800),
-        new("Cone middle", 600, 620), new("Sprinkle 1", 200, 700), new("Sprinkle 2", 1000, 650),
+        new("Top scoop", 600, 200), new("Bottom scoop", 600, 400), new("Drip", 600, 515), new("Cherry", 650, 110), new("Cone left", 525, 650),
+        new("Cone bottom", 600, 720), new("Sprinkle 1", 200, 700), new("Sprinkle 2", 1000, 650),
     });
 
     static Drawing Bunny => new("Bunny", c =>
