@@ -143,13 +143,12 @@ public static class ColoringPages
         finally { handle.Free(); }
     }
 
-    /// <summary>The picture as a child sees it: the paint, opaque, with the drawing's lines over it, at the page's size.</summary>
+    /// <summary>The picture as a child sees it: the paint, opaque, with the drawing's lines over it, at a size.</summary>
     public static SKBitmap Composite(int width, int height, byte[] pixels, Texture2D lines, int outWidth, int outHeight)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var opaque = (byte[])pixels.Clone();
-        for (int i = 3; i < opaque.Length; i += 4) opaque[i] = 255;
-        var handle = GCHandle.Alloc(opaque, GCHandleType.Pinned);
+        // read as opaque: the stamps' mark in the alpha is not for the eye
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             using var paint = new SKBitmap();
@@ -157,19 +156,43 @@ public static class ColoringPages
             var bmp = new SKBitmap(new SKImageInfo(outWidth, outHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
             using var c = new SKCanvas(bmp);
             var dst = new SKRect(0, 0, outWidth, outHeight);
-            using var image = SKImage.FromBitmap(paint);
+            using var image = SKImage.FromPixels(paint.PeekPixels());
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
             c.DrawImage(image, dst, sampling);
             if (lines is not null)
             {
-                using var ink = Bumbleroad.Art.Painter.ToBitmap(lines);
-                using var inkImage = SKImage.FromBitmap(ink);
-                c.DrawImage(inkImage, dst, sampling);
+                var ink = Lines(lines, outWidth, outHeight, out bool kept);
+                c.DrawImage(ink, dst, sampling);
+                if (!kept) ink.Dispose();
             }
             c.Flush();
             return bmp;
         }
         finally { handle.Free(); }
+    }
+
+    static readonly Dictionary<(Texture2D, int, int), SKImage> LinesAt = new();
+
+    /// <summary>A drawing's lines at a size, kept for the thumbnails' size (one read of the full lines each).</summary>
+    static SKImage Lines(Texture2D lines, int w, int h, out bool keep)
+    {
+        keep = w == ThumbWidth && h == ThumbHeight;
+        lock (LinesAt)
+            if (keep && LinesAt.TryGetValue((lines, w, h), out var known)) return known;
+        using var full = Bumbleroad.Art.Painter.ToBitmap(lines);
+        using var fullImage = SKImage.FromBitmap(full);
+        if (!keep && w == full.Width && h == full.Height) return SKImage.FromBitmap(full);
+        using var small = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(small))
+            c.DrawImage(fullImage, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        var made = SKImage.FromBitmap(small);
+        if (!keep) return made;
+        lock (LinesAt)
+        {
+            if (LinesAt.TryGetValue((lines, w, h), out var other)) { made.Dispose(); return other; }
+            LinesAt[(lines, w, h)] = made;
+        }
+        return made;
     }
 
     /// <summary>The full picture as PNG bytes: what a grown-up finds in the pictures folder.</summary>
