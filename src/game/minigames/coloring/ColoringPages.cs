@@ -146,7 +146,7 @@ public static class ColoringPages
     /// <summary>The picture as a child sees it: the paint, opaque, with the drawing's lines over it, at a size.</summary>
     public static SKBitmap Composite(int width, int height, byte[] pixels, Texture2D lines, int outWidth, int outHeight)
     {
-        // read as opaque: the stamps' mark in the alpha is not for the eye
+        // read as opaque: the stamps' mark in the alpha is not for the eye (a thumbnail may show it as a step of shade)
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
@@ -198,7 +198,10 @@ public static class ColoringPages
     /// <summary>The full picture as PNG bytes: what a grown-up finds in the pictures folder.</summary>
     public static byte[] PicturePng(int width, int height, byte[] pixels, Texture2D lines)
     {
-        using var bmp = Composite(width, height, pixels, lines, width, height);
+        // exactly the paint: the stamps' mark in the alpha would shade them by a step
+        var opaque = (byte[])pixels.Clone();
+        for (int i = 3; i < opaque.Length; i += 4) opaque[i] = 255;
+        using var bmp = Composite(width, height, opaque, lines, width, height);
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
         return data?.ToArray();
     }
