@@ -90,8 +90,8 @@ public static class ColoringBench
             resize.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             s.Undo();
         }
-        Print("coloring.stamp_place_ms", place, $"{ColoringStamps.StartSize} px stamps of the {tray.Count} in the tray on a {Drawings.Width}x{Drawings.Height} page; {placeBytes / (double)place.Count:0} bytes each (undo record included)");
-        Print("coloring.stamp_drag_step_ms", move, $"taken back and put down again; {moveBytes / (double)move.Count:0} bytes each");
+        Print("coloring.stamp_place_ms", place, $"{ColoringStamps.StartSize} px stamps of the {tray.Count} in the tray on a {Drawings.Width}x{Drawings.Height} page; {placeBytes / (double)place.Count:0} bytes each (undo record included); target < 2");
+        Print("coloring.stamp_drag_step_ms", move, $"taken back and put down again; {moveBytes / (double)move.Count:0} bytes each; target < 2");
         Print("coloring.stamp_new_size_ms", resize, "scaled again from its picture, then put down (the slider)");
     }
 
@@ -145,7 +145,7 @@ public static class ColoringBench
         Open(); // once to warm the code
         var warm = new List<double>();
         for (int i = 0; i < 7; i++) warm.Add(Open());
-        Print("coloring.menu_first_frame_ms", warm, $"the coloring menu built and drawn once headless with {Pictures} pictures in its gallery, thumbnails read from their files");
+        Print("coloring.menu_first_frame_ms", warm, $"the coloring menu built and drawn once headless with {Pictures} pictures in its gallery, thumbnails read from their files; target < 50");
         var cold = new List<double>();
         for (int i = 0; i < 3; i++)
         {
