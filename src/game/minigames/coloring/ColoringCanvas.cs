@@ -85,6 +85,8 @@ public class ColoringCanvas : Behaviour
 
     protected override void OnDestroy()
     {
+        // the stamps' pictures are made again when the next page opens
+        ColoringStamps.Reset();
         _saving.Wait();
         if (_dirty && file is not null && paintCanvas?.surface is PaintSurface surface)
         {
