@@ -153,14 +153,25 @@ public static class ColoringBench
             cold.Add(Open());
         }
         Print("coloring.menu_first_frame_no_thumbnails_ms", cold, $"the same with every thumbnail missing: made from the {Pictures} pages and written");
+
+        // a picture of the gallery continued: its page read back, the tray's stamps made
+        var picture = ColoringPages.List().First(p => p.Drawing >= 0);
+        var painting = new List<double>();
+        for (int i = 0; i < 7; i++)
+        {
+            Coloring_Selection.TextureValue = picture.Drawing;
+            Coloring_Selection.ContinueFile = picture.Path;
+            painting.Add(Open(MiniGameNames.ColoringPainting));
+        }
+        Print("coloring.continue_first_frame_ms", painting, "the painting screen built and drawn once with a picture of the gallery read back and the stamp tray made; target < 50");
     }
 
-    static double Open()
+    static double Open(string scene = SceneNames.ColoringBook)
     {
         SceneLoader.LoadSceneNow(MiniGameNames.SquishyPlaying);
         Engine.Step(Dt);
         long t0 = Stopwatch.GetTimestamp();
-        SceneLoader.LoadSceneNow(SceneNames.ColoringBook);
+        SceneLoader.LoadSceneNow(scene);
         Engine.Step(Dt);
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
