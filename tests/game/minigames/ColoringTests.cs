@@ -41,6 +41,17 @@ public class ColoringTests : IDisposable
 
     public static TheoryData<int> EveryDrawing => new(Enumerable.Range(0, Drawings.Count));
 
+    [Fact]
+    public void The_book_has_at_least_eighteen_drawings_each_under_a_key_of_its_own()
+    {
+        Assert.True(Drawings.Count >= 18, $"{Drawings.Count} drawings");
+        var keys = Drawings.All.Select(d => d.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.DoesNotContain(ColoringPages.BlankKey, keys);
+        Assert.All(Drawings.All, d => Assert.NotEmpty(d.Areas));
+        Assert.Equal(Enumerable.Range(0, Drawings.Count), keys.Select(Drawings.IndexOf));
+    }
+
     [Theory]
     [MemberData(nameof(EveryDrawing))]
     public void Every_named_area_of_a_drawing_is_closed_and_its_own(int drawing)

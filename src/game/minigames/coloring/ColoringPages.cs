@@ -79,6 +79,25 @@ public static class ColoringPages
         return Path.Combine(folder, $"{now.ToString(Stamp, CultureInfo.InvariantCulture)}-{key}.png");
     }
 
+    /// <summary>The picture of the drawing painted last (the newest file of it); null when it has none.</summary>
+    public static string PathOf(int drawing)
+    {
+        string key = Drawings.Get(drawing)?.Key;
+        if (key is null) return null;
+        string newest = null;
+        var at = DateTime.MinValue;
+        foreach (var p in List())
+        {
+            if (p.Key != key) continue;
+            var t = File.GetLastWriteTimeUtc(p.Path);
+            if (newest is null || t > at) (newest, at) = (p.Path, t);
+        }
+        return newest;
+    }
+
+    /// <summary>Puts the drawing's picture painted last on the surface; false when it has none.</summary>
+    public static bool Restore(int drawing, PaintSurface surface) => Restore(PathOf(drawing), surface);
+
     /// <summary>Puts a stored page on the surface; false when there is none (a damaged one is moved aside).</summary>
     public static bool Restore(string path, PaintSurface surface)
     {
@@ -88,33 +107,47 @@ public static class ColoringPages
         return true;
     }
 
-    /// <summary>A page's straight-alpha pixels, checked for size and kind; null (a damaged file moved aside, with one line) when they cannot be had.</summary>
+    /// <summary>A page's straight-alpha pixels; null when there are none to have (see <see cref="ReadPage"/>).</summary>
     public static byte[] Read(string path, int width, int height)
     {
-        if (path is null || width <= 0 || !File.Exists(path)) return null;
+        if (width <= 0 || height <= 0) return null;
+        var rgba = new byte[width * height * 4];
+        return ReadPage(path, width, height, rgba) ? rgba : null;
+    }
+
+    /// <summary>
+    /// Reads a stored page into <paramref name="into"/> (RGBA, width x height) when it is a whole
+    /// PNG of exactly that size; false otherwise, and then <paramref name="into"/> is untouched.
+    /// The file's size is checked before it is read and the picture's header before it is
+    /// decoded; a damaged, mis-sized or cut-short page is moved aside with one line.
+    /// </summary>
+    public static bool ReadPage(string path, int width, int height, byte[] into)
+    {
+        if (path is null || into is null || into.Length != width * height * 4 || !File.Exists(path)) return false;
         var bytes = DataFiles.ReadLimited(path, MaxBytes, out bool tooLarge);
         if (bytes is null)
         {
             if (tooLarge) Aside(path, "too large");
-            return null;
+            return false;
         }
         using var codec = SKCodec.Create(new SKMemoryStream(bytes));
-        if (codec is null) { Aside(path, "not a picture"); return null; }
+        if (codec is null) { Aside(path, "not a picture"); return false; }
+        if (codec.EncodedFormat != SKEncodedImageFormat.Png) { Aside(path, $"a {codec.EncodedFormat} picture, not a PNG"); return false; }
         if (codec.Info.Width != width || codec.Info.Height != height)
         {
             Aside(path, $"{codec.Info.Width}x{codec.Info.Height}, not {width}x{height}");
-            return null;
+            return false;
         }
-        var rgba = new byte[width * height * 4];
+        var buffer = new byte[into.Length];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
-        {
-            var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) { Aside(path, "unreadable colours"); return null; }
-        }
+        var handle = GCHandle.Alloc(buffer, GCHandleType.Pinned);
+        SKCodecResult result;
+        try { result = codec.GetPixels(info, handle.AddrOfPinnedObject()); }
         finally { handle.Free(); }
-        return rgba;
+        // a cut-short file decodes "incomplete", the rest of the page blank: not what the child left
+        if (result != SKCodecResult.Success) { Aside(path, result == SKCodecResult.IncompleteInput ? "cut short" : "unreadable pixels: " + result); return false; }
+        Buffer.BlockCopy(buffer, 0, into, 0, into.Length);
+        return true;
     }
 
     /// <summary>Encodes and writes a page (as <see cref="PaintSurface.Snapshot"/> gave it) and its
@@ -122,12 +155,18 @@ public static class ColoringPages
     /// folder); safe on a worker thread.</summary>
     public static bool Save(string path, int width, int height, byte[] pixels, Texture2D lines)
     {
+        if (!Save(path, width, height, pixels)) return false;
+        WriteThumb(path, width, height, pixels, lines);
+        return true;
+    }
+
+    /// <summary>The page alone, without its thumbnail.</summary>
+    public static bool Save(string path, int width, int height, byte[] pixels)
+    {
         if (path is null || pixels is null || pixels.Length != width * height * 4) return false;
         var png = Encode(width, height, pixels);
         if (png is null) { Log.Warning($"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
-        if (!DataFiles.WriteAtomic(path, png)) return false;
-        WriteThumb(path, width, height, pixels, lines);
-        return true;
+        return DataFiles.WriteAtomic(path, png);
     }
 
     public static byte[] Encode(int width, int height, byte[] rgba)

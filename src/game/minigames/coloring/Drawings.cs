@@ -20,8 +20,8 @@ public static partial class Drawings
     /// <param name="Buttons">Buttons of this page's own, put on the painting screen's place for them.</param>
     public sealed record Drawing(string Title, Action<SKCanvas> Lines, Area[] Areas, Action<RectTransform, ColoringCanvas> Buttons = null)
     {
-        /// <summary>The page's name in the gallery's file names: lower case, dashes for spaces.</summary>
-        public string Key => Title.ToLowerInvariant().Replace(' ', '-');
+        /// <summary>The page's name in the gallery's file names: lower case letters and digits, dashes for the rest.</summary>
+        public string Key => new(Title.ToLowerInvariant().Select(ch => ch is (>= 'a' and <= 'z') or (>= '0' and <= '9') ? ch : '-').ToArray());
     }
 
     /// <summary>Every line drawing, in the order of the picture choice (the first six are the
