@@ -210,14 +210,17 @@ public static class ColoringPages
         finally { handle.Free(); }
     }
 
-    static readonly Dictionary<(Texture2D, int, int), SKImage> LinesAt = new();
+    static readonly object LinesGate = new();
+    static Texture2D _linesOf;
+    static SKImage _linesSmall;
 
-    /// <summary>A drawing's lines at a size, kept for the thumbnails' size (one read of the full lines each).</summary>
+    /// <summary>A drawing's lines at a size; at the thumbnails' size the last drawing's are kept
+    /// (a page being painted saves its thumbnail again and again).</summary>
     static SKImage Lines(Texture2D lines, int w, int h, out bool keep)
     {
         keep = w == ThumbWidth && h == ThumbHeight;
-        lock (LinesAt)
-            if (keep && LinesAt.TryGetValue((lines, w, h), out var known)) return known;
+        lock (LinesGate)
+            if (keep && ReferenceEquals(_linesOf, lines)) return _linesSmall;
         using var full = Bumbleroad.Art.Painter.ToBitmap(lines);
         using var fullImage = SKImage.FromBitmap(full);
         if (!keep && w == full.Width && h == full.Height) return SKImage.FromBitmap(full);
@@ -226,10 +229,11 @@ public static class ColoringPages
             c.DrawImage(fullImage, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         var made = SKImage.FromBitmap(small);
         if (!keep) return made;
-        lock (LinesAt)
+        lock (LinesGate)
         {
-            if (LinesAt.TryGetValue((lines, w, h), out var other)) { made.Dispose(); return other; }
-            LinesAt[(lines, w, h)] = made;
+            // the one before may still be drawing on another thread: it goes with the collector
+            _linesOf = lines;
+            _linesSmall = made;
         }
         return made;
     }

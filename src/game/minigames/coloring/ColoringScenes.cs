@@ -146,7 +146,7 @@ public static class ColoringScenes
         screen.colors = Colors;
         screen.brushSound = MiniGameRig.Source(paper.gameObject, "BrushSound", MiniGamesSound.Get("brush"), 0.6f);
         screen.fillSound = MiniGameRig.Source(paper.gameObject, "FillSound", MiniGamesSound.Get("splash"));
-        screen.stampSound = MiniGameRig.Source(paper.gameObject, "StampSound", MiniGamesSound.Get("splash"), 0.5f);
+        screen.stampSound = MiniGameRig.Source(paper.gameObject, "StampSound", MiniGamesSound.Get("snap"), 0.7f);
 
         var drawing = Drawings.Get(Coloring_Selection.TextureValue);
         var listener = new GameObject("PaintAreaEventListener").AddComponent<PaintAreaEventListener>();

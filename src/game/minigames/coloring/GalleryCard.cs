@@ -22,7 +22,11 @@ public class GalleryCard : Behaviour, IPointerDownHandler, IPointerUpHandler, IP
         _pressed = 0f;
     }
 
-    public void OnPointerUp(PointerEventData e) => _down = false;
+    public void OnPointerUp(PointerEventData e)
+    {
+        _down = false;
+        transform.localScale = Vector3.One;
+    }
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -34,8 +38,12 @@ public class GalleryCard : Behaviour, IPointerDownHandler, IPointerUpHandler, IP
     {
         if (!_down || _held) return;
         _pressed += Time.unscaledDeltaTime;
+        // the card sinks while it is held, so a grown-up sees the hold being counted
+        float k = 1f - 0.12f * Math.Clamp(_pressed / HoldSeconds, 0f, 1f);
+        transform.localScale = new Vector3(k, k, 1f);
         if (_pressed < HoldSeconds) return;
         _held = true;
+        transform.localScale = Vector3.One;
         var p = picture;
         Bumbleroad.Services.ParentalGate.Ask(() =>
         {
