@@ -37,6 +37,26 @@ public static class ColoringPages
 
     public static string KeyOf(int drawing) => Drawings.Get(drawing)?.Key ?? BlankKey;
 
+    /// <summary>Every picture gone (starting again): the gallery, its thumbnails and the old
+    /// pages, which would otherwise come back in with the store's marks cleared.</summary>
+    public static void ClearAll()
+    {
+        var files = new List<string>();
+        for (int d = 0; d < OldPages; d++)
+            if (DataFiles.PathOf(FileName(d)) is string old && File.Exists(old)) files.Add(old);
+        foreach (var sub in new[] { GalleryFolder, ThumbFolder })
+        {
+            string folder = DataFiles.PathOf(sub);
+            try { if (folder is not null && Directory.Exists(folder)) files.AddRange(Directory.GetFiles(folder, "*.png")); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"coloring: {DataFiles.Quote(folder)} could not be read: {e.Message}"); }
+        }
+        foreach (var path in files)
+        {
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"coloring: {DataFiles.Quote(path)} could not be removed: {e.Message}"); }
+        }
+    }
+
     /// <summary>Every picture, newest first (after copying the old pages in, once).</summary>
     public static List<Picture> List()
     {
