@@ -287,7 +287,8 @@ public class ColoringBookTests : IDisposable
         Assert.NotEqual(White, painted);
 
         // the game closes with the finger still down: nothing but the file carries the paint
-        Open(MiniGameNames.SquishyPlaying);
+        Engine.ApplicationQuit();
+        Assert.Equal("house", Assert.Single(ColoringPages.List()).Key);
         RunState.Reset(3);
         Open(SceneNames.ColoringBook);
         var picture = Assert.Single(ColoringPages.List());

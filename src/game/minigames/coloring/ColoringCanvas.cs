@@ -87,6 +87,14 @@ public class ColoringCanvas : Behaviour
     {
         // the stamps' pictures are made again when the next page opens
         ColoringStamps.Reset();
+        SaveNow();
+    }
+
+    /// <summary>The game closing (the window shut, mid-stroke or not) keeps the picture as it is.</summary>
+    protected override void OnApplicationQuit() => SaveNow();
+
+    void SaveNow()
+    {
         _saving.Wait();
         if (_dirty && file is not null && paintCanvas?.surface is PaintSurface surface)
         {
