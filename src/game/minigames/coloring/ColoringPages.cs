@@ -19,8 +19,8 @@ public static class ColoringPages
     public const string Folder = "ColoringBook", GalleryFolder = Folder + "/Gallery", ThumbFolder = Folder + "/Thumbs";
     public const string BlankKey = "blank";
     public const int ThumbWidth = 320, ThumbHeight = 240;
-    /// <summary>The drawings that kept one page each before the gallery.</summary>
-    public const int OldPages = 6;
+    /// <summary>The drawings that kept one page each before the gallery: the first six and the car pages.</summary>
+    public const int OldPages = 6 + CarPages.Count;
     const long MaxBytes = 32L * 1024 * 1024;
     const string Stamp = "yyyyMMdd-HHmmssfff";
 
@@ -99,7 +99,8 @@ public static class ColoringPages
         return Path.Combine(folder, $"{now.ToString(Stamp, CultureInfo.InvariantCulture)}-{key}.png");
     }
 
-    /// <summary>The picture of the drawing painted last (the newest file of it); null when it has none.</summary>
+    /// <summary>The picture of the drawing painted last (the newest file of it); where its first
+    /// picture would go when it has none; null for no drawing.</summary>
     public static string PathOf(int drawing)
     {
         string key = Drawings.Get(drawing)?.Key;
@@ -112,7 +113,7 @@ public static class ColoringPages
             var t = File.GetLastWriteTimeUtc(p.Path);
             if (newest is null || t > at) (newest, at) = (p.Path, t);
         }
-        return newest;
+        return newest ?? NewPath(key, DateTime.Now);
     }
 
     /// <summary>Puts the drawing's picture painted last on the surface; false when it has none.</summary>

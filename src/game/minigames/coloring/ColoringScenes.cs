@@ -162,6 +162,7 @@ public static class ColoringScenes
         rig.Home.Calls(screen, nameof(ColoringCanvas.OnCheckBack));
         var share = Kit.RoundButton(canvas, "Share", "mint", null, new Vector2(-110f, -100f), 150f, Kit.TopRight).Calls(screen, nameof(ColoringCanvas.ShareScreen));
         Kit.Picture(share, "Camera", MiniGamesArt.Get("Camera"), new Vector2(0f, 5f), new Vector2(96f, 96f));
+        RaceIt.Add(canvas);
 
         // the pad over the paper that takes the presses while stamping
         var pad = Kit.Stretch(paper, "Stamp Pad");

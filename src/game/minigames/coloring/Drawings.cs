@@ -59,6 +59,8 @@ public static partial class Drawings
             new("Body", 600, 560), new("Nose", 600, 180), new("Window", 600, 400), new("Left fin", 420, 700), new("Right fin", 780, 700),
             new("Flame", 600, 830), new("Star 1", 170, 200), new("Star 2", 1020, 300),
         }),
+        // the car pages, drawn from the cars' own shapes
+        CarPages.Drawing(1), CarPages.Drawing(2), CarPages.Drawing(3), CarPages.Drawing(4),
         // one page for each race map's theme
         City, Country, Beach, Mountain, Snow, Racing, Forest, Candy, IceCream,
         // the claw's bunny and animals of the pairs cards

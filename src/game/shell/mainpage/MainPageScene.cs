@@ -100,10 +100,17 @@ public static class MainPageScene
         go.AddComponent<ParticlePeriod>();
     }
 
-    /// <summary>The silent cars the demo draws from: every car of the game.</summary>
+    /// <summary>The silent cars the demo draws from: every car of the game, and the cars the
+    /// child painted, as many times over as make them about half of the draws.</summary>
     static IEnumerable<GameObject> DemoCars()
     {
         for (int i = 0; i < CarTemplates.PlayerCount; i++) yield return CarTemplates.Demo(i);
+        // not worth holding the page for: the next lap brings them once the warm-up has read them
+        var mine = PaintedCars.All(wait: false);
+        if (mine.Count == 0) yield break;
+        int times = Math.Max(1, CarTemplates.PlayerCount / mine.Count);
+        for (int t = 0; t < times; t++)
+            foreach (var car in mine) yield return CarTemplates.Player(car, sound: false);
     }
 
     static void CoinPill(Component canvas, Vector2 pos)
