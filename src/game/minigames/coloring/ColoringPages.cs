@@ -340,22 +340,28 @@ public static class ColoringPages
 
     /// <summary>Each old page, once: read and checked like any page, then written into the gallery
     /// under its drawing's key and the time it was last painted. The old file is left alone.</summary>
+    static readonly object Moving = new();
+
     static void MoveOldPagesIn()
     {
-        for (int i = 0; i < OldPages && i < Drawings.Count; i++)
+        // the car pages are read on workers too: one copy of each old page, whoever asks first
+        lock (Moving)
         {
-            if (PrefStore.GetInt(MovedKey(i)) != 0) continue;
-            string old = DataFiles.PathOf(FileName(i));
-            if (old is null || !File.Exists(old)) continue;
-            var page = Read(old, Drawings.Width, Drawings.Height);
-            if (page is not null)
+            for (int i = 0; i < OldPages && i < Drawings.Count; i++)
             {
-                for (int k = 3; k < page.Length; k += 4) page[k] = 255; // the old pages knew no stamps
-                string to = NewPath(KeyOf(i), File.GetLastWriteTime(old));
-                if (to is null || !Save(to, Drawings.Width, Drawings.Height, page, Drawings.Texture(i))) continue;
-                Log.Info($"coloring book: {DataFiles.Quote(Path.GetFileName(old))} copied into the gallery as {DataFiles.Quote(Path.GetFileName(to))}");
+                if (PrefStore.GetInt(MovedKey(i)) != 0) continue;
+                string old = DataFiles.PathOf(FileName(i));
+                if (old is null || !File.Exists(old)) continue;
+                var page = Read(old, Drawings.Width, Drawings.Height);
+                if (page is not null)
+                {
+                    for (int k = 3; k < page.Length; k += 4) page[k] = 255; // the old pages knew no stamps
+                    string to = NewPath(KeyOf(i), File.GetLastWriteTime(old));
+                    if (to is null || !Save(to, Drawings.Width, Drawings.Height, page, Drawings.Texture(i))) continue;
+                    Log.Info($"coloring book: {DataFiles.Quote(Path.GetFileName(old))} copied into the gallery as {DataFiles.Quote(Path.GetFileName(to))}");
+                }
+                PrefStore.SetInt(MovedKey(i), 1);
             }
-            PrefStore.SetInt(MovedKey(i), 1);
         }
     }
 
