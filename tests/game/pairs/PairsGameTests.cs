@@ -256,7 +256,7 @@ public class PairsGameTests : IDisposable
     }
 
     [Fact]
-    public void The_volumes_set_on_the_options_screen_outlive_a_restart()
+    public void The_volumes_set_on_the_options_screen_last_for_the_run_and_are_not_stored()
     {
         Open(SceneNames.PairsOptions);
         GameObject.Find("MusicSlider").GetComponent<Slider>().value = 0.25f;
@@ -264,11 +264,16 @@ public class PairsGameTests : IDisposable
         Frames(1);
         Assert.Equal(0.25f, AudioSources.instance.Music.volume, 3);
 
-        _rig.Relaunch();
-        Open(SceneNames.PairsMissions);
-        Assert.Equal((0.25f, 0.5f), (MathF.Round(AudioSources.instance.Music.volume, 3), MathF.Round(AudioSources.instance.Effects.volume, 3)));
+        // another screen of the same run keeps them
+        Go("Back", SceneNames.PairsMissions);
         Go("Options", SceneNames.PairsOptions);
         Assert.Equal(0.25f, GameObject.Find("MusicSlider").GetComponent<Slider>().value, 3);
+        Assert.DoesNotContain(PrefStore.Snapshot().Keys, k => k.Contains("Level", StringComparison.Ordinal) && k.StartsWith("Pairs", StringComparison.Ordinal));
+
+        // a new run starts from the defaults
+        _rig.Relaunch();
+        Open(SceneNames.PairsMissions);
+        Assert.Equal((PairsUi.DefaultMusicLevel, PairsUi.DefaultEffectsLevel), (AudioSources.instance.Music.volume, AudioSources.instance.Effects.volume));
         Assert.Empty(_rig.Fx.Errors);
     }
 }
