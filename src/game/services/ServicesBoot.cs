@@ -41,6 +41,7 @@ public static class ServicesBoot
         // Headless runs leave the user's pictures folder alone.
         ServiceHub.Share = options?.Headless == true ? new RecordingShareSheet() : new DesktopShareSheet();
         Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = BalloonVideo;
+        UiEventReporters.Install();
         Create();
     }
 
