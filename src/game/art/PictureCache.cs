@@ -578,7 +578,7 @@ public static class PictureCache
     /// open (and the start) for ever, a folder cannot be read; either counts as damaged.</summary>
     static void CheckKind(string file)
     {
-        if (Directory.Exists(file)) throw new InvalidDataException("a folder, not a file");
+        if (Directory.Exists(file)) throw new UnauthorizedAccessException("a folder, not a file");
         if (DataFiles.IsPipe(file)) throw new InvalidDataException("a pipe or socket, not a file");
     }
 

@@ -53,49 +53,51 @@ public static class DataFiles
     public static bool WriteAtomic(string path, ReadOnlySpan<byte> bytes, string store = null)
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        // said by the store's name; kept apart by where it lives (a file alone, or a store's folder)
+        string key = store is null ? Path.GetFullPath(path) : store + "|" + dir;
         store ??= Path.GetFileName(path);
         // A temporary name of its own for every save, so saves of one file from two threads never share one.
         string temp = Path.Combine(dir, TempName(Path.GetFileName(path), Interlocked.Increment(ref _saves)));
         try
         {
             Directory.CreateDirectory(dir);
-            // A pipe, socket or folder in the file's place is not written through or over.
+            // A folder in the file's place is left alone (a pipe or socket is renamed over, never opened).
             if (Directory.Exists(path)) throw new IOException("a folder is in its place");
-            if (IsPipe(path)) throw new IOException("a pipe or socket is in its place");
             using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 s.Write(bytes);
                 s.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
-            Saved(store);
+            Saved(key, store);
             return true;
         }
         catch (Exception e)
         {
             try { File.Delete(temp); } catch { /* nothing more to do */ }
-            NotSaved(store, $"data files: {store} could not be saved ({e.Message.ReplaceLineEndings(" ")}); said once until a save of it works again");
+            NotSaved(key, $"data files: {store} could not be saved ({e.Message.ReplaceLineEndings(" ")}); said once until a save of it works again");
             return false;
         }
     }
 
     static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
 
-    /// <summary>Says <paramref name="line"/> when <paramref name="store"/> was not failing already.</summary>
-    public static void NotSaved(string store, string line)
+    /// <summary>Says <paramref name="line"/> when the trouble named <paramref name="key"/> was not
+    /// going on already: one line per run of failures.</summary>
+    public static void NotSaved(string key, string line)
     {
         bool first;
-        lock (Failing) first = Failing.Add(store ?? "");
+        lock (Failing) first = Failing.Add(key ?? "");
         if (first) Log.Warning(line);
     }
 
-    /// <summary>A save of <paramref name="store"/> worked: a failure of it is news again, and the
-    /// end of one is said.</summary>
-    public static void Saved(string store)
+    /// <summary>The trouble named <paramref name="key"/> is over: its next failure is news again;
+    /// with <paramref name="name"/> its end is said.</summary>
+    public static void Saved(string key, string name = null)
     {
         bool was;
-        lock (Failing) was = Failing.Remove(store ?? "");
-        if (was) Log.Info($"data files: {store} is saved again");
+        lock (Failing) was = Failing.Remove(key ?? "");
+        if (was && name is not null) Log.Info($"data files: {name} is saved again");
     }
 
     /// <summary>Forgets which stores are failing (a new run).</summary>

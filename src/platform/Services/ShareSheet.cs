@@ -53,7 +53,7 @@ public sealed class DesktopShareSheet : IShareSheet
         var read = DataFiles.Read(file, MaxBytes);
         if (!read.Ok)
         {
-            DataFiles.NotSaved(Store, $"share: {DataFiles.Quote(file)} could not be shared ({read.Reason ?? read.Status.ToString()})");
+            DataFiles.NotSaved(Store + "|" + file, $"share: {DataFiles.Quote(file)} could not be shared ({read.Reason ?? read.Status.ToString()})");
             return null;
         }
         return SharePng(text, read.Bytes, Path.GetFileName(file));

@@ -88,7 +88,7 @@ public static class ColoringPages
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
             using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
-            if (data is null) { DataFiles.NotSaved(Store, $"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
+            if (data is null) { DataFiles.NotSaved(Store + "|" + Path.GetDirectoryName(path), $"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
             return DataFiles.WriteAtomic(path, data.Span, Store);
         }
         finally { handle.Free(); }

@@ -36,7 +36,7 @@ public static class ProgressFile
         if (read.Status is DataFiles.ReadStatus.Unreadable or DataFiles.ReadStatus.NotAFile)
         {
             held = true;
-            DataFiles.NotSaved(Path.GetFileName(path) + " read", $"Exception : {Path.GetFileName(path)} cannot be read now ({read.Reason}); "
+            DataFiles.NotSaved(path + " read", $"Exception : {Path.GetFileName(path)} cannot be read now ({read.Reason}); "
                 + "it is left as it is, nothing is saved over it, and this run's stars are kept in memory only");
             return null;
         }
@@ -50,7 +50,7 @@ public static class ProgressFile
                 if (Check(list) is string bad) reason = bad;
                 else
                 {
-                    DataFiles.Saved(Path.GetFileName(path) + " read");
+                    DataFiles.Saved(path + " read");
                     return list;
                 }
             }
@@ -90,7 +90,7 @@ public static class ProgressFile
         try
         {
             var bytes = method == SerilizationMethod.BINARY ? NrbfProgressWriter.Write(missions) : XmlProgressFile.Write(missions);
-            return DataFiles.WriteAtomic(path, bytes, Path.GetFileName(path));
+            return DataFiles.WriteAtomic(path, bytes);
         }
         catch (Exception e)
         {

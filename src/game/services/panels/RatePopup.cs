@@ -9,7 +9,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public static class RatePopup
 {
-    public const string PanelName = "RatePopup", HandlerName = "PopupHandler", RateName = "Rate", LaterName = "Later";
+    public const string PanelName = "RatePopup", HandlerName = "PopupHandler", RateName = "RateNow", LaterName = "RateLater";
 
     /// <summary>Adds the pop-up and its handler to <paramref name="canvas"/>'s screen; returns the handler.</summary>
     public static PopupHandler_ZV Add(Component canvas)
