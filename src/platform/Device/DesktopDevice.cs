@@ -87,7 +87,8 @@ public sealed class DesktopDevice : IDeviceServices
             if (!NetworkGate.Allowed) return false;
             long now = Clock();
             // A first look always happens: a start time far in the past must not overflow into "just looked".
-            if (_checked && now >= _checkedAt && now - _checkedAt < ReachabilityCacheMs) return _reachable;
+            long age = unchecked(now - _checkedAt);
+            if (_checked && now >= _checkedAt && age >= 0 && age < ReachabilityCacheMs) return _reachable;
             _checked = true;
             _checkedAt = now;
             _reachable = Interfaces();

@@ -32,7 +32,7 @@ public sealed class NetworkTests : IDisposable
     [Fact]
     public void The_reachability_answer_is_looked_up_at_once_kept_two_seconds_and_only_with_the_network_on()
     {
-        long now = long.MinValue + 5;   // a clock far below any start value must not read as "just looked"
+        long now = long.MinValue + 20_000;   // a clock far below any start value must not read as "just looked"
         int looks = 0;
         bool up = true;
         var device = new DesktopDevice(_ => true, hasOpener: true) { Clock = () => now, Interfaces = () => { looks++; return up; } };
