@@ -41,17 +41,25 @@ public static class CarArt
         for (int i = 0; i < PackSize; i++) yield return Info(p * PackSize + i);
     }
 
-    internal static IEnumerable<Func<List<ArtEntry>>> Jobs()
+    /// <summary>The family as the kit paints it for the game: each car painted becomes the one the game shows and drives.</summary>
+    internal static IEnumerable<Func<List<ArtEntry>>> Jobs() => Jobs((rival, i, c) => (rival ? Rivals : Cars)[i] = c);
+
+    /// <summary>
+    /// The family painted for another use (a sheet, a comparison): what each car measures of its
+    /// paint goes to <paramref name="keep"/> (opponent or not, index, car), never into the cars the
+    /// game is using, so a second painting cannot swap the pictures under a running game.
+    /// </summary>
+    internal static IEnumerable<Func<List<ArtEntry>>> Jobs(Action<bool, int, CarInfo> keep)
     {
         for (int i = 0; i < Count; i++)
         {
             int idx = i;
-            yield return () => Paint(CarDesigns.All[idx], idx, $"Cars/{idx}", c => Cars[idx] = c);
+            yield return () => Paint(CarDesigns.All[idx], idx, $"Cars/{idx}", c => keep(false, idx, c));
         }
         for (int i = 0; i < Rivals.Length; i++)
         {
             int idx = i;
-            yield return () => Paint(CarDesigns.Opponents[idx], idx, $"Cars/Opponent/{idx}", c => Rivals[idx] = c);
+            yield return () => Paint(CarDesigns.Opponents[idx], idx, $"Cars/Opponent/{idx}", c => keep(true, idx, c));
         }
     }
 
