@@ -19,6 +19,7 @@ public static class RunState
     {
         foreach (var m in GameModules.All) m.ResetRun();
         foreach (var r in _extra) r();
+        Texts.ResetRun();
         Time.timeScale = 1f;
         if (seed is int s) Rng.Seed(s);
     }

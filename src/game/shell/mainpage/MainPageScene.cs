@@ -133,6 +133,7 @@ public static class MainPageScene
             nameof(Sound_Setting.OnCheckMusicPlay), nameof(Sound_Setting.OnCheckMusicStop), "Music");
         s.musiconbtn = mOn; s.musicoffbtn = mOff;
         Kit.PillButton(card, "Share", "grape", ShellArt.Path(MenuArt.Share), "Share", new Vector2(0f, -220f), new Vector2(320f, 120f)).Calls(root, nameof(Sound_Setting.ShareCaptured));
+        GrownUpsCorner.AddGear(card);
         return root;
     }
 
