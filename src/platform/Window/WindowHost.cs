@@ -265,7 +265,23 @@ public static class WindowHost
                 return false;
             }
             _warmUp = () => game.WarmUp(options);
+            SetIcon(game, options);
             return true;
+        }
+
+        // Started from its unpacked folder there is no menu entry to lend the window an icon.
+        static unsafe void SetIcon(IGameEntry game, LaunchOptions options)
+        {
+            Texture2D icon;
+            try { icon = game.WindowIcon(options); }
+            catch (Exception e) { Log.Warning($"window icon: {e.GetType().Name}: {e.Message}"); return; }
+            var rgba = icon?.pixels;
+            if (rgba is null || rgba.Length != icon.width * icon.height * 4) return;
+            fixed (byte* p = rgba)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                RL.SetWindowIcon(image);
+            }
         }
 
         public void EnsureFont()

@@ -11,7 +11,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class RewardVideoAdCaller_ZV : Behaviour
 {
-    public const string NoNetworkToast = "No, Network Available";
+    public const string NoNetworkToast = "No network available";
     public const int DailyCoins = 50;
     /// <summary>The claw game's reward kinds: two claw moves, one shuffle move.</summary>
     public const int ClawMoves = 6, ShuffleMove = 7;

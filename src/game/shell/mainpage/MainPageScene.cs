@@ -100,10 +100,17 @@ public static class MainPageScene
         go.AddComponent<ParticlePeriod>();
     }
 
-    /// <summary>The silent cars the demo draws from: every car of the game.</summary>
+    /// <summary>The silent cars the demo draws from: every car of the game, and the cars the
+    /// child painted, as many times over as make them about half of the draws.</summary>
     static IEnumerable<GameObject> DemoCars()
     {
         for (int i = 0; i < CarTemplates.PlayerCount; i++) yield return CarTemplates.Demo(i);
+        // not worth holding the page for: the next lap brings them once the warm-up has read them
+        var mine = PaintedCars.All(wait: false);
+        if (mine.Count == 0) yield break;
+        int times = Math.Max(1, CarTemplates.PlayerCount / mine.Count);
+        for (int t = 0; t < times; t++)
+            foreach (var car in mine) yield return CarTemplates.Player(car, sound: false);
     }
 
     static void CoinPill(Component canvas, Vector2 pos)
@@ -114,10 +121,11 @@ public static class MainPageScene
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
         Kit.Picture(pill, "CoinIcon", Kit.Sprite("Pickups/Coin") ?? Kit.Icon("coin"), new Vector2(-88f, 4f), new Vector2(86f, 86f));
-        var text = Kit.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(170f, 80f), 60, outline: false);
+        var text = Kit.Label(pill, "CoinText", "0", new Vector2(2f, 4f), new Vector2(116f, 80f), 60, outline: false);
         var label = pill.gameObject.AddComponent<Coin_Update>();
         label.Coin_Text = text;
-        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill.gameObject, 190f);
+        // the "+" at the pill's own right end: beside it stands the name board
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill.gameObject, 96f);
     }
 
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
@@ -178,8 +186,8 @@ public static class MainPageScene
     {
         var root = Kit.PopupCard(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
         Kit.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
-        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
-        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
+        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
+        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
         BackPanel.On(root, no);
         return root;
     }

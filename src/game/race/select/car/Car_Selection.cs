@@ -1,9 +1,12 @@
+using Bumbleroad.Art;
+
 namespace Bumbleroad.Race;
 
 /// <summary>
 /// The car screen: every car is a button in one long horizontal list, all of them open.
 /// Choosing a car stores it and opens the map screen, or, straight after a finished level's
-/// next button, the next level of the same map. The very first visit tours the whole list once.
+/// next button, the next level of the same map. The very first visit tours the whole list once;
+/// a child's first tap stops the tour where it is, so the car under the finger answers at once.
 /// </summary>
 public class Car_Selection : Behaviour
 {
@@ -28,8 +31,15 @@ public class Car_Selection : Behaviour
     /// <summary>Offer shown when coins run short; the coin video hides it.</summary>
     public GameObject NotEnoughCoins;
 
+    /// <summary>Opened by the coloring book's "race it!": the picked car waits at the front, so no tour.</summary>
+    public bool skipTour;
+
     // The first-visit tour: fixed positions of the list content.
     public const float TourLeftX = -10079f, TourRightX = 10236.34f, TourLegSeconds = 3f;
+
+    /// <summary>The first-visit tour is running.</summary>
+    [NotCopied] public bool touring;
+    Coroutine _tour;
 
     protected override void Awake()
     {
@@ -46,9 +56,10 @@ public class Car_Selection : Behaviour
         }
         if (coinprice) coinprice.text = Bumbleroad.Coins.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Invoke(nameof(WaitContent), 3f);
-        if (PrefStore.GetInt(SelectNames.ScrollRectMove) == 0)
+        if (PrefStore.GetInt(SelectNames.ScrollRectMove) == 0 && !skipTour)
         {
-            StartCoroutine(LoadCarContent());
+            _tour = StartCoroutine(LoadCarContent());
+            touring = true;
             PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
         }
     }
@@ -56,6 +67,21 @@ public class Car_Selection : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Update()
+    {
+        // the press has reached the car under the finger this frame; the list stops before it moves on
+        if (touring && (Input.GetMouseButtonDown(0) || Input.touchCount > 0)) StopTour();
+    }
+
+    /// <summary>The tour ends where the list is now; the child scrolls and taps from there.</summary>
+    public void StopTour()
+    {
+        if (!touring) return;
+        touring = false;
+        if (_tour is not null) StopCoroutine(_tour);
+        if (carContent) Tweener.Kill(carContent.gameObject);
     }
 
     /// <summary>The list's intro animation stops.</summary>
@@ -73,6 +99,8 @@ public class Car_Selection : Behaviour
         yield return new WaitForSeconds(3.2f);
         Tweener.MoveLocalX(carContent.gameObject, TourRightX, TourLegSeconds).SetEase(Ease.Linear);
         yield return new WaitForSeconds(1.7f);
+        yield return new WaitForSeconds(TourLegSeconds - 1.7f);
+        touring = false;
     }
 
     /// <summary>Car button <paramref name="a"/> (1-based).</summary>
@@ -90,8 +118,22 @@ public class Car_Selection : Behaviour
             SelectNames.Load(SceneNames.MapSelected);
         }
         PrefStore.SetInt(PrefKeys.SelectedCar, a - 1);
+        PrefStore.SetInt(PaintedCars.ChoiceKey, 0);
         var choose = GetComponent<AudioSource>();
         if (choose) choose.Play();
+    }
+
+    /// <summary>The painted car of car page <paramref name="page"/> (1-based): it drives as the car it was drawn from.</summary>
+    public void OnClickMyCar(int page)
+    {
+        var pages = PaintedCars.Pages;
+        if (pages is null || page < 1 || page > pages.Count)
+        {
+            Log.Warning($"Car_Selection: there is no car page {page}");
+            return;
+        }
+        CheckLoadGamePlay(pages.CarOf(page) + 1);
+        PrefStore.SetInt(PaintedCars.ChoiceKey, page);
     }
 
     /// <summary>The next level of the stored map starts with the car just chosen.</summary>
