@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Bumbleroad.Platform;
 
@@ -45,7 +46,7 @@ public sealed class FileRemoteConfig : IRemoteConfig
         var file = DataFiles.Read(Path, MaxBytes);
         if (file.Status == DataFiles.ReadStatus.Missing && !Directory.Exists(Path))
         {
-            DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, new JsonSerializerOptions { WriteIndented = true }));
+            DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, RemoteConfigJson.Default.DictionaryStringJsonElement));
             return;
         }
         if (file.Status is DataFiles.ReadStatus.NotAFile or DataFiles.ReadStatus.Unreadable or DataFiles.ReadStatus.Missing)
@@ -179,3 +180,8 @@ public sealed class FileRemoteConfig : IRemoteConfig
         return fallback;
     }
 }
+
+/// <summary>The config file's writer, made at build time (the native build has no reflection-based serializer).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+internal sealed partial class RemoteConfigJson : JsonSerializerContext;
