@@ -57,7 +57,7 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game; stderr is collected in the background, stdout is left to the caller.</summary>
-    public static Process Start(IEnumerable<string> args, string display = null, StringBuilder stderr = null)
+    public static Process Start(IEnumerable<string> args, string display = null, StringBuilder stderr = null, IReadOnlyDictionary<string, string> env = null)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -69,6 +69,7 @@ public static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, e) =>
         {
@@ -80,10 +81,13 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game to its end (or kills it after <paramref name="timeout"/>).</summary>
-    public static Result Run(TimeSpan timeout, string display, params string[] args)
+    public static Result Run(TimeSpan timeout, string display, params string[] args) => Run(timeout, display, null, args);
+
+    /// <summary>The same, with these variables set in the game's environment.</summary>
+    public static Result Run(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> env, params string[] args)
     {
         var err = new StringBuilder();
-        using var p = Start(args, display, err);
+        using var p = Start(args, display, err, env);
         var output = p.StandardOutput.ReadToEndAsync();
         bool done = p.WaitForExit(timeout);
         if (!done) { p.Kill(entireProcessTree: true); p.WaitForExit(); }
