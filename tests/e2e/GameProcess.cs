@@ -69,7 +69,7 @@ public static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
-        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, e) =>
         {
@@ -83,7 +83,7 @@ public static class GameProcess
     /// <summary>Runs the game to its end (or kills it after <paramref name="timeout"/>).</summary>
     public static Result Run(TimeSpan timeout, string display, params string[] args) => Run(timeout, display, null, args);
 
-    /// <summary>As <see cref="Run(TimeSpan, string, string[])"/>, with these environment variables set (a locale, say).</summary>
+    /// <summary>The same, with these variables set in the game's environment.</summary>
     public static Result Run(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> env, params string[] args)
     {
         var err = new StringBuilder();

@@ -46,12 +46,14 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             return img.Encode(SKEncodedImageFormat.Png, 90).ToArray();
         }
 
-        WindowFlows.Flow Run(string name, string settings, string[] script, int seed = 3)
+        WindowFlows.Flow Run(string name, string settings, string[] script, int seed = 3, bool networkOn = false)
         {
             string dir = _tmp.Sub(name), data = Path.Combine(dir, "data");
             Directory.CreateDirectory(data);
             // the echo goes to this machine only
             File.WriteAllText(Path.Combine(data, "settings.json"), settings);
+            // as a grown-up turns the network on
+            if (networkOn) File.WriteAllText(Path.Combine(data, "remote_config.json"), """{"Internet": "true"}""");
             string path = GameProcess.Script(dir, name + ".txt", script.Select(l => l.Replace("{dir}", dir)).ToArray());
             var result = GameProcess.Run(Limit, Display, "--mute", "--seed", seed.ToString(), "--data-dir", data, "--input-script", path, "--dump-prefs");
             return new WindowFlows.Flow { Name = name, Dir = dir, Result = result };
@@ -95,7 +97,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             "at 3.5 tap App 4",
             "at 4.5 screenshot {dir}/gate.png",
             "at 5 quit",
-        });
+        }, networkOn: true);
 
         public void Dispose()
         {

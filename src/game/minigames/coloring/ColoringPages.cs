@@ -22,6 +22,8 @@ public static class ColoringPages
     /// <summary>The drawings that kept one page each before the gallery: the first six and the car pages.</summary>
     public const int OldPages = 6 + CarPages.Count;
     const long MaxBytes = 32L * 1024 * 1024;
+    /// <summary>The pages' name in the log: a full disk is said once for all of them.</summary>
+    public const string Store = "coloring book pages";
     const string Stamp = "yyyyMMdd-HHmmssfff";
 
     /// <summary>One picture of the gallery.</summary>
@@ -136,35 +138,41 @@ public static class ColoringPages
         return ReadPage(path, width, height, rgba) ? rgba : null;
     }
 
+    static readonly HashSet<string> Held = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Reads a stored page into <paramref name="into"/> (RGBA, width x height) when it is a whole
-    /// PNG of exactly that size; false otherwise, and then <paramref name="into"/> is untouched.
-    /// The file's size is checked before it is read and the picture's header before it is
-    /// decoded; a damaged, mis-sized or cut-short page is moved aside with one line.
+    /// PNG of exactly that size; false otherwise, and then <paramref name="into"/> is untouched. The
+    /// file is checked before anything is decoded: its kind and size, then the picture's header
+    /// (a small file may declare a huge picture). A damaged, mis-sized or truncated page is moved
+    /// aside with one line and the page starts blank; one that cannot be read now (permission, a
+    /// folder or pipe in its place) is left as it is with one line and never saved over this run.
     /// </summary>
     public static bool ReadPage(string path, int width, int height, byte[] into)
     {
-        if (path is null || into is null || into.Length != width * height * 4 || !File.Exists(path)) return false;
-        var bytes = DataFiles.ReadLimited(path, MaxBytes, out bool tooLarge);
-        if (bytes is null)
+        if (path is null || into is null || into.Length != width * height * 4) return false;
+        var read = DataFiles.Read(path, MaxBytes);
+        switch (read.Status)
         {
-            if (tooLarge) Aside(path, "too large");
-            return false;
+            case DataFiles.ReadStatus.Missing: return false;
+            case DataFiles.ReadStatus.TooLarge: Aside(path, "too large"); return false;
+            case DataFiles.ReadStatus.NotAFile or DataFiles.ReadStatus.Unreadable:
+                lock (Held) Held.Add(path);
+                Log.Warning($"coloring book: {DataFiles.Quote(Path.GetFileName(path))} cannot be read ({read.Reason}); it is left as it is and the page starts blank, not saved over this run");
+                return false;
         }
-        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
+        using var data = SKData.CreateCopy(read.Bytes);
+        using var codec = data is null ? null : SKCodec.Create(data);
         if (codec is null) { Aside(path, "not a picture"); return false; }
         if (codec.EncodedFormat != SKEncodedImageFormat.Png) { Aside(path, $"a {codec.EncodedFormat} picture, not a PNG"); return false; }
-        if (codec.Info.Width != width || codec.Info.Height != height)
-        {
-            Aside(path, $"{codec.Info.Width}x{codec.Info.Height}, not {width}x{height}");
-            return false;
-        }
-        var buffer = new byte[into.Length];
+        var head = codec.Info;
+        if (head.Width != width || head.Height != height) { Aside(path, $"{head.Width}x{head.Height}, not {width}x{height}"); return false; }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(buffer, GCHandleType.Pinned);
+        var buffer = new byte[into.Length];
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(buffer, System.Runtime.InteropServices.GCHandleType.Pinned);
         SKCodecResult result;
-        try { result = codec.GetPixels(info, handle.AddrOfPinnedObject()); }
-        finally { handle.Free(); }
+        try { result = codec.GetPixels(info, pin.AddrOfPinnedObject()); }
+        finally { pin.Free(); }
         // a cut-short file decodes "incomplete", the rest of the page blank: not what the child left
         if (result != SKCodecResult.Success) { Aside(path, result == SKCodecResult.IncompleteInput ? "cut short" : "unreadable pixels: " + result); return false; }
         Buffer.BlockCopy(buffer, 0, into, 0, into.Length);
@@ -185,9 +193,11 @@ public static class ColoringPages
     public static bool Save(string path, int width, int height, byte[] pixels)
     {
         if (path is null || pixels is null || pixels.Length != width * height * 4) return false;
+        // a page that could not be read this run is never replaced by a blank one
+        lock (Held) if (Held.Contains(path)) return false;
         var png = Encode(width, height, pixels);
-        if (png is null) { Log.Warning($"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
-        return DataFiles.WriteAtomic(path, png);
+        if (png is null) { DataFiles.NotSaved(Store + "|" + Path.GetDirectoryName(path), $"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
+        return DataFiles.WriteAtomic(path, png, Store);
     }
 
     public static byte[] Encode(int width, int height, byte[] rgba)
@@ -283,7 +293,7 @@ public static class ColoringPages
     static void WriteThumb(string page, int width, int height, byte[] pixels, Texture2D lines)
     {
         var png = ThumbPng(width, height, pixels, lines);
-        if (png is not null && ThumbPath(page) is string t) DataFiles.WriteAtomic(t, png);
+        if (png is not null && ThumbPath(page) is string t) DataFiles.WriteAtomic(t, png, Store);
     }
 
     /// <summary>The picture's thumbnail (premultiplied RGBA, <see cref="ThumbWidth"/> x <see cref="ThumbHeight"/>):
