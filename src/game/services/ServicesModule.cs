@@ -26,7 +26,6 @@ public sealed class ServicesModule : GameModule
         WatchRewardedVideoAd_ZV.ResetRun();
         CheckInternetConnectivity_ZV.ResetRun();
         HouseVideoPlayer.ResetRun();
-        RewardHooks.ResetRun();
         ParentalGate.ResetRun();
         CrossPromoHandler.ResetRun();
         GifCrossPromotionHandler_ZV.ResetRun();
