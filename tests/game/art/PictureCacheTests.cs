@@ -15,6 +15,10 @@ public class PictureCacheTests : IDisposable
 
     public void Dispose()
     {
+        // The car jobs keep what they make as the game's cars: painted afresh in memory, so no
+        // later test gets cars whose pixels live in this test's folder (gone, or made unreadable).
+        PictureCache.Enabled = false;
+        foreach (var job in CarArt.Jobs()) job();
         PictureCache.Root = null;
         PictureCache.Enabled = true;
         try { Directory.Delete(_root, true); } catch (IOException) { }
