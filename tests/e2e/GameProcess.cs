@@ -75,7 +75,13 @@ public static class GameProcess
         var list = args.ToList();
         foreach (var a in list) psi.ArgumentList.Add(a);
         if (display != null && !list.Contains("--headless") && !list.Contains(FixedClock)) psi.ArgumentList.Add(FixedClock);
-        if (display != null) psi.Environment["DISPLAY"] = display;
+        if (display != null)
+        {
+            psi.Environment["DISPLAY"] = display;
+            // Several windows draw at once here: one renderer thread each costs the least CPU in
+            // all, and the fixed clock makes the slower frames harmless.
+            psi.Environment["LP_NUM_THREADS"] = "1";
+        }
         else psi.Environment.Remove("DISPLAY");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
