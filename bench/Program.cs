@@ -8,6 +8,7 @@ var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordi
     ["package"] = PackageBench.Run,
     ["pairs"] = PairsBench.Run,
     ["paint"] = PaintBench.Run,
+    ["painted"] = PaintedCarBench.Run,
     ["player"] = PlayerBench.Run,
     ["prefs"] = PrefStoreBench.Run,
     ["race"] = RaceBench.Run,

@@ -26,6 +26,8 @@ public class InputScriptTests
             "at 3 key right down\n" +
             "at 3.5 KEY F11 Up\n" +
             "at 4 key 7 down\n" +
+            "at 5 pad A down\n" +
+            "at 5.5 pad stick_up up\n" +
             "at 9 screenshot shots/end of run.png\n" +
             "at 10 quit # done\n" +
             "# trailing comment";
@@ -43,8 +45,10 @@ public class InputScriptTests
             "10: 3 KeyDown [right] -",
             "11: 3.5 KeyUp [f11] -",
             "12: 4 KeyDown [7] -",
-            "13: 9 Screenshot [shots/end of run.png] -",
-            "14: 10 Quit [] -",
+            "13: 5 PadDown [a] -",
+            "14: 5.5 PadUp [stick_up] -",
+            "15: 9 Screenshot [shots/end of run.png] -",
+            "16: 10 Quit [] -",
         }, got);
     }
 
@@ -65,7 +69,7 @@ public class InputScriptTests
     [Fact]
     public void Commands_print_back_as_script_lines_that_parse_the_same()
     {
-        string script = "at 0.1 tap Big Red Button\nat 2 press 960.5 540\nat 2.4 release\nat 3 key f11 up\nat 9 screenshot a b.png\nat 10 quit";
+        string script = "at 0.1 tap Big Red Button\nat 2 press 960.5 540\nat 2.4 release\nat 3 key f11 up\nat 4 pad rt down\nat 9 screenshot a b.png\nat 10 quit";
         var first = InputScript.Parse(script, "s");
         string printed = string.Join("\n", first.Select(c => c.ToString()));
         Assert.Equal(script, printed);
@@ -95,6 +99,10 @@ public class InputScriptTests
     [InlineData("at 1 key a", 2, "key a needs down or up")]
     [InlineData("at 1 key a sideways", 2, "key a needs down or up, got 'sideways'")]
     [InlineData("at 1 key a down now", 2, "unexpected 'now' after key")]
+    [InlineData("at 1 pad", 2, "pad needs a button name and down or up")]
+    [InlineData("at 1 pad a", 2, "pad a needs down or up")]
+    [InlineData("at 1 pad rt pulled", 2, "pad rt needs down or up, got 'pulled'")]
+    [InlineData("at 1 pad a down twice", 2, "unexpected 'twice' after pad")]
     [InlineData("at 1 screenshot", 2, "screenshot needs a file name")]
     [InlineData("at 1 quit now", 2, "unexpected 'now' after quit")]
     [InlineData("\n# note\nat 0.5 quit", 4, "time 0.5 is before the previous command's 1")]

@@ -20,6 +20,7 @@ public static class RunState
         RewardKinds.Clear();
         foreach (var m in GameModules.All) m.ResetRun();
         foreach (var r in _extra) r();
+        Texts.ResetRun();
         foreach (var m in GameModules.All) m.RegisterHooks();
         Time.timeScale = 1f;
         if (seed is int s) Rng.Seed(s);

@@ -13,6 +13,7 @@ public sealed class MiniGamesModule : GameModule
         SceneRegistry.Register(MiniGameNames.SquishyPlaying, ToysScene.BuildPlaying, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.ColoringBook, ColoringScenes.BuildSelection, loadSeconds: 0.3f);
         SceneRegistry.Register(MiniGameNames.ColoringPainting, ColoringScenes.BuildPainting, loadSeconds: 0.4f);
+        Bumbleroad.Art.PaintedCars.Pages = new CarPages.Source();
     }
 
     public override void PaintArt()
@@ -55,6 +56,7 @@ public sealed class MiniGamesModule : GameModule
         SquishyballScript.ball = 0;
         playingsquishy.shown = null;
         Coloring_Selection.TextureValue = 0;
+        CarPages.Forget();
         ArtworkSaver.instance = null;
     }
 

@@ -40,6 +40,8 @@ public sealed class BumbleroadGame : IGameEntry
         Log.Info($"warm-up: {n} methods compiled ahead in {sw.ElapsedMilliseconds} ms");
         // the one screen that painted on opening when the cache was new
         Bumbleroad.MiniGames.ColoringScenes.PrepareThumbs();
+        // the children's painted cars, so the main page's demo and the car list find them ready
+        PaintedCars.All();
     }
 
     public void Boot(LaunchOptions options)

@@ -12,6 +12,9 @@ public static class ShellBoot
     {
         ShellSettings.Load(PrefStore.DataDir);
         if (options?.ShowFps == true) FpsCounter();
+        CornerSettings.Apply();
+        MenuFocus.Ensure();
+        PlayTimeWatch.Ensure();
         // The shell's pictures are painted while the splash plays.
         Task.Run(ShellArt.PaintAll);
     }

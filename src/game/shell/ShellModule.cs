@@ -32,5 +32,8 @@ public sealed class ShellModule : GameModule
         Utility.status = false;
         Utility.touchPhase = 0;
         Utility.vector2D_getPositonVector2 = Vector2.Zero;
+        MenuFocus.ResetRun();
+        PlayTimeWatch.ResetRun();
+        GrownUpsCorner.ResetRun();
     }
 }

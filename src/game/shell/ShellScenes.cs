@@ -12,5 +12,6 @@ public static class ShellScenes
         SceneRegistry.Register(SceneNames.ModeSelection, ModeSelectionScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.MiniGames, MiniGameMenuScene.Build, loadSeconds: 0.3f);
         SceneRegistry.Register(SceneNames.BalloonLoading, BalloonLoadingScene.Build, loadSeconds: 0.3f);
+        SceneRegistry.Register(SleepingScene.Name, SleepingScene.Build, loadSeconds: 0.3f);
     }
 }

@@ -10,6 +10,8 @@ namespace Bumbleroad.Platform;
 public sealed class AudioClip
 {
     public string name;
+    /// <summary>Background music: it follows the music volume, everything else the effects volume.</summary>
+    public bool music;
     public readonly int frequency;
     public readonly int channels;
     readonly byte[] _wav;
@@ -172,9 +174,35 @@ public static class AudioListener
         set { _pause = value; Device.SetMaster(_volume, _pause); }
     }
 
+    static float _music = 1f, _effects = 1f;
+
+    /// <summary>The grown-ups' music volume (0..1), over every music clip's own volume.</summary>
+    public static float musicVolume
+    {
+        get => _music;
+        set { _music = Mathf.Clamp01(value); Reapply(); }
+    }
+
+    /// <summary>The grown-ups' volume of every other sound (0..1).</summary>
+    public static float effectsVolume
+    {
+        get => _effects;
+        set { _effects = Mathf.Clamp01(value); Reapply(); }
+    }
+
+    /// <summary>The volume of a clip's kind.</summary>
+    public static float VolumeFor(AudioClip clip) => clip is { music: true } ? _music : _effects;
+
+    // Voices already playing take the new level at once.
+    static void Reapply()
+    {
+        foreach (var s in EngineObject.FindObjectsOfType<AudioSource>(true)) s.Reapply();
+    }
+
     internal static void Reset()
     {
         _volume = 1f; _pause = false;
+        _music = _effects = 1f;
         Device = new NullAudioDevice();
     }
 }

@@ -21,7 +21,7 @@ public sealed class AudioSource : Behaviour
 
     public bool isPlaying => _voice != 0 && !_paused && AudioListener.Device.IsPlaying(_voice);
 
-    float Effective => mute ? 0f : _volume;
+    float Effective => mute ? 0f : _volume * AudioListener.VolumeFor(clip);
 
     protected override void Awake()
     {
@@ -68,8 +68,10 @@ public sealed class AudioSource : Behaviour
     {
         if (shot is null || mute) return;
         _shots.RemoveAll(v => !AudioListener.Device.IsPlaying(v));
-        _shots.Add(AudioListener.Device.Play(shot, Mathf.Clamp01(_volume * volumeScale), _pitch, false));
+        _shots.Add(AudioListener.Device.Play(shot, Mathf.Clamp01(_volume * volumeScale * AudioListener.VolumeFor(shot)), _pitch, false));
     }
+
+    internal void Reapply() => Apply();
 
     void Apply()
     {

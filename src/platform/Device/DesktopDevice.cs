@@ -50,6 +50,20 @@ public sealed class DesktopDevice : IDeviceServices
         }
     }
 
+    public void OpenFolder(string path)
+    {
+        // A folder, never an address: the opener gets it as one argument.
+        var info = OsConventions.OpenerFor(path);
+        try
+        {
+            if (!_launch(info)) Log.Warning($"could not open the folder {DataFiles.Quote(path)}: {info.FileName} did not start");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"could not open the folder {DataFiles.Quote(path)}: {e.Message.ReplaceLineEndings(" ")}");
+        }
+    }
+
     bool? _hasOpener;
 
     /// <summary>Whether this computer has the program that opens addresses (checked once).</summary>

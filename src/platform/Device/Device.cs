@@ -12,6 +12,8 @@ public interface IDeviceServices
     /// <summary>A short message banner: about 2 s when long, 1 s when short.</summary>
     void ShowToast(string text, bool longDuration);
     bool IsInternetReachable { get; }
+    /// <summary>Shows a folder of this computer in the desktop's file manager.</summary>
+    void OpenFolder(string path) => Log.Warning($"cannot show the folder {DataFiles.Quote(path)} on this device");
 }
 
 /// <summary>The device services the game calls, through whichever implementation is plugged in.</summary>
@@ -45,6 +47,17 @@ public static class Device
         _services.OpenURL(uri.AbsoluteUri);
     }
     public static void Quit() => _services.Quit();
+
+    /// <summary>Shows an existing folder in the file manager (the grown-ups' "where progress is kept").</summary>
+    public static void OpenFolder(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || !Path.IsPathRooted(path) || !Directory.Exists(path))
+        {
+            Log.Warning($"refused to open the folder {DataFiles.Quote(path)}: not an existing folder");
+            return;
+        }
+        _services.OpenFolder(Path.GetFullPath(path));
+    }
     public static void ShowToast(string text, bool longDuration = false) => _services.ShowToast(text, longDuration);
     public static bool IsInternetReachable => _services.IsInternetReachable;
 

@@ -7,17 +7,19 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public sealed class RecordingDevice : IDeviceServices
 {
-    readonly List<string> _urls = new(), _toasts = new();
+    readonly List<string> _urls = new(), _toasts = new(), _folders = new();
 
     public int Vibrations { get; private set; }
     public int Quits { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _urls;
     public IReadOnlyList<string> Toasts => _toasts;
+    public IReadOnlyList<string> OpenedFolders => _folders;
     /// <summary>What <see cref="IsInternetReachable"/> answers; false keeps headless runs offline and repeatable.</summary>
     public bool Reachable { get; set; }
 
     public void Vibrate() => Vibrations++;
     public void OpenURL(string url) => _urls.Add(url);
+    public void OpenFolder(string path) => _folders.Add(path);
     public void Quit() { Quits++; Engine.RequestQuit(); }
     public void ShowToast(string text, bool longDuration) => _toasts.Add(text);
     public bool IsInternetReachable => Reachable;

@@ -22,7 +22,8 @@ internal sealed class ToastLayer : IDrawLayer
     }
 
     readonly Vector2[] _fan = new Vector2[4 * (ArcSteps + 1) * 3];
-    string _text;
+    string _text, _shownOf, _shown;
+    int _shownVersion = -1;
     double _from, _until;
     int _generation;
 
@@ -54,6 +55,13 @@ internal sealed class ToastLayer : IDrawLayer
         double now = Time.UnscaledTimeD;
         float alpha = (float)Math.Min(1.0, Math.Min((now - _from) / FadeIn, (_until - now) / FadeOut));
         if (alpha <= 0f) return;
+        if (!ReferenceEquals(text, _shownOf) || _shownVersion != ShownText.Version)
+        {
+            _shownOf = text;
+            _shownVersion = ShownText.Version;
+            _shown = ShownText.Of(text);
+        }
+        text = _shown;
 
         var size = draw.MeasureText(text, TextSize);
         float w = size.X + 2f * PadX, h = TextSize + 2f * PadY;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Bumbleroad.Platform;
 
-public enum ScriptAction { Tap, Press, Drag, Release, KeyDown, KeyUp, Screenshot, Quit, WaitObject, WaitScene }
+public enum ScriptAction { Tap, Press, Drag, Release, KeyDown, KeyUp, Screenshot, Quit, WaitObject, WaitScene, PadDown, PadUp }
 
 /// <summary>One timed line of an input script.</summary>
 public sealed class ScriptCommand
@@ -40,6 +40,8 @@ public sealed class ScriptCommand
             ScriptAction.Release => $"at {t} release{p}",
             ScriptAction.KeyDown => $"at {t} key {Target} down",
             ScriptAction.KeyUp => $"at {t} key {Target} up",
+            ScriptAction.PadDown => $"at {t} pad {Target} down",
+            ScriptAction.PadUp => $"at {t} pad {Target} up",
             ScriptAction.Screenshot => $"at {t} screenshot {Target}",
             ScriptAction.WaitObject => $"at {t} wait {Target}",
             ScriptAction.WaitScene => $"at {t} wait scene {Target}",
@@ -213,6 +215,19 @@ public static class InputScript
                 if (dir != "down" && dir != "up") throw new LineFault($"key {key} needs down or up, got '{dir}'");
                 NoMore(rest, "key");
                 return new ScriptCommand(time, dir == "down" ? ScriptAction.KeyDown : ScriptAction.KeyUp, key, line: lineNo);
+            }
+
+            case "pad":
+            {
+                // pad BUTTON down|up: the gamepad's buttons, its triggers and stick as buttons
+                string button = NextWord(ref rest).ToLowerInvariant();
+                string dir = NextWord(ref rest).ToLowerInvariant();
+                if (button.Length == 0) throw new LineFault("pad needs a button name and down or up");
+                if (!Input.PadNames.ContainsKey(button))
+                    throw new LineFault($"unknown pad button '{button}' (known: {string.Join(", ", Input.PadNames.Keys)})");
+                if (dir != "down" && dir != "up") throw new LineFault($"pad {button} needs down or up{(dir.Length > 0 ? $", got '{dir}'" : "")}");
+                NoMore(rest, "pad");
+                return new ScriptCommand(time, dir == "down" ? ScriptAction.PadDown : ScriptAction.PadUp, button, line: lineNo);
             }
 
             case "screenshot":

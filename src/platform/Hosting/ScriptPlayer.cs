@@ -74,6 +74,8 @@ public sealed class ScriptPlayer
                     if (key == KeyCode.None) { Log.Warning($"script line {c.Line}: key {DataFiles.Quote(c.Target)} means nothing to the game"); break; }
                     if (c.Action == ScriptAction.KeyDown) Input.PressKey(key); else Input.ReleaseKey(key);
                     break;
+                case ScriptAction.PadDown: Input.PressPad(Input.PadNames[c.Target]); break;
+                case ScriptAction.PadUp: Input.ReleasePad(Input.PadNames[c.Target]); break;
                 case ScriptAction.Screenshot:
                     if (Screenshot is null) Log.Warning($"script line {c.Line}: screenshots need the window");
                     else Screenshot(c.Target);

@@ -25,7 +25,7 @@ public enum KeyCode
 /// each frame takes at most one press or release per finger and per key, so a press and a
 /// release queued together still give one frame of each.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     enum Kind { Down, Move, Up, KeyDown, KeyUp }
 
@@ -61,6 +61,7 @@ public static class Input
         Array.Clear(KeyHeld); Array.Clear(KeyPressed); Array.Clear(KeyReleased);
         pointerOverUI = false;
         mousePosition = Vector3.Zero;
+        ResetPad();
     }
 
     // ---- feeding ----
@@ -73,7 +74,7 @@ public static class Input
     public static void ReleaseKey(KeyCode key) => Pending.Enqueue(new Event { kind = Kind.KeyUp, key = key });
 
     /// <summary>Whether input is queued that this frame could not take yet.</summary>
-    public static bool HasPending => Pending.Count > 0;
+    public static bool HasPending => Pending.Count > 0 || PadPending.Count > 0;
 
     internal static void BeginFrame()
     {
@@ -126,6 +127,7 @@ public static class Input
             Current[_count++] = new Touch { fingerId = f, position = Pos[f], deltaPosition = BeganNow[f] ? Vector2.Zero : delta, phase = phase, tapCount = 1 };
         }
         mousePosition = new Vector3(Pos[0], 0f);
+        BeginPadFrame();
     }
 
     // ---- reading ----
@@ -165,7 +167,7 @@ public static class Input
         get
         {
             for (int i = 0; i < KeyCount; i++) if (KeyHeld[i]) return true;
-            return Down[0];
+            return Down[0] || AnyPadHeld();
         }
     }
 
@@ -174,7 +176,7 @@ public static class Input
         get
         {
             for (int i = 0; i < KeyCount; i++) if (KeyPressed[i]) return true;
-            return BeganNow[0];
+            return BeganNow[0] || AnyPadPressed();
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class TextMesh : Renderer, IAlphaTarget
     public Color outlineColor = new(0.169f, 0.176f, 0.259f, 1f);
 
     string _splitFrom;
+    int _splitVersion = -1;
     string[] _lines = Array.Empty<string>();
     float[] _widths = Array.Empty<float>();
     Vector2 _blockWorld;
@@ -56,10 +57,12 @@ public sealed class TextMesh : Renderer, IAlphaTarget
     string[] Lines()
     {
         var t = text ?? "";
-        if (!ReferenceEquals(t, _splitFrom))
+        if (!ReferenceEquals(t, _splitFrom) || _splitVersion != ShownText.Version)
         {
             _splitFrom = t;
-            _lines = t.Length == 0 ? Array.Empty<string>() : t.Replace("\r", "").Split('\n');
+            _splitVersion = ShownText.Version;
+            var shown = ShownText.Of(t);
+            _lines = shown.Length == 0 ? Array.Empty<string>() : shown.Replace("\r", "").Split('\n');
             if (_widths.Length < _lines.Length) _widths = new float[_lines.Length];
         }
         return _lines;

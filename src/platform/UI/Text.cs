@@ -27,6 +27,7 @@ public class Text : Graphic
 
     // Split lines and measured widths, kept until the text or the size changes.
     string _linesOf;
+    int _linesVersion = -1;
     string[] _lines = Array.Empty<string>();
     float[] _widths = Array.Empty<float>();
     float _widthsSize = -1f;
@@ -37,16 +38,21 @@ public class Text : Graphic
     internal string[] Lines()
     {
         var t = text ?? "";
-        if (!ReferenceEquals(t, _linesOf))
+        if (!ReferenceEquals(t, _linesOf) || _linesVersion != ShownText.Version)
         {
             _linesOf = t;
-            _lines = t.Length == 0 ? Array.Empty<string>() : t.Replace("\r", "").Split('\n');
+            _linesVersion = ShownText.Version;
+            var shown = ShownText.Of(t);
+            _lines = shown.Length == 0 ? Array.Empty<string>() : shown.Replace("\r", "").Split('\n');
             if (_widths.Length < _lines.Length) _widths = new float[_lines.Length];
             _widthsSize = -1f;
             _fitOf = null;
         }
         return _lines;
     }
+
+    /// <summary>The text as the player sees it (in the chosen language), lines joined by '\n'.</summary>
+    public string shownText => string.Join("\n", Lines());
 
     void Measure(IDraw2D draw, float size)
     {

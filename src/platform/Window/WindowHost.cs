@@ -352,9 +352,10 @@ public static class WindowHost
                     continue;
                 }
 
-                // 5. Input: the mouse is the one touch, then keys, then the script's commands.
+                // 5. Input: the mouse is the one touch, then keys and the gamepad, then the script's commands.
                 FeedMouse();
                 FeedKeys();
+                _pad.Poll();
                 player?.Feed(clock);
                 if (Input.HasPending) _lastInput = _frameStart;
                 PaceForIdle();
@@ -437,6 +438,8 @@ public static class WindowHost
 
         int _fps, _fpsFrames;
         double _fpsSince;
+
+        readonly PadFeed _pad = new();
 
         void FeedMouse()
         {

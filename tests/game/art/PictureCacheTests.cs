@@ -15,23 +15,21 @@ public class PictureCacheTests : IDisposable
 
     public void Dispose()
     {
-        // The car jobs keep what they make as the game's cars: painted afresh in memory, so no
-        // later test gets cars whose pixels live in this test's folder (gone, or made unreadable).
-        PictureCache.Enabled = false;
-        foreach (var job in CarArt.Jobs()) job();
         PictureCache.Root = null;
         PictureCache.Enabled = true;
         try { Directory.Delete(_root, true); } catch (IOException) { }
         _fx.Dispose();
     }
 
-    /// <summary>Every car job once, each under its own key, and what came out.</summary>
-    static List<ArtEntry> PaintCars(bool cached)
+    /// <summary>Every car job once, each under its own key, and what came out; the cars it measured
+    /// go to <paramref name="cars"/>, not into the game's own.</summary>
+    static List<ArtEntry> PaintCars(bool cached, Dictionary<(bool, int), CarInfo> cars = null)
     {
         PictureCache.Enabled = cached;
         var all = new List<ArtEntry>();
         int i = 0;
-        foreach (var job in CarArt.Jobs()) all.AddRange(PictureCache.Painted("test/cars/" + i++, job));
+        foreach (var job in CarArt.Jobs((rival, k, c) => { if (cars is not null) lock (cars) cars[(rival, k)] = c; }))
+            all.AddRange(PictureCache.Painted("test/cars/" + i++, job));
         return all;
     }
 
@@ -53,19 +51,41 @@ public class PictureCacheTests : IDisposable
     [Fact]
     public void Pictures_read_back_are_the_freshly_painted_ones_and_cost_no_painting()
     {
-        var fresh = PaintCars(cached: false);
+        var freshCars = new Dictionary<(bool, int), CarInfo>();
+        var replayedCars = new Dictionary<(bool, int), CarInfo>();
+        var fresh = PaintCars(cached: false, freshCars);
         var recorded = PaintCars(cached: true);
         int files = Directory.GetFiles(PictureCache.Folder).Length;
         Assert.True(files >= fresh.Count / 3, $"{files} files");
 
-        var replayed = PaintCars(cached: true);
+        var replayed = PaintCars(cached: true, replayedCars);
         // read back, not painted: nothing is in memory until something asks for the pixels
         Assert.All(replayed, e => Assert.False(e.Sprite.texture.PixelsHeld));
         SamePictures(fresh, recorded);
         SamePictures(fresh, replayed);
         // the wheel and body numbers the car code measures from its paint come back too
-        for (int i = 0; i < CarArt.OpponentCount; i++) Assert.NotNull(CarArt.OpponentInfo(i).Picture);
+        Assert.Equal(CarArt.Count + CarArt.OpponentCount, replayedCars.Count);
+        foreach (var (key, f) in freshCars)
+        {
+            var r = replayedCars[key];
+            Assert.Equal((f.WheelOffsets, f.WheelRadius, f.FrontWheelScale, f.BodySize, f.BodyCenter), (r.WheelOffsets, r.WheelRadius, r.FrontWheelScale, r.BodySize, r.BodyCenter));
+            Assert.Equal(f.BodySprite.rect, r.BodySprite.rect);
+        }
         Assert.Empty(_fx.Lines.Where(l => l.level >= LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Painting_the_car_family_again_leaves_the_cars_the_game_shows_alone()
+    {
+        ArtKit.PaintAll();
+        var shown = Enumerable.Range(0, CarArt.Count).Select(i => CarArt.Info(i)).ToArray();
+        var before = (byte[])shown[0].BodySprite.texture.pixels.Clone();
+        // a second painting whose first picture is then drawn on, as a test or a sheet may do
+        var t = PaintCars(cached: true)[0].Sprite.texture;
+        t.SetPixel(0, 0, Color.red);
+        t.Apply();
+        for (int i = 0; i < CarArt.Count; i++) Assert.Same(shown[i], CarArt.Info(i));
+        Assert.Equal(before, CarArt.Info(0).BodySprite.texture.pixels);
     }
 
     [Fact]
@@ -147,7 +167,7 @@ public class PictureCacheTests : IDisposable
         PictureCache.Enabled = true;
         var all = new List<ArtEntry>();
         int i = 0;
-        foreach (var job in CarArt.Jobs())
+        foreach (var job in CarArt.Jobs((_, _, _) => { }))
         {
             int k = i++;
             all.AddRange(PictureCache.Painted("test/cars/" + k, () => { Interlocked.Increment(ref runs[k]); return job(); }));
@@ -164,7 +184,7 @@ public class PictureCacheTests : IDisposable
     {
         var fresh = PaintCars(cached: false);
         PaintCars(cached: true);
-        int families = CarArt.Jobs().Count();
+        int families = CarArt.Jobs((_, _, _) => { }).Count();
         var runs = new int[families];
         var replayed = PaintCarsCounted(runs);
         // one picture already went up to the window and let its pixels go

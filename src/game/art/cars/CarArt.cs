@@ -41,28 +41,53 @@ public static class CarArt
         for (int i = 0; i < PackSize; i++) yield return Info(p * PackSize + i);
     }
 
-    internal static IEnumerable<Func<List<ArtEntry>>> Jobs()
+    /// <summary>The shapes of car <paramref name="index"/> as it is painted, and where its wheels
+    /// go, in the pixels of its sketch (the car faces right, y down).</summary>
+    public static CarOutline Outline(int index)
+    {
+        var d = CarDesigns.All[Math.Clamp(index, 0, Count - 1)];
+        using var none = new SKNoDrawCanvas(d.Width, d.Height);
+        var k = new CarSketch(none, d.Width, d.Height, d) { Outlines = new List<SketchShape>() };
+        CarShapes.Paint(k);
+        return new CarOutline(k.Outlines, new SKPoint(k.RearX, k.RearY), new SKPoint(k.FrontX, k.FrontY), k.R, k.R * k.FrontScale);
+    }
+
+    /// <summary>A car's name without painting anything.</summary>
+    public static string Name(int index) => CarDesigns.All[Math.Clamp(index, 0, Count - 1)].Name;
+
+    /// <summary>The design of a car as the table holds it (for painting it again in other colours).</summary>
+    internal static CarDesign Design(int index) => CarDesigns.All[Math.Clamp(index, 0, Count - 1)];
+
+    /// <summary>The family as the kit paints it for the game: each car painted becomes the one the game shows and drives.</summary>
+    internal static IEnumerable<Func<List<ArtEntry>>> Jobs() => Jobs((rival, i, c) => (rival ? Rivals : Cars)[i] = c);
+
+    /// <summary>
+    /// The family painted for another use (a sheet, a comparison): what each car measures of its
+    /// paint goes to <paramref name="keep"/> (opponent or not, index, car), never into the cars the
+    /// game is using, so a second painting cannot swap the pictures under a running game.
+    /// </summary>
+    internal static IEnumerable<Func<List<ArtEntry>>> Jobs(Action<bool, int, CarInfo> keep)
     {
         for (int i = 0; i < Count; i++)
         {
             int idx = i;
-            yield return () => Paint(CarDesigns.All[idx], idx, $"Cars/{idx}", c => Cars[idx] = c);
+            yield return () => Paint(CarDesigns.All[idx], idx, $"Cars/{idx}", c => keep(false, idx, c));
         }
         for (int i = 0; i < Rivals.Length; i++)
         {
             int idx = i;
-            yield return () => Paint(CarDesigns.Opponents[idx], idx, $"Cars/Opponent/{idx}", c => Rivals[idx] = c);
+            yield return () => Paint(CarDesigns.Opponents[idx], idx, $"Cars/Opponent/{idx}", c => keep(true, idx, c));
         }
     }
 
-    static List<ArtEntry> Paint(CarDesign d, int index, string path, Action<CarInfo> store)
+    internal static List<ArtEntry> Paint(CarDesign d, int index, string path, Action<CarInfo> store, Func<int, SKColor, SKColor> recolor = null)
     {
         const float ppu = ArtKit.WorldPixelsPerUnit;
         // paint with room to spare, then keep only the painted part and a thin clear border
         const int pad = 48, border = 4;
         using var body = new Painter(d.Width + 2 * pad, d.Height + 2 * pad);
         body.Canvas.Translate(pad, pad);
-        var k = new CarSketch(body.Canvas, d.Width, d.Height, d);
+        var k = new CarSketch(body.Canvas, d.Width, d.Height, d) { Recolor = recolor };
         CarShapes.Paint(k);
         var painted = body.PaintedBounds();
         var wheels = new SKRectI(

@@ -11,3 +11,9 @@ public sealed record CarInfo(
     Sprite BodySprite, Sprite WheelSprite, Sprite Picture,
     (Vector2 Front, Vector2 Rear) WheelOffsets, float WheelRadius, float FrontWheelScale,
     Vector2 BodySize, Vector2 BodyCenter, Color MainColor);
+
+/// <summary>
+/// The outline of a car as painted: its shapes in paint order (body, windows, lamps, parts) and
+/// its two wheels, in the pixels of its sketch (y down). The coloring book draws car pages from it.
+/// </summary>
+public sealed record CarOutline(IReadOnlyList<SketchShape> Shapes, SkiaSharp.SKPoint Rear, SkiaSharp.SKPoint Front, float RearRadius, float FrontRadius);

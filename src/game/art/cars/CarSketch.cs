@@ -21,6 +21,14 @@ internal sealed class CarSketch
     /// <summary>The union of everything painted as body, for the collider size.</summary>
     public SKRect Bounds = SKRect.Empty;
 
+    /// <summary>When set, every shape painted through the sketch is kept here, in paint order:
+    /// the coloring book draws its car pages from these outlines.</summary>
+    public List<SketchShape> Outlines;
+    /// <summary>When set, the fill of shape n (in paint order) for its own fill: a child's colours.</summary>
+    public Func<int, SKColor, SKColor> Recolor;
+    int _shape;
+    SKColor? _body;
+
     public CarSketch(SKCanvas c, float w, float h, CarDesign d)
     {
         C = c; W = w; H = h; D = d; R = d.WheelR;
@@ -72,15 +80,30 @@ internal sealed class CarSketch
     public void Body(SKPath silhouette, SKColor fill, Action<SKCanvas> inside = null)
     {
         Grow(silhouette);
+        fill = Next(silhouette, SketchPart.Body, fill);
+        _body ??= fill;
         HouseStyle.Blob(C, silhouette, fill, inside);
     }
+
+    /// <summary>Counts a shape, keeps its outline when asked, and gives its fill.</summary>
+    SKColor Next(SKPath p, SketchPart kind, SKColor fill)
+    {
+        int n = _shape++;
+        Outlines?.Add(new SketchShape(new SKPath(p), kind));
+        return Recolor is null ? fill : Recolor(n, fill);
+    }
+
+    /// <summary>The car's own body colour as the body is painted now (outlines of windows and
+    /// lamps follow a repainted body).</summary>
+    SKColor Tone(SKColor c) => c == D.Body && _body is { } b ? b : c;
 
     public static readonly SKColor Glass = Palette.Hex("#BFEFFF");
 
     /// <summary>A window: pale glass with a diagonal glint, outlined in the body's dark.</summary>
     public void Window(SKPath p, SKColor bodyFill)
     {
-        HouseStyle.Flat(C, p, Glass, HouseStyle.OutlinePx * 0.85f, Palette.Outline(bodyFill));
+        var glass = Next(p, SketchPart.Window, Glass);
+        HouseStyle.Flat(C, p, glass, HouseStyle.OutlinePx * 0.85f, Palette.Outline(Tone(bodyFill)));
         var b = p.Bounds;
         C.Save();
         C.ClipPath(p, SKClipOperation.Intersect, true);
@@ -157,35 +180,41 @@ internal sealed class CarSketch
     public void HeadLamp(float x, float h, float r)
     {
         using var p = Disc(x, h, r);
-        HouseStyle.Flat(C, p, Palette.Hex("#FFF3B0"), HouseStyle.OutlinePx * 0.8f, Palette.Outline(D.Body));
+        HouseStyle.Flat(C, p, Next(p, SketchPart.Lamp, Palette.Hex("#FFF3B0")), HouseStyle.OutlinePx * 0.8f, Palette.Outline(Tone(D.Body)));
         HouseStyle.Glint(C, X(x) - r * 0.3f, Y(h) - r * 0.3f, r * 0.35f);
     }
 
     public void TailLamp(float x, float h, float w, float hh)
     {
         using var p = Box(x, h, w, hh, Math.Min(w, hh) * 0.45f);
-        HouseStyle.Flat(C, p, Palette.SkCherry, HouseStyle.OutlinePx * 0.8f, Palette.Outline(D.Body));
+        HouseStyle.Flat(C, p, Next(p, SketchPart.Lamp, Palette.SkCherry), HouseStyle.OutlinePx * 0.8f, Palette.Outline(Tone(D.Body)));
     }
 
     public void Bumper(float x, float h, float w, float hh, SKColor? color = null)
     {
         using var p = Box(x, h, w, hh, hh * 0.5f);
-        var c = color ?? Palette.Hex("#D9DEE8");
+        var c = Next(p, SketchPart.Part, color ?? Palette.Hex("#D9DEE8"));
         HouseStyle.Blob(C, p, c);
         Grow(p);
     }
 
     public void DoorLine(float x, float h0, float h1, SKColor bodyFill)
     {
-        HouseStyle.Line(C, X(x), Y(h0), X(x), Y(h1), Palette.Outline(bodyFill).WithAlpha(150), 2.5f);
+        HouseStyle.Line(C, X(x), Y(h0), X(x), Y(h1), Palette.Outline(Tone(bodyFill)).WithAlpha(150), 2.5f);
         using var handle = Box(x + 10, h0 - 14, 18, 6, 3);
-        HouseStyle.Fill(C, handle, Palette.Outline(bodyFill).WithAlpha(170));
+        HouseStyle.Fill(C, handle, Palette.Outline(Tone(bodyFill)).WithAlpha(170));
     }
 
     /// <summary>A part painted as its own blob and counted in the body's bounds.</summary>
     public void Part(SKPath p, SKColor fill, Action<SKCanvas> inside = null, bool light = true)
     {
         Grow(p);
-        HouseStyle.Blob(C, p, fill, inside, HouseStyle.OutlinePx, light);
+        HouseStyle.Blob(C, p, Next(p, SketchPart.Part, fill), inside, HouseStyle.OutlinePx, light);
     }
 }
+
+/// <summary>What a shape of a car is, for naming the areas of its coloring page.</summary>
+public enum SketchPart { Body, Window, Lamp, Part }
+
+/// <summary>One shape of a car as painted, in the sketch's pixels (the caller owns the path).</summary>
+public sealed record SketchShape(SKPath Path, SketchPart Kind);

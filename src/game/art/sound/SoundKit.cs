@@ -69,7 +69,7 @@ public static class SoundKit
             Log.Warning($"no sound named \"{name}\"");
             return null;
         }
-        return Made.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, PictureCache.Samples("sound/" + n, () => Build(n)), Rate, 1))).Value;
+        return Made.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, PictureCache.Samples("sound/" + n, () => Build(n)), Rate, 1) { music = KindOf(n) == Kind.Music })).Value;
     }
 
     /// <summary>Makes every clip not yet made, in parallel; returns the wall time in milliseconds.</summary>

@@ -14,6 +14,18 @@ public static class ColoringPages
 
     public static string FileName(int drawing) => $"{Folder}/Page{drawing + 1}.png";
 
+    /// <summary>Every drawing's paint gone (starting again): the pages open blank.</summary>
+    public static void ClearAll()
+    {
+        for (int d = 0; d < Drawings.Count; d++)
+        {
+            string path = DataFiles.PathOf(FileName(d));
+            if (path is null || !File.Exists(path)) continue;
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"coloring: {DataFiles.Quote(path)} could not be removed: {e.Message}"); }
+        }
+    }
+
     /// <summary>Puts the stored paint of the drawing on the surface; false when there is none to put.</summary>
     public static bool Restore(int drawing, PaintSurface surface)
     {

@@ -32,10 +32,10 @@ public static class ColoringScenes
         var select = new GameObject("Coloring_Selection").AddComponent<Coloring_Selection>();
         select.back = rig.Home.gameObject;
         Kit.Title(rig.Canvas, "Coloring");
-        var cardSize = new Vector2(440f, 340f);
+        var cardSize = new Vector2(340f, 262f);
         for (int i = 0; i < Drawings.Count; i++)
         {
-            var at = new Vector2((i % 3 - 1) * 500f, i < 3 ? 140f : -250f);
+            var at = new Vector2((i % 5 - 2) * 370f, i < 5 ? 110f : -220f);
             var card = Kit.PictureButton(rig.Canvas, "Picture" + (i + 1), "cloud", Thumb(i), at, cardSize, 0.86f);
             card.Calls(select, nameof(Coloring_Selection.OnChechColoring), i);
         }
@@ -109,6 +109,7 @@ public static class ColoringScenes
         rig.Home.Calls(screen, nameof(ColoringCanvas.OnCheckBack));
         var share = Kit.RoundButton(canvas, "Share", "mint", null, new Vector2(-110f, -100f), 150f, Kit.TopRight).Calls(screen, nameof(ColoringCanvas.ShareScreen));
         Kit.Picture(share, "Camera", MiniGamesArt.Get("Camera"), new Vector2(0f, 5f), new Vector2(96f, 96f));
+        RaceIt.Add(canvas);
 
         Tools(canvas, screen);
     }

@@ -12,7 +12,7 @@ public static class Drawings
 {
     public const int Width = 1200, Height = 900;
     public const float LinePx = 8f;
-    public const int Count = 6;
+    public const int Count = 6 + CarPages.Count;
 
     public sealed record Area(string Name, int X, int Y);
 
@@ -51,6 +51,7 @@ public static class Drawings
             new("Body", 600, 560), new("Nose", 600, 180), new("Window", 600, 400), new("Left fin", 420, 700), new("Right fin", 780, 700),
             new("Flame", 600, 830), new("Star 1", 170, 200), new("Star 2", 1020, 300),
         }),
+        CarPages.Drawing(1), CarPages.Drawing(2), CarPages.Drawing(3), CarPages.Drawing(4),
     };
 
     public static Drawing Get(int index) => All[Math.Clamp(index, 0, Count - 1)];

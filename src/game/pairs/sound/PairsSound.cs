@@ -28,7 +28,7 @@ public static class PairsSound
         Synth.DcBlock(s, circular: loop);
         if (!loop) Synth.Fade(s, 0.0015, 0.012);
         Synth.Normalize(s, loop ? -18 : -6);
-        return new AudioClip(name, s, Synth.Rate, 1);
+        return new AudioClip(name, s, Synth.Rate, 1) { music = loop };
     });
 
     public static AudioClip Get(string name) => Clips.TryGetValue(name, out var c) ? c.Value : null;

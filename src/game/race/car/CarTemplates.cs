@@ -63,6 +63,26 @@ public static class CarTemplates
         lock (Gate) return Demos[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), Tags.PlayerTag, Tags.PlayerTrigger, sound: false);
     }
 
+    static readonly Dictionary<(int page, bool sound), (string key, GameObject car)> Painted = new();
+
+    /// <summary>
+    /// A child's painted car: the car it was drawn from in every way that drives (collider,
+    /// wheels, joints, motor, masses), wearing the painted pictures. Built once per look.
+    /// </summary>
+    public static GameObject Player(PaintedCar painted, bool sound = true)
+    {
+        string key = painted.Paint.Key;
+        lock (Gate)
+        {
+            if (Painted.TryGetValue((painted.Page, sound), out var known) && known.key == key) return known.car;
+            var stock = CarArt.Info(painted.Car);
+            var car = Build(stock, CarTuning.ForPlayer(painted.Car), Tags.PlayerTag, Tags.PlayerTrigger, sound, painted.Look);
+            car.name = "Car My " + stock.Name;
+            Painted[(painted.Page, sound)] = (key, car);
+            return car;
+        }
+    }
+
     /// <summary>The body of a car made from one of these templates (it carries the CarController).</summary>
     public static GameObject Body(GameObject car) => car.transform.GetChild(BodyChild).gameObject;
 
@@ -76,8 +96,11 @@ public static class CarTemplates
         Trigger(car).tag = triggerTag;
     }
 
-    static GameObject Build(CarInfo art, CarTuning tune, string bodyTag, string triggerTag, bool sound)
+    /// <summary>A car from its art; <paramref name="look"/>, when given, lends its pictures only
+    /// (it must be painted from the same shapes, so every size is the art's own).</summary>
+    static GameObject Build(CarInfo art, CarTuning tune, string bodyTag, string triggerTag, bool sound, CarInfo look = null)
     {
+        look ??= art;
         const float s = ArtScale;
         var (frontArt, rearArt) = art.WheelOffsets;
         float rearR = art.WheelRadius * s, frontR = art.WheelRadius * art.FrontWheelScale * s;
@@ -119,7 +142,7 @@ public static class CarTemplates
         artGo.transform.localPosition = new Vector3(0f, spriteY - body.Y, 0f);
         artGo.transform.localScale = new Vector3(s, s, 1f);
         var sr = artGo.AddComponent<SpriteRenderer>();
-        sr.sprite = art.BodySprite;
+        sr.sprite = look.BodySprite;
         sr.sortingOrder = BodyOrder;
 
         var com = GameObject.NewChild(bodyGo.transform, "centerOfMass");
@@ -150,8 +173,8 @@ public static class CarTemplates
         var smoke = CarEffects.Smoke(smokeGo, s);
 
         // ---- wheels ----
-        var rearWheel = Wheel(root, "RearWheel", art, rear, rearR, 1f, tune);
-        var frontWheel = Wheel(root, "FrontWheel", art, front, frontR, art.FrontWheelScale, tune);
+        var rearWheel = Wheel(root, "RearWheel", look, rear, rearR, 1f, tune);
+        var frontWheel = Wheel(root, "FrontWheel", look, front, frontR, art.FrontWheelScale, tune);
         var rearJoint = Joint(bodyGo, rearWheel, rear - body, tune);
         Joint(bodyGo, frontWheel, front - body, tune);
         rearJoint.motor = new JointMotor2D(0f, tune.MotorTorque);

@@ -25,6 +25,8 @@ public sealed class RaceHud
     public static RaceHud Build(Sprite playerPicture, Sprite ai1Picture, Sprite ai2Picture)
     {
         var hud = new RaceHud { Canvas = Kit.Canvas("RaceHud", 10) };
+        // the pad drives the car with its own buttons; its menu focus is for the panels over the race
+        hud.Canvas.gameObject.AddComponent<NoPadFocus>();
         var c = hud.Canvas;
 
         // --- top left: pause, distance ---

@@ -58,9 +58,12 @@ public static class RaceScene
         var p = new Parts { Map = map };
         var theme = MapThemes.Get(map);
         bool endless = GameManager.IsEndless;
+        // a child's painted car first: a choice whose page is gone sets the store back to car 0
+        var painted = PaintedCars.Chosen();
         int selected = Math.Clamp(PrefStore.GetInt(PrefKeys.SelectedCar), 0, Math.Max(0, CarTemplates.PlayerCount - 1));
+        if (painted is not null) selected = painted.Car;
         var pictures = new CarPictures(
-            Resources.Load<Sprite>($"Cars/{selected}/Picture"),
+            painted?.Look.Picture ?? Resources.Load<Sprite>($"Cars/{selected}/Picture"),
             Resources.Load<Sprite>("Cars/Opponent/0/Picture"),
             Resources.Load<Sprite>("Cars/Opponent/1/Picture"));
 
@@ -76,7 +79,7 @@ public static class RaceScene
         Levels(p);
         Pedals(p);
         SettingsLoader(p);
-        RaceStart(p, selected);   // last: the cars look for everything above
+        RaceStart(p, selected, painted);   // last: the cars look for everything above
         Last = p;
         return p;
     }
@@ -248,12 +251,14 @@ public static class RaceScene
     }
 
     /// <summary>The race start on the ground at 0: it spawns the chosen car and the two computer cars.</summary>
-    static void RaceStart(Parts p, int selected)
+    static void RaceStart(Parts p, int selected, PaintedCar painted)
     {
         var raceGo = new GameObject("MultiPlayer");
         raceGo.transform.position = new Vector3(0f, p.Pieces[0].GroundY(0f), 0f);
         var race = p.Race = raceGo.AddComponent<MultiPlayer_Controller>();
-        for (int i = 0; i < CarTemplates.PlayerCount; i++) race.cars.Add(i == selected ? CarTemplates.Player(i) : null);
+        // the computer cars below are always the game's own
+        var mine = painted is null ? CarTemplates.Player(selected) : CarTemplates.Player(painted);
+        for (int i = 0; i < CarTemplates.PlayerCount; i++) race.cars.Add(i == selected ? mine : null);
         race.aiCars.Add(CarTemplates.Opponent(0));
         race.aiCars2.Add(CarTemplates.Opponent(1));
         race.racing_Set = RaceMarker.Template;

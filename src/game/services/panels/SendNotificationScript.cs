@@ -7,6 +7,8 @@ namespace Bumbleroad.Services;
 public class SendNotificationScript : Behaviour
 {
     public const string SentKey = "NotificationSent";
+    /// <summary>The grown-ups' switch: 0 schedules no reminders (on when missing).</summary>
+    public const string RemindersKey = "Reminders";
     public const string SmallIcon = "icon_0", LargeIcon = "icon_1", CustomData = "Opened from Minimized Notification";
 
     [Serializable]
@@ -33,7 +35,7 @@ public class SendNotificationScript : Behaviour
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused) return;
-        if (PrefStore.GetInt(SentKey) != 0) return;
+        if (PrefStore.GetInt(SentKey) != 0 || PrefStore.GetInt(RemindersKey, 1) == 0) return;
         PrefStore.SetInt(SentKey, 1);
         foreach (var e in Data)
         {

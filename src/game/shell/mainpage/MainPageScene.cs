@@ -100,10 +100,17 @@ public static class MainPageScene
         go.AddComponent<ParticlePeriod>();
     }
 
-    /// <summary>The silent cars the demo draws from: every car of the game.</summary>
+    /// <summary>The silent cars the demo draws from: every car of the game, and the cars the
+    /// child painted, as many times over as make them about half of the draws.</summary>
     static IEnumerable<GameObject> DemoCars()
     {
         for (int i = 0; i < CarTemplates.PlayerCount; i++) yield return CarTemplates.Demo(i);
+        // not worth holding the page for: the next lap brings them once the warm-up has read them
+        var mine = PaintedCars.All(wait: false);
+        if (mine.Count == 0) yield break;
+        int times = Math.Max(1, CarTemplates.PlayerCount / mine.Count);
+        for (int t = 0; t < times; t++)
+            foreach (var car in mine) yield return CarTemplates.Player(car, sound: false);
     }
 
     static void CoinPill(Component canvas, Vector2 pos)
@@ -133,6 +140,7 @@ public static class MainPageScene
             nameof(Sound_Setting.OnCheckMusicPlay), nameof(Sound_Setting.OnCheckMusicStop), "Music");
         s.musiconbtn = mOn; s.musicoffbtn = mOff;
         Kit.PillButton(card, "Share", "grape", ShellArt.Path(MenuArt.Share), "Share", new Vector2(0f, -220f), new Vector2(320f, 120f)).Calls(root, nameof(Sound_Setting.ShareCaptured));
+        GrownUpsCorner.AddGear(card);
         return root;
     }
 

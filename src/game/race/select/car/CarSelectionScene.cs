@@ -31,11 +31,15 @@ public static class CarSelectionScene
         var canvas = Kit.Canvas("Canvas");
         Kit.Backdrop(canvas, 2);
         var screen = SelectionScreen(canvas);
-        var content = CarList(canvas, screen);
+        var mine = MyCars.Painted();
+        float front = MyCars.Width(mine.Count);
+        var content = CarList(canvas, screen, front);
         // The covers come first so the cards can put the chosen car on them; they move on top at the end.
         screen.maploading = Cover(canvas, "Map Loading");
         screen.Loading = Cover(canvas, "Loading");
-        Packs(screen, content, new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) });
+        var covers = new[] { CoverPicture(screen.maploading), CoverPicture(screen.Loading) };
+        MyCars.Pack(screen, content, mine, front, covers);
+        Packs(screen, content, covers, front);
         Kit.Title(canvas, "Pick your car!");
         Showcase(canvas);
         var back = BackButton(canvas, screen);
@@ -55,7 +59,7 @@ public static class CarSelectionScene
     }
 
     /// <summary>The sideways list, scaled to the screen, that rises into place when the screen opens.</summary>
-    static RectTransform CarList(Canvas canvas, Car_Selection screen)
+    static RectTransform CarList(Canvas canvas, Car_Selection screen, float front)
     {
         // its animator stops after 3 s
         var intro = Kit.Rect(canvas, "Car List Intro", new Vector2(0f, -50f), new Vector2(1920f, ViewH * ViewScale));
@@ -71,7 +75,8 @@ public static class CarSelectionScene
         scroll.vertical = false;
         scroll.movementType = ScrollRect.MovementType.Elastic;
 
-        var content = Kit.Rect(view, "Content", new Vector2(Car_Selection.TourRightX, 0f), new Vector2(ContentW, ViewH));
+        // the children's own cars widen the list at its front, where it rests
+        var content = Kit.Rect(view, "Content", new Vector2(Car_Selection.TourRightX + front / 2f, 0f), new Vector2(ContentW + front, ViewH));
         scroll.viewport = view;
         scroll.content = content;
         screen.carContent = content;
@@ -86,9 +91,9 @@ public static class CarSelectionScene
     };
 
     /// <summary>Every pack under its name sign, three cards to a pack, left to right.</summary>
-    static void Packs(Car_Selection screen, RectTransform content, Image[] coverPictures)
+    static void Packs(Car_Selection screen, RectTransform content, Image[] coverPictures, float front)
     {
-        float x = -ContentW / 2f + EndPad;
+        float x = -ContentW / 2f + EndPad + front / 2f;
         for (int p = 0; p < CarArt.Packs.Count; p++)
         {
             string pack = CarArt.Packs[p];
@@ -136,7 +141,7 @@ public static class CarSelectionScene
         key.blockers.Add(screen.Loading);
     }
 
-    static string PackTitle(string pack) => pack.Length == 0 ? pack : char.ToUpperInvariant(pack[0]) + pack[1..];
+    internal static string PackTitle(string pack) => pack.Length == 0 ? pack : char.ToUpperInvariant(pack[0]) + pack[1..];
 
     /// <summary>One car: a white card with a coloured stage, the car, its owned badge and its name.</summary>
     static void Card(Car_Selection screen, CarPackUnlock unlock, RectTransform group, CarInfo car, string colour, Vector2 pos, Image[] coverPictures)
@@ -177,7 +182,7 @@ public static class CarSelectionScene
         unlock.lockImage.Add(lockImage);
     }
 
-    static Color Tint(string colour)
+    internal static Color Tint(string colour)
     {
         var c = colour switch
         {

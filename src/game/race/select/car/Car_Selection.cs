@@ -1,3 +1,5 @@
+using Bumbleroad.Art;
+
 namespace Bumbleroad.Race;
 
 /// <summary>
@@ -28,6 +30,9 @@ public class Car_Selection : Behaviour
     /// <summary>Offer shown when coins run short; the coin video hides it.</summary>
     public GameObject NotEnoughCoins;
 
+    /// <summary>Opened by the coloring book's "race it!": the picked car waits at the front, so no tour.</summary>
+    public bool skipTour;
+
     // The first-visit tour: fixed positions of the list content.
     public const float TourLeftX = -10079f, TourRightX = 10236.34f, TourLegSeconds = 3f;
 
@@ -46,7 +51,7 @@ public class Car_Selection : Behaviour
         }
         if (coinprice) coinprice.text = Bumbleroad.Coins.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Invoke(nameof(WaitContent), 3f);
-        if (PrefStore.GetInt(SelectNames.ScrollRectMove) == 0)
+        if (PrefStore.GetInt(SelectNames.ScrollRectMove) == 0 && !skipTour)
         {
             StartCoroutine(LoadCarContent());
             PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
@@ -90,8 +95,22 @@ public class Car_Selection : Behaviour
             SelectNames.Load(SceneNames.MapSelected);
         }
         PrefStore.SetInt(PrefKeys.SelectedCar, a - 1);
+        PrefStore.SetInt(PaintedCars.ChoiceKey, 0);
         var choose = GetComponent<AudioSource>();
         if (choose) choose.Play();
+    }
+
+    /// <summary>The painted car of car page <paramref name="page"/> (1-based): it drives as the car it was drawn from.</summary>
+    public void OnClickMyCar(int page)
+    {
+        var pages = PaintedCars.Pages;
+        if (pages is null || page < 1 || page > pages.Count)
+        {
+            Log.Warning($"Car_Selection: there is no car page {page}");
+            return;
+        }
+        CheckLoadGamePlay(pages.CarOf(page) + 1);
+        PrefStore.SetInt(PaintedCars.ChoiceKey, page);
     }
 
     /// <summary>The next level of the stored map starts with the car just chosen.</summary>

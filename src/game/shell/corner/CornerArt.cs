@@ -1,0 +1,94 @@
+using Bumbleroad.Art;
+using SkiaSharp;
+
+namespace Bumbleroad.Shell;
+
+/// <summary>
+/// The pictures of the grown-ups' corner, the sleeping screen and the pad's focus glow, painted
+/// on first use and kept like every other picture ("Shell/Corner/&lt;name&gt;").
+/// </summary>
+public static class CornerArt
+{
+    public const string FocusGlow = "FocusGlow", Moon = "Moon", Night = "Night", Folder = "Folder";
+    const string Prefix = ShellArt.PathPrefix + "Corner/";
+
+    static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    static readonly object Gate = new();
+
+    public static Sprite Get(string name)
+    {
+        lock (Gate)
+            if (Cache.TryGetValue(name, out var s)) return s;
+        Func<Sprite> paint = name switch
+        {
+            FocusGlow => GlowPicture,
+            Moon => MoonPicture,
+            Night => NightPicture,
+            Folder => FolderPicture,
+            _ => null,
+        };
+        if (paint is null) { Log.Warning($"corner art: no picture named \"{name}\""); return null; }
+        var made = PictureCache.Sprite(Prefix + name, paint);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var other)) return other;
+            Cache[name] = made;
+        }
+        Resources.Register(Prefix + name, made);
+        return made;
+    }
+
+    public static string Path(string name)
+    {
+        Get(name);
+        return Prefix + name;
+    }
+
+    // A soft sunny ring, blurred at both edges and clear inside, sliced so it fits any button.
+    static Sprite GlowPicture()
+    {
+        const int S = 160, Edge = 64;
+        using var p = new Painter(S, S);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9f);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22f, Color = Palette.SkTangerine, MaskFilter = blur };
+        p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, paint);
+        using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = SKColors.White.WithAlpha(230) };
+        p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, core);
+        return p.ToSprite(Prefix + FocusGlow, border: new Vector4(Edge, Edge, Edge, Edge));
+    }
+
+    static Sprite MoonPicture()
+    {
+        const int S = 256;
+        using var p = new Painter(S, S);
+        using var glowBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18f);
+        using var halo = new SKPaint { IsAntialias = true, Color = new SKColor(255, 240, 190, 90), MaskFilter = glowBlur };
+        p.Canvas.DrawCircle(128, 128, 96, halo);
+        using var disc = Shapes.Circle(128, 128, 84);
+        using var bite = Shapes.Circle(170, 100, 70);
+        using var crescent = Shapes.Minus(disc, bite);
+        HouseStyle.Blob(p.Canvas, crescent, new SKColor(255, 228, 140));
+        return p.ToSprite(Prefix + Moon);
+    }
+
+    static Sprite NightPicture()
+    {
+        using var p = new Painter(8, 256);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256),
+            new[] { new SKColor(0x1B, 0x1F, 0x4B), new SKColor(0x3A, 0x3F, 0x8C), new SKColor(0x6C, 0x5C, 0xB0) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        p.Canvas.DrawRect(0, 0, 8, 256, paint);
+        return p.ToSprite(Prefix + Night);
+    }
+
+    static Sprite FolderPicture()
+    {
+        const int S = 128;
+        using var p = new Painter(S, S);
+        using var tab = Shapes.RoundRect(14, 26, 46, 30, 10);
+        using var body = Shapes.RoundRect(14, 38, 100, 70, 14);
+        using var folder = Shapes.Union(tab, body);
+        HouseStyle.Fill(p.Canvas, folder, SKColors.White);
+        return p.ToSprite(Prefix + Folder);
+    }
+}
