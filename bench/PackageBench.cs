@@ -20,7 +20,7 @@ public static class PackageBench
         Process xvfb = null;
         try
         {
-            if (Shell(root, "bash", new[] { "packaging/build" }, new() { ["OUT"] = outDir }, TimeSpan.FromSeconds(200)) != 0)
+            if (Shell(root, "bash", new[] { "packaging/build" }, new() { ["OUT"] = outDir }, TimeSpan.FromSeconds(400)) != 0)
             {
                 Console.WriteLine("package.build failed (packaging/build did not finish)");
                 return;
@@ -28,7 +28,8 @@ public static class PackageBench
             foreach (var (rid, file) in new[] { ("linux-x64", "Bumbleroad-linux-x64.tar.gz"), ("win-x64", "Bumbleroad-win-x64.zip"), ("osx-arm64", "Bumbleroad-osx-arm64.zip") })
             {
                 var size = new FileInfo(Path.Combine(outDir, file)).Length / 1048576.0;
-                Console.WriteLine($"package.{rid.Replace('-', '_')}_archive_mb {size.ToString("0.0", CultureInfo.InvariantCulture)} (self-contained, ReadyToRun, framework trimmed)");
+                string kind = rid == "linux-x64" ? "one native program compiled ahead of time, its three libraries beside it" : "self-contained, ReadyToRun, framework trimmed";
+                Console.WriteLine($"package.{rid.Replace('-', '_')}_archive_mb {size.ToString("0.0", CultureInfo.InvariantCulture)} ({kind})");
             }
             Directory.CreateDirectory(work);
             Shell(work, "tar", new[] { "-xzf", Path.Combine(outDir, "Bumbleroad-linux-x64.tar.gz") }, new(), TimeSpan.FromSeconds(60));

@@ -14,8 +14,9 @@ namespace Bumbleroad.Bench;
 public static class PlayerBench
 {
     const int Starts = 5;
-    /// <summary>Seconds a program gets to settle at its menu before memory and CPU are read.</summary>
-    const double SettleSeconds = 8, SampleSeconds = 5;
+    /// <summary>Seconds a program gets to settle at its menu before memory and CPU are read: past
+    /// the game's 10 s after which a screen left alone keeps its last frame.</summary>
+    const double SettleSeconds = 11, SampleSeconds = 5;
     const double StartTimeout = 30;
 
     sealed record Subject(string Name, string Exe, string[] Args, bool Game);
@@ -65,9 +66,12 @@ public static class PlayerBench
         yield return own is not null
             ? new Subject("now", dotnet, [own], true)
             : new Subject("now", dotnet, [typeof(PlayerBench).Assembly.Location, "game"], true);
-        // the installable build (self-contained, ReadyToRun), what families run
+        // the installable build (the native program), what families run, and the same game
+        // self-contained and ReadyToRun, as the Linux archive was before
         string installed = Environment.GetEnvironmentVariable("BENCH_INSTALLED_GAME");
         if (!string.IsNullOrEmpty(installed) && File.Exists(installed)) yield return new Subject("installed", installed, [], true);
+        string r2r = Environment.GetEnvironmentVariable("BENCH_R2R_GAME");
+        if (!string.IsNullOrEmpty(r2r) && File.Exists(r2r)) yield return new Subject("r2r", r2r, [], true);
         string before = Environment.GetEnvironmentVariable("BENCH_BEFORE_GAME");
         if (!string.IsNullOrEmpty(before) && File.Exists(before)) yield return new Subject("before", dotnet, [before], true);
         foreach (var (name, exe, a) in new (string, string, string[])[]
@@ -113,7 +117,7 @@ public static class PlayerBench
             if (r.firstFrame > 0) first.Add(r.firstFrame);
         }
         Median(k + ".window_mapped_s", mapped, "process start to its window on the screen");
-        Median(k + ".first_frame_s", first, s.Game ? "to the splash" + T("< 0.3") : "to its first frame");
+        Median(k + ".first_frame_s", first, s.Game ? "to the splash" + T("<= 0.106") : "to its first frame");
         if (s.Game)
         {
             var main = new List<double>();
@@ -122,29 +126,118 @@ public static class PlayerBench
                 var r = Start(s, display, cache, ["--scene", SceneNames.MainMenu]);
                 if (r.firstFrame > 0) main.Add(r.Main > 0 ? r.Main : r.firstFrame);
             }
-            Median(k + ".main_page_s", main, "process start to the main page drawn (--scene Main_Menu)");
+            Median(k + ".main_page_s", main, "process start to the main page drawn (--scene Main_Menu)" + T("< 0.3"));
         }
 
         // idle at the menu, then (for the game) in a race with the gas held
         var menu = Settle(s, display, cache, s.Game ? ["--scene", SceneNames.MainMenu, "--mute"] : [], null);
         if (menu.rss > 0)
         {
-            Print(k + ".menu_rss_mb", menu.rss, "F0", s.Game ? "resident memory at the main page, window" + T("< 130") : "resident memory at its first screen");
-            Print(k + ".menu_cpu_pct", menu.cpu, "F0", s.Game ? "CPU at the idle main page, % of one core" + T("<= 90") : "CPU idle at its first screen, % of one core");
+            Print(k + ".menu_rss_mb", menu.rss, "F0", s.Game ? "resident memory at the main page, window" + T("<= 128") : "resident memory at its first screen");
+            Print(k + ".menu_cpu_pct", menu.cpu, "F1", s.Game ? "CPU at the main page left alone, % of one core" + T("< 2") : "CPU idle at its first screen, % of one core");
+            Breakdown(k + ".menu", menu.memory);
         }
         if (!s.Game) return;
+        // a screen where nothing moves once its intro is over
+        var still = Settle(s, display, cache, ["--scene", SceneNames.MiniGames, "--mute"], null);
+        if (still.rss > 0) Print(k + ".minigames_cpu_pct", still.cpu, "F1", "CPU at the mini-game menu left alone, % of one core" + T("< 2"));
         string script = Path.Combine(cache, "gas.txt");
         File.WriteAllText(script, "at 0.2 key right down\n");
         var race = Settle(s, display, cache, ["--scene", SceneNames.RaceScenes[0], "--mute", "--seconds", "60", "--input-script", script], null);
         if (race.rss > 0)
         {
-            Print(k + ".race_rss_mb", race.rss, "F0", "resident memory in a race, window" + T("< 180"));
+            Print(k + ".race_rss_mb", race.rss, "F0", "resident memory in a race, window" + T("<= 150"));
             Print(k + ".race_cpu_pct", race.cpu, "F0", "CPU in a race, % of one core");
+            Breakdown(k + ".race", race.memory);
         }
         var hMenu = Settle(s, display, cache, ["--headless", "--scene", SceneNames.MainMenu, "--mute", "--seconds", "100000"], "");
-        if (hMenu.rss > 0) Print(k + ".headless_menu_rss_mb", hMenu.rss, "F0", "resident memory at the main page, headless" + T("< 130"));
+        if (hMenu.rss > 0) Print(k + ".headless_menu_rss_mb", hMenu.rss, "F0", "resident memory at the main page, headless" + T("< 50"));
         var hRace = Settle(s, display, cache, ["--headless", "--scene", SceneNames.RaceScenes[0], "--mute", "--seconds", "100000", "--input-script", script], "");
-        if (hRace.rss > 0) Print(k + ".headless_race_rss_mb", hRace.rss, "F0", "resident memory in a race, headless" + T("< 180"));
+        if (hRace.rss > 0) Print(k + ".headless_race_rss_mb", hRace.rss, "F0", "resident memory in a race, headless" + T("< 50"));
+    }
+
+    /// <summary>Where the resident memory goes, from /proc/PID/smaps, and for the game its own
+    /// note of the settled scene (textures, managed heap).</summary>
+    sealed record Memory(double renderer, double code, double anonCode, double heap, double textures, double managed);
+
+    /// <summary>Libraries of the renderer and the window system: the software GL driver and its
+    /// compiler, GL, X, sound.</summary>
+    static bool RendererFile(string path)
+    {
+        string f = Path.GetFileName(path);
+        return f.StartsWith("libLLVM", StringComparison.Ordinal) || f.StartsWith("libz3", StringComparison.Ordinal)
+            || f.Contains("dri", StringComparison.Ordinal) || f.StartsWith("libgallium", StringComparison.Ordinal)
+            || f.StartsWith("libGL", StringComparison.Ordinal) || f.StartsWith("libEGL", StringComparison.Ordinal)
+            || f.StartsWith("libglapi", StringComparison.Ordinal) || f.StartsWith("libX", StringComparison.Ordinal)
+            || f.StartsWith("libxcb", StringComparison.Ordinal) || f.StartsWith("libdrm", StringComparison.Ordinal)
+            || f.StartsWith("libxshmfence", StringComparison.Ordinal) || f.StartsWith("libvulkan", StringComparison.Ordinal)
+            || f.StartsWith("libasound", StringComparison.Ordinal) || f.StartsWith("libpulse", StringComparison.Ordinal)
+            || f.StartsWith("libSDL", StringComparison.Ordinal) || f.StartsWith("libopenal", StringComparison.Ordinal)
+            || f.StartsWith("libsensors", StringComparison.Ordinal) || f.StartsWith("libelf", StringComparison.Ordinal)
+            || f.StartsWith("libedit", StringComparison.Ordinal) || f.StartsWith("libwayland", StringComparison.Ordinal);
+    }
+
+    static Memory ReadSmaps(int pid)
+    {
+        double renderer = 0, code = 0, anonCode = 0, heap = 0;
+        string path = "";
+        bool exec = false;
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                {
+                    var f = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                    exec = f.Length > 1 && f[1].Contains('x');
+                    path = f.Length > 5 ? f[5].Trim() : "";
+                    continue;
+                }
+                if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+                double mb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+                if (path.StartsWith('/') && !path.StartsWith("/dev/", StringComparison.Ordinal) && !path.StartsWith("/memfd:", StringComparison.Ordinal))
+                {
+                    if (RendererFile(path)) renderer += mb; else code += mb;
+                }
+                else if (exec) anonCode += mb;   // compiled code (the JIT's, or the renderer's shaders)
+                else heap += mb;                  // C heap, managed heap, texture storage, stacks
+            }
+        }
+        catch (IOException) { }
+        return new Memory(renderer, code, anonCode, heap, 0, 0);
+    }
+
+    /// <summary>The game's last "memory:" log line: texture MB and managed heap (committed) MB.</summary>
+    static (double textures, double managed) ReadMemoryNote(string data)
+    {
+        string log = Path.Combine(data, GameHost.LogFileName);
+        if (!File.Exists(log)) return (0, 0);
+        string last = null;
+        foreach (var line in File.ReadLines(log)) if (line.Contains(" memory: ", StringComparison.Ordinal)) last = line;
+        if (last is null) return (0, 0);
+        static double After(string line, string word)
+        {
+            int at = line.IndexOf(word, StringComparison.Ordinal);
+            if (at < 0) return 0;
+            var rest = line[(at + word.Length)..].TrimStart().Split(' ')[0];
+            return double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0;
+        }
+        return (After(last, "textures"), After(last, "committed"));
+    }
+
+    static void Breakdown(string k, Memory m)
+    {
+        if (m is null) return;
+        Print(k + "_renderer_files_mb", m.renderer, "F0", "resident: the GL driver, its compiler, X and sound libraries");
+        Print(k + "_code_files_mb", m.code, "F0", "resident: the program's own files and other libraries");
+        Print(k + "_anon_code_mb", m.anonCode, "F0", "resident: code made at run time (JIT, shaders)");
+        if (m.textures > 0 || m.managed > 0)
+        {
+            Print(k + "_textures_mb", m.textures, "F1", "live texture storage (pictures, font atlas, kept frame), the game's own count" + (k.EndsWith(".menu", StringComparison.Ordinal) && (k.Contains(".now.") || k.Contains(".installed.")) ? "; target < 20" : ""));
+            Print(k + "_managed_heap_mb", m.managed, "F1", "managed heap committed, the game's own count");
+            Print(k + "_native_heap_mb", Math.Max(0, m.heap - m.textures - m.managed), "F0", "resident anonymous memory less textures and managed heap: C heap, renderer, stacks");
+        }
+        else Print(k + "_heap_mb", m.heap, "F0", "resident anonymous memory: heaps, texture storage, stacks");
     }
 
     sealed record StartResult(double mapped, double firstFrame, double Main);
@@ -192,20 +285,27 @@ public static class PlayerBench
     }
 
     /// <summary>Resident memory (MB) and CPU (% of one core) of a program left alone a while.</summary>
-    static (double rss, double cpu) Settle(Subject s, string display, string cache, string[] extra, string noDisplay)
+    static (double rss, double cpu, Memory memory) Settle(Subject s, string display, string cache, string[] extra, string noDisplay)
     {
         string data = TempDir("data");
         var p = Launch(s, noDisplay ?? display, cache, data, extra, out _);
         try
         {
             Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-            if (p.HasExited) return (0, 0);
+            if (p.HasExited) return (0, 0, null);
             double t0 = CpuSeconds(p.Id);
             var sw = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(SampleSeconds));
-            if (p.HasExited) return (0, 0);
+            if (p.HasExited) return (0, 0, null);
             double cpu = (CpuSeconds(p.Id) - t0) / sw.Elapsed.TotalSeconds * 100;
-            return (RssMb(p.Id), cpu);
+            double rss = RssMb(p.Id);
+            var m = ReadSmaps(p.Id);
+            if (s.Game)
+            {
+                var (textures, managed) = ReadMemoryNote(data);
+                m = m with { textures = textures, managed = managed };
+            }
+            return (rss, cpu, m);
         }
         finally { Stop(p); DeleteDir(data); }
     }
@@ -218,6 +318,7 @@ public static class PlayerBench
         foreach (var a in extra) psi.ArgumentList.Add(a);
         if (string.IsNullOrEmpty(display)) psi.Environment.Remove("DISPLAY"); else psi.Environment["DISPLAY"] = display;
         psi.Environment["XDG_CACHE_HOME"] = cache;
+        if (s.Game) psi.Environment["BUMBLEROAD_MEMORY_TRACE"] = "1";
         // peers keep their settings in the home folder: a fresh one each time
         if (!s.Game) psi.Environment["HOME"] = data;
         started = Stopwatch.StartNew();

@@ -2,9 +2,18 @@ using System.Buffers.Binary;
 using Bumbleroad.Shell;
 
 // icons DIR: the game's icon as PNGs at every desktop size, a Windows .ico and a macOS .icns.
+// pixel PNG X Y: the colour at one point of a screenshot, "R G B" (the packaging check's flows).
+if (args.Length == 4 && args[0] == "pixel")
+{
+    using var shot = SkiaSharp.SKBitmap.Decode(args[1]);
+    if (shot is null) { Console.Error.WriteLine($"pixel: {args[1]} is not a picture"); return 1; }
+    var c = shot.GetPixel(int.Parse(args[2]), int.Parse(args[3]));
+    Console.WriteLine($"{c.Red} {c.Green} {c.Blue}");
+    return 0;
+}
 if (args.Length != 2 || args[0] != "icons")
 {
-    Console.Error.WriteLine("usage: Bumbleroad.Packaging icons DIR");
+    Console.Error.WriteLine("usage: Bumbleroad.Packaging icons DIR | pixel PNG X Y");
     return 2;
 }
 string dir = args[1];

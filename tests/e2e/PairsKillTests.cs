@@ -21,6 +21,8 @@ public class PairsKillTests : IDisposable
 
     public void Dispose() => _tmp.Dispose();
 
+    const int Seed = 4;
+
     [Fact]
     public void Killing_the_game_mid_save_never_leaves_an_unreadable_progress_file()
     {
@@ -29,11 +31,16 @@ public class PairsKillTests : IDisposable
         var first = GameProcess.Run(TimeSpan.FromSeconds(60), null, "--headless", "--scene", "Missions", "--data-dir", data, "--seconds", "1");
         Assert.True(first.Code == 0 && File.Exists(file), $"the first start made no progress file: {first}");
 
+        // each start over passes the grown-ups' gate, whose questions follow the seed
+        var answers = Bumbleroad.Services.ParentalGate.AnswersFor(Seed, 300);
         var lines = new List<string>();
-        for (double t = 0.4; t < 600; t += 1.4)
+        int n = 0;
+        for (double t = 0.4; t < 600 && n < answers.Count; t += 2.4, n++)
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t:0.00} tap ResetButton"));
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t + 1:0.00} tap YesButton"));
+            for (int k = 0; k < answers[n].Length; k++)
+                lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {t + 1.5 + 0.2 * k:0.00} tap Digit{answers[n][k]}"));
         }
         string script = GameProcess.Script(_tmp.Path, "resets.txt", lines.ToArray());
         var random = new Random(15);
@@ -43,7 +50,7 @@ public class PairsKillTests : IDisposable
             int wanted = 3 + random.Next(40);
             var err = new StringBuilder();
             int saves = 0;
-            using (var game = GameProcess.Start(new[] { "--headless", "--scene", "Options", "--data-dir", data, "--input-script", script, "--seconds", "600" }, null, err))
+            using (var game = GameProcess.Start(new[] { "--headless", "--scene", "Options", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--input-script", script, "--seconds", "600" }, null, err))
             {
                 _ = game.StandardOutput.ReadToEndAsync();
                 var clock = Stopwatch.StartNew();

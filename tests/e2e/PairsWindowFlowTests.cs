@@ -68,7 +68,8 @@ public class PairsWindowFlowTests : IDisposable
         script.AddRange(new[]
         {
             $"at {t} wait WinNextButton", $"at {t + 2.5} screenshot {dir}/win.png", $"at {t + 3} tap MenuButton",
-            $"at {t + 3} wait Level-2", $"at {t + 4} screenshot {dir}/levels.png", $"at {t + 4.5} quit",
+            // the achievement note that waited behind the win card has had its 2 s by then
+            $"at {t + 3} wait Level-2", $"at {t + 6} screenshot {dir}/levels.png", $"at {t + 6.5} quit",
         });
         var first = Run("first", data, script.ToArray());
         // the game's own diagnostics go to its log file, not to stderr

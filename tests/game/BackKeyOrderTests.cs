@@ -81,6 +81,29 @@ public class BackKeyOrderTests : IDisposable
         Assert.True(inQuestion, $"the tap in the middle lands on {hit.name}");
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, MainPageScene.SettingsPanel)]  // settings, then its share button
+    [InlineData("Beach_GamePlay3", "Win_menu")]                      // the race board, then its x3 video
+    [InlineData(SceneNames.BalloonPop, "Achievements Panel")]       // a mini-game's panel, then a claim video
+    public void The_back_key_over_the_gate_closes_the_gate_and_nothing_beneath(string screen, string panel)
+    {
+        GameRig.Open(screen);
+        Open(panel);
+        string before = OpenPanels();
+        Bumbleroad.Services.ParentalGate.Ask(() => Assert.Fail("the gate passed"));
+        Seconds(0.2f);
+        Assert.Contains(Bumbleroad.Services.ParentalGate.ObjectName, OpenPanels());
+        Escape();
+        Seconds(0.4f);
+        Assert.Null(Bumbleroad.Services.ParentalGate.Current);
+        Assert.Equal(before, OpenPanels());
+        Assert.Equal(screen, SceneLoader.GetActiveSceneName());
+        Escape();   // the next press is the panel's again
+        Seconds(0.4f);
+        Assert.NotEqual(before, OpenPanels());
+        Assert.Empty(_rig.Fx.Errors);
+    }
+
     // ---- helpers ----
 
     static void Open(string name)

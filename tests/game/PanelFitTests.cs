@@ -45,8 +45,8 @@ public class PanelFitTests : IDisposable
                 var r = b.GetComponent<RectTransform>().screenRect;
                 var card = CardOf(panel.transform, b.transform);
                 if (!Inside(r, Design)) faults.Add($"{panel.name}/{b.name} {Show(r)} leaves the screen");
-                if (card is not null && !Inside(r, card.screenRect))
-                    faults.Add($"{panel.name}/{b.name} {Show(r)} leaves its card {card.gameObject.name} {Show(card.screenRect)}");
+                if (card is not null && !Inside(r, Visible(card)))
+                    faults.Add($"{panel.name}/{b.name} {Show(r)} leaves its card {card.gameObject.name} {Show(Visible(card))}");
             }
             panel.SetActive(false);
         }
@@ -60,6 +60,20 @@ public class PanelFitTests : IDisposable
             if (t.parent == panel) return t == button ? null : t.gameObject.GetComponent<RectTransform>();
         return null;
     }
+
+    // The part of a card a child sees: the panel picture leaves a clear margin for its shadow (14
+    // px at the sides, 10 at the top, 22 at the bottom); a button should not sit on the bottom edge.
+    static RectF Visible(RectTransform card)
+    {
+        var r = card.screenRect;
+        var img = card.gameObject.GetComponent<Image>();
+        if (img is null || !ReferenceEquals(img.sprite, Kit.Sprite("UI/Panel"))) return r;
+        const float side = 14f, top = 10f, bottom = 22f + Gap;
+        // screen y runs up from the bottom
+        return new RectF(r.x + side, r.y + bottom, r.width - 2f * side, r.height - top - bottom);
+    }
+
+    const float Gap = 8f;
 
     static bool Inside(RectF r, RectF outer)
         => r.x >= outer.x - Slack && r.y >= outer.y - Slack && r.xMax <= outer.xMax + Slack && r.yMax <= outer.yMax + Slack;

@@ -31,6 +31,14 @@ public sealed class BumbleroadGame : IGameEntry
 
     public Color BootBackground => Color.FromHex("#FFF1C9");
 
+    /// <summary>The desktop icon at 128 px, kept in the picture cache like every picture.</summary>
+    public Texture2D WindowIcon(LaunchOptions options)
+        => PictureCache.Sprite(ShellArt.PathPrefix + "WindowIcon", () =>
+        {
+            using var bmp = AppIcon.Paint(128);
+            return Sprite.Create(Painter.ToTexture("WindowIcon", bmp));
+        })?.texture;
+
     /// <summary>The game's, the engine's and the physics library's code compiled ahead, so the
     /// first race or mini-game opens without stopping for the JIT; then pictures a new cache lacks.</summary>
     public void WarmUp(LaunchOptions options)

@@ -30,7 +30,6 @@ public sealed class ShellSettings
     /// <summary>The settings of this run (the defaults until <see cref="Load"/> has run).</summary>
     public static ShellSettings Current => _current ??= new ShellSettings();
 
-    static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
     /// <summary>Reads the settings of the data folder (null: the defaults) and makes them current.</summary>
     public static ShellSettings Load(string dataDir)
@@ -53,13 +52,13 @@ public sealed class ShellSettings
         {
             var defaults = new ShellSettings();
             // Written only when there is none: a file that could not be read is left to be fixed by hand.
-            if (!File.Exists(path)) DataFiles.WriteAtomic(path, JsonSerializer.SerializeToUtf8Bytes(defaults, Options));
+            if (!File.Exists(path)) DataFiles.WriteAtomic(path, JsonSerializer.SerializeToUtf8Bytes(defaults, ShellSettingsJson.Default.ShellSettings));
             return defaults;
         }
         ShellSettings read;
         try
         {
-            read = JsonSerializer.Deserialize<ShellSettings>(bytes, Options) ?? throw new JsonException("the file holds no settings");
+            read = JsonSerializer.Deserialize(bytes, ShellSettingsJson.Default.ShellSettings) ?? throw new JsonException("the file holds no settings");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -82,3 +81,9 @@ public sealed class ShellSettings
         return fallback;
     }
 }
+
+/// <summary>The settings file's reader and writer, made at build time (the native build has no
+/// reflection-based serializer).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(ShellSettings))]
+internal sealed partial class ShellSettingsJson : JsonSerializerContext;

@@ -13,6 +13,8 @@ public static class CodeWarmUp
     /// <summary>Compiles every plain (non-generic) method and constructor; returns how many.</summary>
     public static int Compile(params Assembly[] assemblies)
     {
+        // a native build has no JIT: its code is all compiled already
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return 0;
         const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         int n = 0;
         foreach (var asm in assemblies)

@@ -28,6 +28,10 @@ public interface IGameEntry
 
     Color BootBackground => Color.black;
 
+    /// <summary>The picture the window carries as its icon (the task bar, the window switcher),
+    /// asked for once the game has booted; null: the window system's own.</summary>
+    Texture2D WindowIcon(LaunchOptions options) => null;
+
     /// <summary>Work that makes later scenes open without a stall (compiling their code ahead),
     /// started by the window on a background thread once the first scene shows.</summary>
     void WarmUp(LaunchOptions options) { }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Bumbleroad.Platform;
 
@@ -44,7 +45,7 @@ public sealed class FileRemoteConfig : IRemoteConfig
         if (Path is null) return;
         if (!File.Exists(Path))
         {
-            DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, new JsonSerializerOptions { WriteIndented = true }));
+            DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, RemoteConfigJson.Default.DictionaryStringJsonElement));
             return;
         }
         var bytes = DataFiles.ReadLimited(Path, MaxBytes, out bool tooLarge);
@@ -127,3 +128,8 @@ public sealed class FileRemoteConfig : IRemoteConfig
         return fallback;
     }
 }
+
+/// <summary>The config file's writer, made at build time (the native build has no reflection-based serializer).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+internal sealed partial class RemoteConfigJson : JsonSerializerContext;

@@ -69,6 +69,10 @@ public class Image : Graphic
                 DrawFilled(ctx, m, rect, tex, uv, tint);
                 break;
             default:
+                // A repeating texture drawn once (a backdrop strip) must not blend its top edge with
+                // its bottom row under bilinear filtering: half a texel off both, as world sprites do.
+                if (tex is not null && tex.wrapMode == TextureWrapMode.Repeat && uv.height > 2f)
+                    uv = new RectF(uv.x, uv.y + 0.5f, uv.width, uv.height - 1f);
                 ctx.Quad(tex, m, rect, uv, tint);
                 break;
         }

@@ -58,6 +58,51 @@ internal sealed class GpuTextures : IDisposable
     public int UnusedFrames { get; set; } = 600;
 
     long _frame;
+    /// <summary>The frame a new scene was shown from; -1 once its settling is done.</summary>
+    long _sceneFrom = -1;
+    /// <summary>Frames a new scene draws before the pictures it did not draw leave the GPU (its
+    /// opening fades and pop-ins are over by then).</summary>
+    public int SettleFrames { get; set; } = 90;
+    /// <summary>Pictures smaller than this stay when a scene is left: buttons and icons come
+    /// back on the next page, and sending them up again would cost more than they hold.</summary>
+    public long KeepBelowBytes { get; set; } = 64 * 1024;
+
+    /// <summary>The biggest pictures on the GPU now, "name WxH" (the memory trace).</summary>
+    public IEnumerable<string> Biggest(int n)
+        => _all.OrderByDescending(h => (long)h.width * h.height).Take(n)
+            .Select(h => (h.owner.TryGetTarget(out var t) ? t.name : "?") + $" {h.width}x{h.height}");
+
+    /// <summary>Called once a new scene has settled and what it did not draw has gone.</summary>
+    public Action Settled;
+
+    /// <summary>A new scene is up: once it has settled, what only the scenes before it drew
+    /// (the boot picture, the splash, the page left) is freed on the GPU.</summary>
+    public void SceneShown()
+    {
+        // everything drawn so far counts as drawn before the scene
+        _frame++;
+        _sceneFrom = _frame;
+    }
+
+    /// <summary>Frees the GPU copies of pictures not drawn since <paramref name="frame"/> whose
+    /// pixels can be had again; returns the bytes freed.</summary>
+    public long DropUndrawnSince(long frame)
+    {
+        long before = Bytes;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var h = _all[i];
+            if (h.lastDrawn >= frame || (long)h.width * h.height * 4 < KeepBelowBytes) continue;
+            if (h.owner.TryGetTarget(out var t))
+            {
+                if (t.Reload is null && !t.PixelsHeld) continue;   // its only copy
+                if (ReferenceEquals(t.deviceHandle, h)) t.deviceHandle = null;
+            }
+            Drop(i);
+        }
+        if (Bytes < before) NativeHeap.Trim();
+        return before - Bytes;
+    }
 
     public uint Id(Texture2D t)
     {
@@ -159,6 +204,13 @@ internal sealed class GpuTextures : IDisposable
     public void EndFrame()
     {
         _frame++;
+        if (_sceneFrom >= 0 && _frame - _sceneFrom >= SettleFrames)
+        {
+            long from = _sceneFrom;
+            _sceneFrom = -1;
+            DropUndrawnSince(from);
+            Settled?.Invoke();
+        }
         if (_uploadsSinceTrim == 0 || ++_quietFrames < TrimAfterFrames) return;
         _uploadsSinceTrim = 0;
         NativeHeap.Trim();

@@ -48,6 +48,12 @@ public static class WindowHost
     /// <summary>Longer left alone (a child gone off, the menu open on the table), a lower rate still.</summary>
     internal static int LongIdleFrameRate = 20;
     internal static double LongIdleAfterSeconds = 10.0;
+    /// <summary>A screen whose frame has not changed for this many frames in a row (nothing
+    /// animates, nobody touches) rests: no drawing, the engine stepped only every
+    /// <see cref="RestStepSeconds"/> (a delayed animation still starts), input and sound looked
+    /// after every <see cref="RestPollSeconds"/>. 0 never rests (measurements of the drawing).</summary>
+    internal static int RestAfterStillFrames = 20;
+    internal static double RestStepSeconds = 0.25, RestPollSeconds = 0.012;
 
     /// <summary>The frame rate to keep <paramref name="sinceInput"/> seconds after the last touch or held key;
     /// a scene that goes on by itself (<see cref="FullFrameRate"/>) keeps the full one.</summary>
@@ -72,6 +78,8 @@ public static class WindowHost
     internal static int StillFrames { get; private set; }
     /// <summary>Frames of the last run drawn into the kept frame only in part (the tiles that changed).</summary>
     internal static int PartialFrames { get; private set; }
+    /// <summary>Times the window rested on a still screen in the last run.</summary>
+    internal static int Resting { get; private set; }
     /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
     internal static double FirstSceneSeconds { get; private set; }
 
@@ -98,6 +106,7 @@ public static class WindowHost
         }
         StillFrames = 0;
         PartialFrames = 0;
+        Resting = 0;
         FirstSceneSeconds = 0;
         using var session = new Session(options);
         bool unfinished = GameHost.TakeUnfinished(out var startOptions, out var startGame);
@@ -186,6 +195,8 @@ public static class WindowHost
 
             _textures = new GpuTextures();
             _live = _textures;
+            _traceMemory = Environment.GetEnvironmentVariable("BUMBLEROAD_MEMORY_TRACE") == "1";
+            _textures.Settled = OnSceneSettled;
             // the font comes after the first frame (rasterising it takes a while and the boot
             // picture has no text)
             _draw = new RaylibDraw2D(_textures, null);
@@ -197,10 +208,14 @@ public static class WindowHost
             DrawLayers.Add(WorldDrawLayer.Instance);   // the camera's background shows even in scenes without sprites
             Engine.DrawFrame = _drawFrame;
             SceneLoader.sceneLoaded += _prefetch;
+            SceneLoader.sceneLoaded += _sceneUp = OnSceneLoaded;
             return true;
         }
 
         readonly Action<string> _prefetch = _ => PrefetchPixels();
+        /// <summary>Only the pictures of the scene on screen stay on the GPU.</summary>
+        void OnSceneLoaded(string _) => _textures?.SceneShown();
+        Action<string> _sceneUp;
 
         /// <summary>A scene just built: the pixels of its pictures not yet on the GPU are read
         /// (from the picture cache, inflated) side by side on every core, so its first frame only
@@ -267,7 +282,23 @@ public static class WindowHost
                 return false;
             }
             _warmUp = () => game.WarmUp(options);
+            SetIcon(game, options);
             return true;
+        }
+
+        // Started from its unpacked folder there is no menu entry to lend the window an icon.
+        static unsafe void SetIcon(IGameEntry game, LaunchOptions options)
+        {
+            Texture2D icon;
+            try { icon = game.WindowIcon(options); }
+            catch (Exception e) { Log.Warning($"window icon: {e.GetType().Name}: {e.Message}"); return; }
+            var rgba = icon?.pixels;
+            if (rgba is null || rgba.Length != icon.width * icon.height * 4) return;
+            fixed (byte* p = rgba)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                RL.SetWindowIcon(image);
+            }
         }
 
         public void EnsureFont()
@@ -347,9 +378,18 @@ public static class WindowHost
                 if (Suspend(automated))
                 {
                     if (RL.IsWindowMinimized()) { RL.PollInputEvents(); RL.WaitTime(0.05); }
-                    else { DrawFrame(null); WaitForSlot(); }
+                    else { DrawFrame(null); if (ShouldRest()) Rest(); else WaitForSlot(); }
                     last = _watch.Elapsed.TotalSeconds;
                     continue;
+                }
+
+                // 4b. A screen that has not moved for a while waits for input (a script keeps its clock).
+                if (!automated && ShouldRest())
+                {
+                    Rest();
+                    double now = _watch.Elapsed.TotalSeconds;
+                    dt += (float)(now - _frameStart);
+                    _frameStart = last = now;
                 }
 
                 // 5. Input: the mouse is the one touch, then keys and the gamepad, then the script's commands.
@@ -398,6 +438,80 @@ public static class WindowHost
                 Engine.ApplicationFocus(true);
             }
             return away;
+        }
+
+        bool _traceMemory;
+        double _collectMs;
+        long _heapBefore, _largeBefore;
+
+        /// <summary>A scene has settled and the pictures it does not show have left the GPU. On a
+        /// screen that waits for a tap, the pixels its opening read and let go (big arrays the
+        /// young collections never reach) are collected now, once, and the heap compacted, so
+        /// the menu does not keep the last page's garbage while a child looks at it. A race goes
+        /// on by itself and keeps every frame; its heap is left to the runtime.</summary>
+        void OnSceneSettled()
+        {
+            _collectMs = 0;
+            var was = GC.GetGCMemoryInfo();
+            _heapBefore = was.HeapSizeBytes;
+            _largeBefore = was.GenerationInfo.Length > 3 ? was.GenerationInfo[3].SizeAfterBytes : 0;
+            if (!FullFrameRate.Wanted)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                NativeHeap.Trim();
+                _collectMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            if (_traceMemory) TraceMemory();
+        }
+
+        /// <summary>BUMBLEROAD_MEMORY_TRACE=1: what a settled scene holds, one log line (the player bench reads it).</summary>
+        void TraceMemory()
+        {
+            long frame = _hasFrame ? (long)_frame.Texture.Width * _frame.Texture.Height * 4 : 0;
+            var gc = GC.GetGCMemoryInfo();
+            const double MB = 1024 * 1024;
+            Log.Info(FormattableString.Invariant($"memory: {SceneLoader.GetActiveSceneName()}: textures {(_textures.Bytes + (_font?.AtlasBytes ?? 0) + frame) / MB:0.0} MB (pictures {_textures.Bytes / MB:0.0} in {_textures.Count}, font {(_font?.AtlasBytes ?? 0) / MB:0.0}, frame {frame / MB:0.0}); managed heap {gc.HeapSizeBytes / MB:0.0} MB, committed {gc.TotalCommittedBytes / MB:0.0} MB (before the collection {_heapBefore / MB:0.0} MB, large objects {_largeBefore / MB:0.0} MB; {_collectMs:0} ms); biggest: {string.Join(", ", _textures.Biggest(5))}"));
+        }
+
+        int _stillRun;
+        /// <summary>Left alone long enough, the screen keeps its last frame (the clouds and
+        /// balloons of a menu stop) until somebody comes back; the game itself goes on.</summary>
+        bool _frozen;
+
+        bool ShouldRest()
+        {
+            if (RestAfterStillFrames <= 0 || _mouseHeld || Input.anyKey || FullFrameRate.Wanted) return false;
+            if (_stillRun >= RestAfterStillFrames) return true;
+            return LongIdleFrameRate > 0 && _firstFramePresented && _frameStart - _lastInput > LongIdleAfterSeconds;
+        }
+
+        /// <summary>Waits, polling the window, until somebody touches, types, presses a gamepad button or moves the mouse,
+        /// the window changes, or the next engine step is due; the sound keeps streaming meanwhile.</summary>
+        void Rest()
+        {
+            double until = _watch.Elapsed.TotalSeconds + RestStepSeconds;
+            var mouse = RL.GetMousePosition();
+            bool focused = RL.IsWindowFocused();
+            _frozen = _stillRun < RestAfterStillFrames;
+            Resting++;
+            while (_watch.Elapsed.TotalSeconds < until)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(RestPollSeconds));
+                RL.PollInputEvents();
+                AudioListener.Device.Update();
+                if (RL.WindowShouldClose() || RL.IsWindowMinimized() || RL.IsWindowFocused() != focused) break;
+                if (RL.IsWindowResized() || RL.IsMouseButtonPressed(RlMouse.Left) || RL.IsMouseButtonReleased(RlMouse.Left)
+                    || RL.GetKeyPressed() != 0 || (int)RL.GetGamepadButtonPressed() != 0 || RL.GetMousePosition() != mouse)
+                {
+                    // somebody is there: the full rate, the screen as it is now
+                    _stillRun = 0;
+                    _frozen = false;
+                    _lastInput = _watch.Elapsed.TotalSeconds;
+                    break;
+                }
+            }
         }
 
         /// <summary>The lower rate while nobody plays, the full one as soon as somebody does.</summary>
@@ -478,9 +592,17 @@ public static class WindowHost
         {
             Fps();
             var shot = screenshot ?? _pendingShot;
+            if (_frozen && shot is null && !ScreenCapture.Pending)
+            {
+                StillFrames++;
+                RL.PollInputEvents();
+                _presentStart = _watch.Elapsed.TotalSeconds;
+                return;
+            }
             if (shot is null && !ScreenCapture.Pending && SkipStillFrames && _sceneShown)
             {
                 int signature = _signature.Of(RL.GetRenderWidth(), RL.GetRenderHeight()) ^ (_options.ShowFps && DrawOwnFps ? _fps : 0);
+                _stillRun = signature == _shownSignature ? _stillRun + 1 : 0;
                 if (signature == _shownSignature && ++_stillFor < StillRefreshFrames)
                 {
                     StillFrames++;
@@ -660,6 +782,7 @@ public static class WindowHost
         {
             if (Engine.DrawFrame == _drawFrame) Engine.DrawFrame = null;
             SceneLoader.sceneLoaded -= _prefetch;
+            if (_sceneUp is not null) SceneLoader.sceneLoaded -= _sceneUp;
             if (_audio is not null)
             {
                 if (ReferenceEquals(AudioListener.Device, _audio)) AudioListener.UseDevice(null);

@@ -22,6 +22,7 @@ public class BackKeyTests : IDisposable
         ["machine shop"] = () => { ClawRig.Seconds(1.6f); ClawRig.Tap("MachineShopBtn"); },
         ["big shop"] = () => { ClawRig.Seconds(3.2f); ClawRig.Tap("ShopOpenBtn"); },
         ["candy"] = () => { ClawRig.Seconds(3.2f); EngineObject.FindObjectOfType<BunnyShopScene>().OnClickCandy(2); },
+        ["candy, then the big shop"] = () => { ClawRig.Seconds(3.2f); EngineObject.FindObjectOfType<BunnyShopScene>().OnClickCandy(2); ClawRig.Seconds(1.2f); ClawRig.Tap("ShopOpenBtn"); },
         ["nothing"] = () => { },
         ["nothing, after the scroll-in"] = () => ClawRig.Seconds(1.6f),
     };
@@ -38,6 +39,8 @@ public class BackKeyTests : IDisposable
         { SceneNames.ClawSelection, "nothing, after the scroll-in", new[] { "scene:" + SceneNames.MiniGames } },
         { SceneNames.BunnyShop, "big shop", new[] { "", "scene:" + SceneNames.ClawSelection } },
         { SceneNames.BunnyShop, "candy", new[] { "", "scene:" + SceneNames.ClawSelection } },
+        // the star button under the candy's close-up opens the big shop alone
+        { SceneNames.BunnyShop, "candy, then the big shop", new[] { "", "scene:" + SceneNames.ClawSelection } },
         { ClawScenes.Germs, "nothing", new[] { "scene:" + SceneNames.ClawSelection } },
     };
 
@@ -63,6 +66,19 @@ public class BackKeyTests : IDisposable
             Assert.True(expected == OpenPanels(), $"{screen}, {open}: after press {i + 1} open \"{OpenPanels()}\"");
             Assert.Equal(screen, ClawRig.Scene);
         }
+        Assert.Empty(_rig.Errors);
+    }
+
+    [Fact]
+    public void The_candy_close_up_closes_by_its_cross_too()
+    {
+        ClawRig.Open(SceneNames.BunnyShop);
+        Openers["candy"]();
+        ClawRig.Seconds(1.2f);
+        ClawRig.Tap("CloseCandy");
+        ClawRig.Seconds(2.5f);
+        Assert.Equal("", OpenPanels());
+        Assert.False(GameObject.Find("BlackScreen"));
         Assert.Empty(_rig.Errors);
     }
 

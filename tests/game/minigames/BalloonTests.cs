@@ -114,3 +114,46 @@ public class RaceBubbleTests : IDisposable
         GC.KeepAlive(cam);
     }
 }
+
+public class BalloonPaceTests
+{
+    readonly ITestOutputHelper _out;
+    public BalloonPaceTests(ITestOutputHelper output) => _out = output;
+
+    /// <summary>
+    /// A child of four: one tap a second on a balloon it can see, aimed a little off. Seconds until
+    /// the first balloon reached the clouds (capped at <paramref name="cap"/>).
+    /// </summary>
+    internal static float PlayLength(int seed, bool taps, float cap = 240f)
+    {
+        using var rig = new MiniGamesRig(seed);
+        var child = new Random(seed);
+        MiniGamesRig.Open(SceneNames.BalloonPop);
+        var h = Baloon_Handler.instance;
+        float next = 1f;
+        while (h.isBaloon && h.playSeconds < cap)
+        {
+            MiniGamesRig.Frames(1);
+            if (!taps || h.playSeconds < next) continue;
+            next += 1f;
+            var seen = EngineObject.FindObjectsOfType<Baloon_Pressed>()
+                .Where(b => b.gameObject.activeInHierarchy && b.transform.position.Y is > -4.6f and < 4.4f).ToList();
+            if (seen.Count == 0) continue;
+            var aim = seen[child.Next(seen.Count)].transform.position + new Vector3((float)(child.NextDouble() - 0.5) * 0.8f, (float)(child.NextDouble() - 0.5) * 0.8f, 0f);
+            MiniGamesRig.TapWorld(aim);
+        }
+        return h.playSeconds;
+    }
+
+    [Fact]
+    public void A_child_tapping_once_a_second_plays_half_a_minute_and_the_balloons_still_win_in_the_end()
+    {
+        var tapping = Enumerable.Range(1, 5).Select(s => PlayLength(s, taps: true)).ToArray();
+        var idle = Enumerable.Range(1, 5).Select(s => PlayLength(s, taps: false)).ToArray();
+        _out.WriteLine($"one tap a second: {string.Join(", ", tapping.Select(t => t.ToString("0.0")))} s; no taps: {string.Join(", ", idle.Select(t => t.ToString("0.0")))} s");
+        float Median(float[] a) => a.OrderBy(x => x).ElementAt(a.Length / 2);
+        Assert.InRange(Median(tapping), 30f, 200f);
+        // nobody tapping still sees balloons a while, and a play always ends
+        Assert.InRange(Median(idle), 12f, Median(tapping));
+    }
+}

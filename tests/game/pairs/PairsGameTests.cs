@@ -95,7 +95,7 @@ public class PairsGameTests : IDisposable
         Open(SceneNames.PairsMissions);
         var manager = Play("Mission-1", 1);
         Match(0);
-        Assert.True(Until(() => manager.timer.tempTime == 0, 45f));
+        Assert.True(Until(() => manager.timer.tempTime == 0, GameManager1.currentLevel.timeLimit + 5f));
         Frames(30);
         Assert.Contains(_rig.Fx.Lines, l => l.text == "Time is out");
         Assert.Equal("0", manager.timer.uiText.text);
@@ -185,7 +185,7 @@ public class PairsGameTests : IDisposable
         Seconds(1f);
         Tap("ReplayButton");
         Assert.True(Until(() => GameManager1.enableClick && manager.timer.isRunning, 6f));
-        Assert.True(Until(() => manager.timer.tempTime <= 10, 40f));
+        Assert.True(Until(() => manager.timer.tempTime <= 10, GameManager1.currentLevel.timeLimit));
         for (int i = 0; i < PairsRig.Pairs().Count; i++) Match(i);
         Seconds(1f);
         Assert.Equal(Stars.ONE, Stored(1).levelsData[0].starsNumber);
@@ -207,7 +207,7 @@ public class PairsGameTests : IDisposable
     }
 
     [Fact]
-    public void Reset_asks_first_and_clears_the_stars_only_on_yes()
+    public void Start_over_asks_first_and_clears_the_stars_only_on_yes_and_a_grown_up()
     {
         Open(SceneNames.PairsMissions);
         Play("Mission-1", 1);
@@ -225,6 +225,20 @@ public class PairsGameTests : IDisposable
         Tap("ResetButton");
         Seconds(1f);
         Tap(PairsNames.YesButton);
+        Frames(30);
+        // a child's yes meets the grown-ups' gate: a wrong number and nothing is cleared
+        var gate = Bumbleroad.Services.ParentalGate.Current;
+        Assert.NotNull(gate);
+        gate.Press(Enumerable.Range(1, 9).First(d => d != gate.answer[0]));
+        Frames(30);
+        Assert.Equal(before, File.ReadAllBytes(_rig.FilePath));
+
+        Tap("ResetButton");
+        Seconds(1f);
+        Tap(PairsNames.YesButton);
+        Frames(30);
+        gate = Bumbleroad.Services.ParentalGate.Current;
+        foreach (int d in gate.answer) gate.Press(d);
         Frames(30);
         Assert.Equal("o:o0,L0,L0,L0,L0,L0", Flags(Stored(1)));
         Open(SceneNames.PairsMissions);

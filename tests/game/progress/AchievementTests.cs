@@ -45,6 +45,23 @@ public class AchievementTests : IDisposable
     }
 
     [Fact]
+    public void Over_a_win_card_the_note_waits_out_of_sight_and_drops_in_once_it_is_closed()
+    {
+        _fx.Boot();
+        var card = Kit.Rect(Screen(), "Win card", Vector2.Zero, new Vector2(900f, 700f)).gameObject;
+        ToastsWait.Mark(card);
+        Frames(1);
+        for (int i = 0; i < 3; i++) Achievement_Update.instance.PlayMinigamepuzzlevehicle();
+        Seconds(4f);   // longer than a note stays
+        Assert.Equal(Unlock.hiddenY, Unlock.card.anchoredPosition.Y, 1);
+        card.SetActive(false);
+        Seconds(0.6f);
+        Assert.Equal(Unlock.shownY, Unlock.card.anchoredPosition.Y, 1);
+        Seconds(2f);
+        Assert.False(Unlock.gameObject.activeSelf);   // its full 2 s once seen, then gone
+    }
+
+    [Fact]
     public void Reaching_a_target_shows_the_unlock_popup_once_and_counts_it_once()
     {
         _fx.Boot();

@@ -34,6 +34,21 @@ public class CarGiftTests : IDisposable
         Assert.Equal(Start, started, TimeSpan.FromSeconds(0.1));
     }
 
+    [Fact]
+    public void A_tap_while_the_gift_waits_shows_its_time_left_at_once()
+    {
+        var gift = Gift();
+        Seconds(0.2f);
+        gift.OnClickGift();   // before the timer's own first second
+        Frames(6);
+        Assert.True(gift.timerBox.activeInHierarchy);
+        Assert.Equal("00:59:59", gift.timerText.text);
+        Assert.True(gift.timerBox.transform.localScale.X > 1.1f, "the time left did not jump out");
+        Seconds(1f);
+        Assert.Equal(1f, gift.timerBox.transform.localScale.X, 2);
+        Assert.False(gift.CelebrationPop.activeSelf);
+    }
+
     [Theory]
     [InlineData(-60, "01:59:57")]   // the clock set an hour back: an hour more to wait
     [InlineData(30, "00:29:57")]

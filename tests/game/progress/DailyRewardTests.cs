@@ -37,7 +37,7 @@ public class DailyRewardTests : IDisposable
         _fx.Boot();
         OpenAndClaim();
         Assert.True(Game.rewardPanel.activeSelf);
-        Assert.Equal("You Have Recvieved 50 Coins ", Game.rewardPanelText.text);
+        Assert.Equal("You have received 50 Coins", Game.rewardPanelText.text);
         Assert.Same(Window.GetReward(1).sprite, Game.rewardPanelImage.sprite);
         Assert.Equal(50, PrefStore.GetInt("Coins"));
         Assert.Equal((1, 50), (Game.dayount, Game.rewardCount));
@@ -66,7 +66,7 @@ public class DailyRewardTests : IDisposable
         Assert.True(Window.availableReward);
         Window.ClaimPrize();
 
-        Assert.Equal("You Have Recvieved 75 Coins ", Game.rewardPanelText.text);
+        Assert.Equal("You have received 75 Coins", Game.rewardPanelText.text);
         Assert.Equal(1, PrefStore.GetInt("NormalCarUnlock"));
         Assert.Equal(1, PrefStore.GetInt("ClassicCarUnlock"));
         Assert.Equal(125, PrefStore.GetInt("Coins"));
@@ -147,8 +147,8 @@ public class DailyRewardTests : IDisposable
         _fx.Boot();
         Window.rewards[0].reward = 0;
         Window.ClaimPrize();
-        Assert.Equal("You Have Recvieved Coins", Game.rewardPanelText.text);
+        Assert.Equal("You have received Coins", Game.rewardPanelText.text);
         Assert.Equal(0, PrefStore.GetInt("Coins"));
-        Assert.Contains(_fx.Engine.Lines, l => l.text == "Condition Else :You Have Recvieved Coins");
+        Assert.Contains(_fx.Engine.Lines, l => l.text == "Condition Else :You have received Coins");
     }
 }

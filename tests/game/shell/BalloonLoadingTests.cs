@@ -42,6 +42,20 @@ public class BalloonLoadingTests : IDisposable
         Assert.True(ShellRig.Until(() => ShellRig.Scene == scene, 1f));
     }
 
+    [Theory]
+    [InlineData(3, SceneNames.ClawSelection, false)]   // on the way to a machine: back to the machines
+    [InlineData(6, SceneNames.ClawSelection, true)]    // to the bunny shop
+    [InlineData(8, SceneNames.MiniGames, false)]       // into the claw game: back to the mini-game menu
+    public void The_back_arrow_and_escape_go_back_to_where_the_child_came_from(int number, string back, bool byKey)
+    {
+        ShellRig.Stub(SceneNames.ClawSelection);
+        LoadingManager._SceneNumber = number;
+        ShellRig.Open(SceneNames.BalloonLoading);
+        if (byKey) ShellRig.Key(KeyCode.Escape);
+        else ShellRig.Tap("Back");
+        Assert.True(ShellRig.Until(() => ShellRig.Scene == back, 1f), $"went to {ShellRig.Scene}");
+    }
+
     [Fact]
     public void A_freed_bunny_falls_and_bounces_the_hint_goes_and_the_bar_runs_a_quarter_on()
     {

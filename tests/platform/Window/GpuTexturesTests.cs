@@ -124,4 +124,33 @@ public class GpuTexturesTests : IClassFixture<XDisplay>, IDisposable
         Assert.Equal(2, oldReads);
         Assert.False(old.PixelsHeld);
     }
+
+    [Fact]
+    public void Once_a_new_scene_has_settled_only_what_it_drew_and_small_pictures_stay_on_the_gpu()
+    {
+        Open();
+        using var gpu = new GpuTextures { SettleFrames = 3 };
+        int settled = 0;
+        gpu.Settled = () => settled++;
+        int reads = 0;
+        var boot = Kept("boot", 256, 256, () => reads++);      // drawn before the scene only
+        var shared = Kept("shared", 256, 256, () => reads++);  // drawn before and in it
+        var icon = Kept("icon", 32, 32, () => reads++);        // small: stays though undrawn
+        var only = new Texture2D("only", 256, 256, Pattern(256, 256));  // its pixels held: may go
+        foreach (var t in new[] { boot, shared, icon, only }) gpu.Id(t);
+        gpu.EndFrame();
+        gpu.SceneShown();
+        for (int f = 0; f < 3; f++) { gpu.Id(shared); gpu.EndFrame(); }
+        Assert.Equal(1, settled);
+        Assert.Null(boot.deviceHandle);
+        Assert.Null(only.deviceHandle);
+        Assert.NotNull(shared.deviceHandle);
+        Assert.NotNull(icon.deviceHandle);
+        Assert.Equal((256L * 256 + 32 * 32) * 4, gpu.Bytes);
+        // a picture let go comes back when it is drawn again, from its source
+        int before = reads;
+        gpu.Id(boot);
+        Assert.Equal(before + 1, reads);
+        Assert.Equal(3, gpu.Count);
+    }
 }

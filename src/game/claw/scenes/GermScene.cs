@@ -86,17 +86,6 @@ public static class GermScene
         home.AddComponent<BackToMenu>().scene = SceneNames.ClawSelection;
         home.GetComponent<PressButton>().targetObject = home;
         home.GetComponent<PressButton>().messageName = nameof(BackToMenu.Go);
-
-        // a toy claw in the corner that closes its arms by itself
-        var toy = ClawParts.Picture(null, "TestClaw", MachineArt.ClawHub, new Vector3(7.5f, 3.4f, 0f), 22, 0.6f);
-        var a1 = Arm(toy.transform, MachineArt.LeftArm, -0.2f);
-        var a2 = Arm(toy.transform, MachineArt.RightArm, 0.2f);
-        var test = toy.AddComponent<TestClaw>();
-        test.Arm1 = a1;
-        test.Arm2 = a2;
-        var tb = toy.AddComponent<BoxCollider2D>();
-        tb.isTrigger = true;
-        tb.size = new Vector2(0.6f, 0.6f);
     }
 
     static GameObject Arm(Transform claw, string art, float x)

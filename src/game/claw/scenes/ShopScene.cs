@@ -109,6 +109,8 @@ public static class ShopScene
         candyPress.messageName = nameof(BunnyShopScene.CandyClick);
         var sparkle = GameObject.NewChild(candyImg.transform, "Sparkle");
         ClawParts.Sparkle(sparkle, 30, 320, 1.2f);
+        // a way back a child can see, besides tapping the candy and the back key
+        ClawParts.Button(candyImg.transform, "CloseCandy", "cherry", "close", new Vector3(3.2f, 3f, -5f), 330, sceneGo, nameof(BunnyShopScene.CloseCandy), scale: 0.9f);
         candyImg.SetActive(false);
         shop._CottonCandyImg = candyImg;
         for (int i = 1; i <= 3; i++) shop._CottonSprt.Add(ClawArt.Get(ShopArt.Cotton(i)));

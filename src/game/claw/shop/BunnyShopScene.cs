@@ -100,6 +100,16 @@ public class BunnyShopScene : Behaviour
 
     bool _candyGoing;
 
+    void HideCandy()
+    {
+        Tweener.Kill(_CottonCandyImg);
+        _CottonCandyImg.transform.localScale = new Vector3(0f, 0f, 1f);
+        if (_BlackScreen) _BlackScreen.SetActive(false);
+        if (_StopScrolling) _StopScrolling.allowSwipe = true;
+        _CottonCandyImg.SetActive(false);
+        _candyGoing = false;
+    }
+
     /// <summary>The back key on the candy close-up: it goes as a tap on the candy would, once.</summary>
     public void CloseCandy()
     {
@@ -116,6 +126,8 @@ public class BunnyShopScene : Behaviour
 
     public IEnumerator OpenBigShop()
     {
+        // the candy close-up goes first: the big shop is never opened over it
+        if (_CottonCandyImg && _CottonCandyImg.activeSelf) HideCandy();
         if (_PlayBtn) _PlayBtn.enabled = false;
         ClawUtil.SetPress(_ShopOpenBtn, false);
         ClawUtil.SetPress(_HomeBtn, false);

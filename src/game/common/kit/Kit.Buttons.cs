@@ -89,7 +89,8 @@ public static partial class Kit
     /// (<paramref name="offset"/> is from the corner to the button's own corner).</summary>
     public static Button CloseButton(Component card, Vector2? offset = null, string name = "Close")
     {
-        var b = RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-20f, -20f), 132f, TopRight);
+        // clear of the card picture's soft edge (its shadow margin is 14 px)
+        var b = RoundButton(card, name, "cherry", "close", offset ?? new Vector2(-28f, -28f), 132f, TopRight);
         b.GetComponent<RectTransform>().pivot = new Vector2(1f, 1f);
         return b;
     }

@@ -9,6 +9,14 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public static class BalloonScene
 {
+    // Paced for a child of three to five. A balloon lives 4 s, so it reaches the clouds only when it
+    // rises faster than (ZoneBottom - its top at the spawn) / 4 = 9.7 / 4 = 2.43 units a second.
+    // The first ones rise 1.3 to 1.8 and fade out about the middle of the screen: none can end the
+    // play. 0.018 faster each second played (pops add nothing: a child who pops is never hurried
+    // for it), the quickest reach the clouds after about 35 s; from then a balloon left alone may
+    // end the play, and by 70 s nearly every one would.
+    const float SpawnY = -6f, ZoneBottom = 4.6f;
+
     public static void Build()
     {
         var rig = MiniGameRig.Build("Balloon Canvas", 3, coins: true);
@@ -18,10 +26,11 @@ public static class BalloonScene
         handler.baloonBlast = MiniGameRig.Source(handler.gameObject, "Pop", SoundKit.Pop);
         handler.coinPLay = MiniGameRig.Source(handler.gameObject, "Coin", SoundKit.Coin);
         handler.Baloon = Template(handler.transform);
+        (handler.speedMin, handler.speedMax, handler.boostPerSecond, handler.boostPerPop, handler.boostMax) = (1.3f, 1.8f, 0.018f, 0f, 2.2f);
         handler.Point = Enumerable.Range(0, 5).Select(i =>
         {
             var p = GameObject.NewChild(handler.transform, "Point" + (i + 1));
-            p.transform.position = new Vector3((i - 2) * 3.6f, -6.6f, 0f);
+            p.transform.position = new Vector3((i - 2) * 3.6f, SpawnY, 0f);
             return p;
         }).ToArray();
 
@@ -30,7 +39,7 @@ public static class BalloonScene
         var clouds = MiniGameRig.Piece("Clouds", MiniGamesArt.Get("Clouds"), new Vector3(0f, 5.25f, 0f), 1.9f, 40);
         clouds.transform.localScale = new Vector3(1.9f, 1.6f, 1f);
         var over = zone.AddComponent<Baloon_GameOver>();
-        over.zoneBottom = 4.25f;
+        over.zoneBottom = ZoneBottom;
 
         var canvas = rig.Canvas;
         var scoreBack = Kit.Sliced(canvas, "ScoreBoard", Kit.Sprite("UI/Button/cloud"), new Vector2(0f, -95f), new Vector2(300f, 120f), anchor: Kit.Top);
@@ -86,6 +95,7 @@ public static class BalloonScene
     static void ResultPanel(Canvas canvas, Baloon_GameOver over, Baloon_Handler handler)
     {
         var panel = Kit.PopupCard(canvas, "GameOver", new Vector2(860f, 700f), out var card);
+        ToastsWait.Mark(panel);   // the play's count stays in view; achievement notes wait
         over.GameOver = panel;
         over.GameOverbg = card.gameObject;
         var score = card.gameObject.AddComponent<Baloon_Score>();
@@ -102,22 +112,23 @@ public static class BalloonScene
         score.CurrentScore = Kit.Label(card, "CurrentScore", "0", new Vector2(0f, 110f), new Vector2(400f, 150f), 130);
         score.BestScore = score.CurrentScore;
 
-        var high = Kit.Rect(card, "HighScoreobj", new Vector2(-170f, -20f), new Vector2(300f, 100f));
-        Kit.Picture(high, "Trophy", Kit.Icon("trophy"), new Vector2(-80f, 0f), new Vector2(80f, 80f)).color = Palette.Sun;
-        score.HighScore = Kit.Label(high, "HighScore", "0", new Vector2(50f, 0f), new Vector2(180f, 90f), 64);
+        // the best and the coins side by side, each number just after its picture
+        var high = Kit.Rect(card, "HighScoreobj", new Vector2(-175f, -20f), new Vector2(300f, 100f));
+        Kit.Picture(high, "Trophy", Kit.Icon("trophy"), new Vector2(-60f, 0f), new Vector2(80f, 80f)).color = Palette.Sun;
+        score.HighScore = Kit.Label(high, "HighScore", "0", new Vector2(80f, 0f), new Vector2(180f, 90f), 64, align: TextAnchor.MiddleLeft);
         score.HighScoreobj = high.gameObject;
 
-        var coins = Kit.Rect(card, "CoinsRow", new Vector2(170f, -20f), new Vector2(300f, 100f));
-        Kit.Picture(coins, "Coin", Kit.Sprite("Pickups/Coin"), new Vector2(-80f, 0f), new Vector2(84f, 84f));
-        score.CoinsScore = Kit.Label(coins, "CoinsScore", "0", new Vector2(50f, 0f), new Vector2(180f, 90f), 64);
+        var coins = Kit.Rect(card, "CoinsRow", new Vector2(175f, -20f), new Vector2(300f, 100f));
+        Kit.Picture(coins, "Coin", Kit.Sprite("Pickups/Coin"), new Vector2(-60f, 0f), new Vector2(84f, 84f));
+        score.CoinsScore = Kit.Label(coins, "CoinsScore", "0", new Vector2(80f, 0f), new Vector2(180f, 90f), 64, align: TextAnchor.MiddleLeft);
 
         var video = Kit.PillButton(card, "watchvideoad", "sun", "video", "x2", new Vector2(0f, -130f), new Vector2(260f, 110f));
         video.Calls(score, nameof(Baloon_Score.OnClickWatchVideo));
         score.watchvideoad = video.gameObject;
         video.gameObject.SetActive(false);
 
-        Kit.RoundButton(card, "Restart", "mint", "retry", new Vector2(-120f, -265f), 140f).Calls(score, nameof(Baloon_Score.OnClickRestart));
-        var home = Kit.RoundButton(card, "PanelHome", "grape", "house", new Vector2(120f, -265f), 140f);
+        Kit.RoundButton(card, "Restart", "mint", "retry", new Vector2(-120f, -240f), 140f).Calls(score, nameof(Baloon_Score.OnClickRestart));
+        var home = Kit.RoundButton(card, "PanelHome", "grape", "house", new Vector2(120f, -240f), 140f);
         home.gameObject.AddComponent<Back_ToMainPage>().SceneString = SceneNames.MiniGames;
         home.onClick.AddListener(home.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
         best.gameObject.SetActive(false);

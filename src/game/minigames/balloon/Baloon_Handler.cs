@@ -25,6 +25,9 @@ public class Baloon_Handler : Behaviour
     public AudioSource baloonBlast, coinPLay;
     /// <summary>Seconds of this play so far (balloons rise faster as it goes on).</summary>
     public float playSeconds;
+    /// <summary>Rise speeds in units a second (scene data): a new balloon's range, and how much
+    /// faster each second played and each pop makes the next ones, up to the cap.</summary>
+    public float speedMin = 1.3f, speedMax = 1.8f, boostPerSecond = 0.018f, boostPerPop = 0f, boostMax = 2.2f;
 
     protected override void Start()
     {

@@ -73,14 +73,14 @@ public class Baloon_Pressed : Behaviour
     public void ObjectDestroy() => EngineObject.Destroy(gameObject);
 }
 
-/// <summary>How fast balloons rise: gently at first, then a little faster with time and pops.</summary>
+/// <summary>How fast balloons rise: the handler's scene data, a random speed in its range plus a
+/// boost that grows with the seconds played and the pops, up to its cap.</summary>
 public static class BalloonPace
 {
     public static float Speed(Baloon_Handler h)
     {
-        float played = h?.playSeconds ?? 0f;
-        int pops = h?.maxPop ?? 0;
-        float boost = Math.Min(2.2f, played * 0.02f + pops * 0.03f);
-        return Rng.Range(1.6f, 2.5f) + boost;
+        if (h is null) return Rng.Range(1.3f, 1.8f);
+        float boost = Math.Min(h.boostMax, h.playSeconds * h.boostPerSecond + h.maxPop * h.boostPerPop);
+        return Rng.Range(h.speedMin, h.speedMax) + boost;
     }
 }

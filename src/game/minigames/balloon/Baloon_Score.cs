@@ -54,7 +54,19 @@ public class Baloon_Score : Behaviour
             if (HighScoreobj) HighScoreobj.SetActive(true);
         }
         if (CoinsScore) CoinsScore.text = Num(earned);
-        if (watchvideoad) watchvideoad.SetActive(popped > 0 && earned > 0 && RequestRewardedVideo is not null);
+        bool offer = popped > 0 && earned > 0 && RequestRewardedVideo is not null;
+        if (watchvideoad) watchvideoad.SetActive(offer);
+        Arrange(offer);
+    }
+
+    // Without the video offer the rows move down into its place; a coin row alone is centred.
+    void Arrange(bool offer)
+    {
+        float y = offer ? -20f : -75f;
+        bool both = HighScoreobj && HighScoreobj.activeSelf;
+        if (HighScoreobj) HighScoreobj.GetComponent<RectTransform>().anchoredPosition = new Vector2(-175f, y);
+        var coins = CoinsScore ? CoinsScore.transform.parent?.GetComponent<RectTransform>() : null;
+        if (coins) coins.anchoredPosition = new Vector2(both ? 175f : 0f, y);
     }
 
     /// <summary>Bound to the offer's button: asks for the video; its reward pays this play's coins again, once.</summary>

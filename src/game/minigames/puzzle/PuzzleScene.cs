@@ -70,6 +70,7 @@ public static class PuzzleScene
     static GameObject CompletePanel(Canvas canvas, Puzzle_Controller game)
     {
         var panel = Kit.PopupCard(canvas, "levelComplete", new Vector2(820f, 640f), out var card);
+        ToastsWait.Mark(panel);   // achievement notes wait until the card is closed
         // a little low, so an achievement note at the top leaves the stars in view
         card.anchoredPosition = new Vector2(0f, -90f);
         var stars = new GameObject[3];

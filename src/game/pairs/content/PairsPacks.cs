@@ -8,9 +8,10 @@ public sealed record PackLook(string Name, FaceFamily Family, SkiaSharp.SKColor 
 
 /// <summary>
 /// The missions of the pairs game: four packs of six levels that grow from four cards to
-/// twenty, and a single quick game of mixed faces. Times are generous for a small child (the
-/// cards are shown first, and a big grid gives about eight seconds a pair); three stars need
-/// about half the time left, two about a quarter.
+/// twenty, and a single quick game of mixed faces. Times are for a child of three to five, who
+/// takes about four seconds a turn and two or three turns a pair: about twice that, so nobody is
+/// cut off (45 s a pair on the first level, 22 s on the biggest; the cards are shown first).
+/// Three stars need about half the time left, two about a fifth.
 /// </summary>
 public static class PairsPacks
 {
@@ -30,12 +31,12 @@ public static class PairsPacks
     // rows, columns, seconds, three-star mark, two-star mark (seconds left)
     static readonly (int, int, int, int, int)[] Ladder =
     {
-        (2, 2, 40, 25, 12),
-        (2, 3, 50, 28, 14),
-        (2, 4, 60, 32, 16),
-        (3, 4, 90, 45, 22),
-        (4, 4, 120, 55, 28),
-        (4, 5, 150, 65, 32),
+        (2, 2, 90, 45, 20),
+        (2, 3, 120, 60, 25),
+        (2, 4, 150, 70, 30),
+        (3, 4, 180, 85, 35),
+        (4, 4, 200, 90, 40),
+        (4, 5, 220, 95, 45),
     };
 
     public static readonly MissionPlan[] All =
@@ -44,7 +45,7 @@ public static class PairsPacks
         new("Mission-2", "Vehicles", Looks[1], false, Ladder),
         new("Mission-3", "Fruit", Looks[2], false, Ladder),
         new("Mission-4", "Shapes", Looks[3], false, Ladder),
-        new("Mission-5", "Quick game", Looks[3], true, new[] { (3, 3, 60, 35, 18) }),
+        new("Mission-5", "Quick game", Looks[3], true, new[] { (3, 3, 120, 60, 25) }),
     };
 
     /// <summary>Fills a mission object's level list: pairs in reading order, faces taken in turn

@@ -114,7 +114,8 @@ public class UIEvents : Behaviour
     public void ResetGameConfirmDialogEvent(GameObject value)
     {
         if (!value) return;
-        if (value.name == PairsNames.YesButton) DataManager.Ensure().ResetGameData();
+        // every star of every mission goes: a grown-up answers the gate first
+        if (value.name == PairsNames.YesButton) Bumbleroad.Services.ParentalGate.Ask(() => DataManager.Ensure().ResetGameData());
         else if (value.name == PairsNames.NoButton) Log.Info("Reset Game Confirm Dialog : No button clicked");
         HideDialog(PairsNames.ResetGameConfirmDialog);
     }

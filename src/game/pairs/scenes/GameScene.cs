@@ -98,6 +98,7 @@ public static class GameScene
         Kit.Picture(root, "Ribbon", PairsArt.Ribbon, new Vector2(0f, 300f), new Vector2(700f, 154f));
         Kit.Label(root, "WellDone", "Well done!", new Vector2(0f, 310f), new Vector2(480f, 90f), 60, Color.white, outline: false);
         var dialog = go.AddComponent<WinDialog>();
+        ToastsWait.Mark(go);   // achievement notes wait until the stars have been seen
         dialog.starSoundEffect = SoundKit.Star2;
         string[] names = { PairsNames.FirstStarFading, PairsNames.SecondStarFading, PairsNames.ThirdStarFading };
         var stars = new Animator[3];

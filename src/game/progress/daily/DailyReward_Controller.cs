@@ -9,8 +9,8 @@ namespace Bumbleroad.Progress;
 /// </summary>
 public class DailyReward_Controller : Behaviour
 {
-    public const string ReceivedText = "You Have Recvieved {0} {1} ";
-    public const string ReceivedNothingText = "You Have Recvieved {0}";
+    public const string ReceivedText = "You have received {0} {1}";
+    public const string ReceivedNothingText = "You have received {0}";
 
     public static DailyReward_Controller instance;
 

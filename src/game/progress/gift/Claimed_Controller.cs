@@ -121,9 +121,20 @@ public class Claimed_Controller : Behaviour
     }
 
     /// <summary>A tap on the gift while it waits: a little wiggle.</summary>
+    /// <summary>A tap while the gift waits: it wiggles, and its time left jumps out at the child
+    /// with a soft boing (a tap that seemed to do nothing).</summary>
     public void OnClickGift()
     {
         ProgressSound.Click();
         Tweener.PunchRotation(gameObject, 12f, 0.5f);
+        if (CelebrationPop && CelebrationPop.activeSelf) return;
+        ShowTimer(true);
+        if (timerText && timerText.text.Length == 0) timerText.text = TempMethod(Math.Max(0, GetRemainingTimeInSeconds() - 1));
+        if (timerBox)
+        {
+            timerBox.transform.localScale = Vector3.One;
+            Tweener.PunchScale(timerBox, new Vector3(0.45f, 0.45f, 0f), 0.7f);
+        }
+        ProgressSound.Play("boing");
     }
 }

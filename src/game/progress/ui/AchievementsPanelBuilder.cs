@@ -27,7 +27,7 @@ internal static class AchievementsPanelBuilder
         var badge = Kit.Picture(ribbon.transform, "Badge", ProgressArt.Badge, new Vector2(300f, 60f), new Vector2(84f, 84f));
         manager.notificationCircle = badge.gameObject;
         manager.notificationText = Kit.Label(badge.transform, "Count", "0", Vector2.Zero, new Vector2(70f, 60f), 40, Color.white, outline: false);
-        BackPanel.On(root, Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(manager.Close));
+        BackPanel.On(root, Kit.CloseButton(ct).OnTap(manager.Close));
 
         // The list: a masked view the rows scroll in.
         var view = Kit.Rect(ct, "View", new Vector2(0f, -40f), new Vector2(RowWidth + 40f, 780f));

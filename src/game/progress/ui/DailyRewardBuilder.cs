@@ -34,7 +34,7 @@ internal static class DailyRewardBuilder
         controller.window = window;
         controller.claimbutton = rewards.btnClaim;
         foreach (var tile in rewards.tiles) controller.dailyRewardGo.Add(tile.gameObject);
-        BackPanel.On(window, Kit.CloseButton(window.transform.Find("Card"), new Vector2(-10f, -10f)).OnTap(controller.Close));
+        BackPanel.On(window, Kit.CloseButton(window.transform.Find("Card")).OnTap(controller.Close));
         RewardPanel(canvas, controller);
         DoubleOffer(canvas, controller);
         window.SetActive(false);
@@ -127,7 +127,7 @@ internal static class DailyRewardBuilder
         var video = Kit.Button(ct, "Watch Video", "UI/Button/tangerine", new Vector2(0f, -225f), new Vector2(340f, 134f), "Icons/video", 90f);
         Bumbleroad.Services.RewardButtons.DailyDouble(video.gameObject);
         controller.doubleVideoButton = video.gameObject;
-        BackPanel.On(root, Kit.CloseButton(ct, new Vector2(-10f, -10f)).OnTap(controller.OnClickCloseDouble));
+        BackPanel.On(root, Kit.CloseButton(ct).OnTap(controller.OnClickCloseDouble));
         controller.Doublereward = root;
         root.SetActive(false);
     }

@@ -18,10 +18,12 @@ public static class RaceArt
 
     static readonly object Gate = new();
     static List<Sprite> _flags;
-    static Sprite _pointer;
+    static Sprite _pointer, _hand;
 
     public static IReadOnlyList<Sprite> Flags { get { Ensure(); return _flags; } }
     public static Sprite PlayerPoint { get { Ensure(); return _pointer; } }
+    /// <summary>A pointing hand, the gas hint's "hold here".</summary>
+    public static Sprite Hand { get { Ensure(); return _hand; } }
 
     static void Ensure()
     {
@@ -32,6 +34,7 @@ public static class RaceArt
             // kept in the picture cache between runs: painted as the race opened, they held up its first frame
             for (int i = 0; i < FlagCount; i++) { int k = i; list.Add(PictureCache.Sprite("Race/Flag/" + k, () => Flag(k))); }
             _pointer = PictureCache.Sprite("Race/PlayerPoint", Pointer);
+            _hand = PictureCache.Sprite("Race/Hand", HandPicture);
             _flags = list;
         }
     }
@@ -87,5 +90,18 @@ public static class RaceArt
         using var star = Shapes.Star(w / 2f, 44, 20, 9, 5, 3);
         Fill(c, star, SKColors.White);
         return p.ToSprite("Race/PlayerPoint", null, ArtKit.WorldPixelsPerUnit);
+    }
+
+    static Sprite HandPicture()
+    {
+        const int w = 150, h = 170;
+        using var p = new Painter(w, h);
+        var c = p.Canvas;
+        using var palm = Shapes.RoundRect(30, 70, 90, 80, 34);
+        using var finger = Shapes.RoundRect(56, 8, 30, 96, 15);
+        using var thumb = Shapes.Transformed(Shapes.RoundRect(8, 78, 30, 56, 15), SKMatrix.CreateRotationDegrees(-30, 23, 106));
+        using var hand = Shapes.Union(palm, finger, thumb);
+        Blob(c, hand, Palette.Hex("#FFD9B8"));
+        return p.ToSprite("Race/Hand", null, ArtKit.WorldPixelsPerUnit);
     }
 }

@@ -13,6 +13,7 @@ public sealed class RaceHud
     public GameObject FuelIcon, PauseButton, Controls;
     public Button Jump;
     public HoldButton Gas, Brake, Horn;
+    public GasHint GasHint;
     public Image Number;
     public RaceProgressBar Progress;
     public SpeedMeter_Controller Meter;
@@ -72,6 +73,7 @@ public sealed class RaceHud
             KeyCode.LeftArrow, KeyCode.A);
         hud.Gas = Pedal(controls, "GasPedal", "UI/Pedal/Gas", BottomRight, new Vector2(-180f, 225f), new Vector2(240f, 355f),
             KeyCode.RightArrow, KeyCode.D);
+        hud.GasHint = GasHintParts(controls, hud.Gas);
         hud.Jump = Kit.Picture(controls, "JumpButton", "UI/Jump", new Vector2(-470f, 170f), new Vector2(220f, 230f), BottomRight).Tappable().gameObject.AddComponent<Button>();
         hud.Jump.lipHeight = 0f;
         hud.Jump.transition = Selectable.Transition.SpriteSwap;
@@ -104,6 +106,20 @@ public sealed class RaceHud
         pedal.pressedSprite = Kit.Sprite(sprite + "/Pressed");
         pedal.keys = keys;
         return pedal;
+    }
+
+    /// <summary>A hand pressing on the gas pedal and the word "Hold" over it, for the hint.</summary>
+    static GasHint GasHintParts(RectTransform controls, HoldButton gas)
+    {
+        var hint = Kit.Rect(controls, "GasHint", new Vector2(-180f, 0f), new Vector2(420f, 1080f), BottomRight);
+        hint.pivot = new Vector2(0.5f, 0f);
+        var hand = Kit.Picture(hint, "Hand", RaceArt.Hand, new Vector2(10f, 120f), new Vector2(180f, 204f), Bottom);
+        hand.raycastTarget = false;
+        Kit.Label(hint, "Hold", "Hold", new Vector2(0f, 470f), new Vector2(400f, 130f), 96, Art.Palette.Tangerine, anchor: Bottom);
+        var component = controls.gameObject.AddComponent<GasHint>();
+        component.pedal = gas;
+        component.hint = hint.gameObject;
+        return component;
     }
 
     static HoldButton HornButton(Component parent)

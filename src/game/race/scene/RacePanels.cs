@@ -37,6 +37,7 @@ public sealed class RacePanels
         p.Board = board;
 
         var win = Kit.Stretch(canvas, "Win_menu");
+        ToastsWait.Mark(win.gameObject);   // achievement notes wait until the board is closed
         p.WinMenu = win.gameObject;
         Kit.Veil(win, "Dim");
         var panel = Kit.Picture(win, "Panel", "UI/Panel", new Vector2(0f, -50f), new Vector2(1120f, 880f), Centre).Tappable();
@@ -163,9 +164,10 @@ public sealed class RacePanels
         p.CurrentText = Kit.Label(current, "currentdistanceText", "0", new Vector2(40f, 4f), new Vector2(220f, 90f), 60, anchor: Centre);
         p.CurrentGroup = current.gameObject;
 
-        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(-110f, 125f), new Vector2(170f, 182f), "retry", anchor: new Vector2(0.5f, 0f));
+        // one row inside the card, clear of its bottom edge: retry, home, and the fuel video
+        var retry = Kit.Button(panel, "RetryButton", "UI/SquareButton/tangerine", new Vector2(-300f, 140f), new Vector2(170f, 182f), "retry", anchor: new Vector2(0.5f, 0f));
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
-        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(110f, 125f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
+        var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(-100f, 140f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
         Bumbleroad.Services.RewardButtons.Refuel(panel.rectTransform);
         BackPanel.On(root.gameObject, home);

@@ -91,8 +91,10 @@ public class ParentalGate : Behaviour
             int digit = d;
             b.onClick.AddListener(() => gate.Press(digit));
         }
-        Kit.RoundButton(card, CloseName, "cloud", "close", new Vector2(-20f, -20f), 110f, new Vector2(1f, 1f)).Calls(canvas.gameObject, nameof(Cancel))
-            .transform.Find("Icon").GetComponent<Image>().color = Palette.Ink;
+        var close = Kit.RoundButton(card, CloseName, "cloud", "close", new Vector2(-20f, -20f), 110f, new Vector2(1f, 1f)).Calls(canvas.gameObject, nameof(Cancel));
+        close.transform.Find("Icon").GetComponent<Image>().color = Palette.Ink;
+        // the topmost panel while it is up: the back key closes the gate and nothing beneath it
+        BackPanel.On(canvas.gameObject, close);
         Current = gate;
         return gate;
     }

@@ -2,7 +2,8 @@ using Bumbleroad.Shell;
 
 namespace Bumbleroad.Services;
 
-/// <summary>The more-apps page's list: a sideways-scrolling row of cards, each a picture and a title.</summary>
+/// <summary>The more-apps page's list: a sideways-scrolling row of cards, each a picture and a title.
+/// A few cards that fit stand centred and still; more than fit scroll from the left.</summary>
 public class PromoList : Behaviour
 {
     public const float CardWidth = 380f, CardHeight = 460f, Gap = 40f;
@@ -20,12 +21,24 @@ public class PromoList : Behaviour
         if (action is not null) card.onClick.AddListener(action);
         entries.Add(card.gameObject);
         content.sizeDelta = new Vector2(Gap + entries.Count * (CardWidth + Gap), content.sizeDelta.Y);
+        Arrange();
+    }
+
+    void Arrange()
+    {
+        var view = content.parent?.GetComponent<RectTransform>();
+        if (!view) return;
+        float room = view.rect.width - content.sizeDelta.X;
+        bool fits = room >= 0f;
+        var scroll = view.gameObject.GetComponent<ScrollRect>();
+        if (scroll) scroll.horizontal = !fits;
+        content.anchoredPosition = new Vector2(fits ? room / 2f : 0f, content.anchoredPosition.Y);
     }
 
     public void ClearList()
     {
         foreach (var e in entries) if (e) Destroy(e);
         entries.Clear();
-        if (content) content.sizeDelta = new Vector2(0f, content.sizeDelta.Y);
+        if (content) { content.sizeDelta = new Vector2(0f, content.sizeDelta.Y); Arrange(); }
     }
 }

@@ -61,7 +61,7 @@ public static class RewardButtons
     /// <summary>The out-of-fuel panel's refuel offer (endless mode).</summary>
     public static RewardVideoAdCaller_ZV Refuel(RectTransform panel, GameManager manager = null)
     {
-        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(350f, 110f), new Vector2(280f, 120f),
+        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(210f, 140f), new Vector2(300f, 130f),
             SceneLoader.GetActiveSceneName(), "Refuel", new Vector2(0.5f, 0f));
         c.GameManager = manager;
         return c;
@@ -82,9 +82,10 @@ public static class RewardButtons
 
     /// <summary>
     /// A "+" beside a screen's coin counter that opens the get-coins pop-up: 50 coins for a video.
-    /// The counter's <see cref="Coin_Update"/> opens and closes it.
+    /// The counter's <see cref="Coin_Update"/> opens and closes it. By default it stands just left
+    /// of the pill (a screen's counter at the top right), clear of the coin picture.
     /// </summary>
-    public static GameObject GetCoins(Component canvas, GameObject coinPill, float plusX = -150f)
+    public static GameObject GetCoins(Component canvas, GameObject coinPill, float plusX = -215f)
     {
         var label = coinPill ? coinPill.GetComponent<Coin_Update>() : null;
         if (!label) return null;

@@ -9,7 +9,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class RewardVideoAdCaller_ZV : Behaviour
 {
-    public const string NoNetworkToast = "No, Network Available";
+    public const string NoNetworkToast = "No network available";
     /// <summary>The claw game's reward kinds: two claw moves, one shuffle move.</summary>
     public const int ClawMoves = RewardKinds.ClawMoves, ShuffleMove = RewardKinds.ShuffleMove;
 

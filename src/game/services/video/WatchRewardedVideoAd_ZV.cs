@@ -12,7 +12,7 @@ public class WatchRewardedVideoAd_ZV : Behaviour
     public static GameObject callBackObject;
 
     public const string VideoWatchesMessage = "VideoWatches", FailedMessage = "RewardedVideoFailed";
-    public const string NoInternetToast = "Sorry,No Internet Connection", NoVideoToast = "Sorry,No Video Available";
+    public const string NoInternetToast = "Sorry, no internet connection", NoVideoToast = "Sorry, no video available";
     public const long SlowPingMs = 120;
     public const string ShowAdsKey = "showAds";
 

@@ -18,7 +18,7 @@ internal static class LogoArt
         Face = "Logo/Face", Pupil = "Logo/Pupil", Name = "Logo/Name", WordHappy = "Logo/Happy", WordCars = "Logo/Cars",
         Rays = "Logo/Rays", Glow = "Logo/Glow";
 
-    public const string Title = "Bumbleroad", FirstWord = "Happy", SecondWord = "Cars";
+    public const string Title = "Bumbleroad", FirstWord = "Let's", SecondWord = "go!";   // a cheer under the name, not a second name
 
     const float Ppu = ShellArt.LogoPixelsPerUnit;
 

@@ -23,6 +23,18 @@ public static class BalloonLoadingScene
             manager._Bunnies.Add(Bunny(manager, i + 1, new Vector3(-6.3f + i * 4.2f, -0.2f + (i % 2) * 0.5f, 0f)));
         PokingHand(manager);
         Road(manager);
+        BackControls();
+    }
+
+    /// <summary>The back arrow (and Escape): to the screen the child came from, the claw machines'
+    /// choice or the mini-game menu, without freeing the bunnies.</summary>
+    static void BackControls()
+    {
+        var canvas = Kit.Canvas("Balloon Loading Canvas", 10);
+        var back = Kit.BackButton(canvas);
+        back.gameObject.AddComponent<Back_ToMainPage>().SceneString = LoadingManager.BackSceneFor(LoadingManager._SceneNumber);
+        back.onClick.AddListener(back.gameObject, nameof(Back_ToMainPage.OnClickBackToHome));
+        canvas.gameObject.AddComponent<BackKey>().buttons.Add(back);
     }
 
     /// <summary>The beach's sky on the camera, its far layer tiled across, and the ground.</summary>

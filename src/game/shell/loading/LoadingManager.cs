@@ -113,6 +113,10 @@ public class LoadingManager : Behaviour
         _ => null,
     };
 
+    /// <summary>Where the back arrow leads from the scene opening <paramref name="number"/>: the
+    /// machines' choice for a machine or the shop, the mini-game menu for the claw game itself.</summary>
+    public static string BackSceneFor(int number) => number is >= 1 and <= 7 ? SceneNames.ClawSelection : SceneNames.MiniGames;
+
     // The bar runs a quarter of the way to the end for every bunny freed (a little at the start).
     void BarTween(int freed = 0)
     {

@@ -121,10 +121,11 @@ public static class MainPageScene
         back.type = Image.Type.Sliced;
         back.raycastTarget = false;
         Kit.Picture(pill, "CoinIcon", Kit.Sprite("Pickups/Coin") ?? Kit.Icon("coin"), new Vector2(-88f, 4f), new Vector2(86f, 86f));
-        var text = Kit.Label(pill, "CoinText", "0", new Vector2(40f, 4f), new Vector2(170f, 80f), 60, outline: false);
+        var text = Kit.Label(pill, "CoinText", "0", new Vector2(2f, 4f), new Vector2(116f, 80f), 60, outline: false);
         var label = pill.gameObject.AddComponent<Coin_Update>();
         label.Coin_Text = text;
-        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill.gameObject, 190f);
+        // the "+" at the pill's own right end: beside it stands the name board
+        Bumbleroad.Services.RewardButtons.GetCoins(canvas, pill.gameObject, 96f);
     }
 
     static GameObject SettingsPanelOf(Component canvas, GameObject page)
@@ -185,8 +186,8 @@ public static class MainPageScene
     {
         var root = Kit.PopupCard(canvas, ExitPanel, new Vector2(860f, 520f), out var card);
         Kit.Label(card, "Question", "Leave the game?", new Vector2(0f, 120f), new Vector2(760f, 100f), 64);
-        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
-        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
+        Kit.RoundButton(card, "Yes", "mint", "check", new Vector2(170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickyes));
+        var no = Kit.RoundButton(card, "No", "cherry", "close", new Vector2(-170f, -90f), 190f).Calls(page, nameof(Main_Page.OnClickNo));
         BackPanel.On(root, no);
         return root;
     }

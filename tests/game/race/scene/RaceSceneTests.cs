@@ -279,3 +279,71 @@ public class RaceSceneTests : IDisposable
         finally { Device.Use(before); }
     }
 }
+
+public class ChildRaceTests : IDisposable
+{
+    readonly EngineFixture _fx = new();
+
+    public ChildRaceTests()
+    {
+        PrefStore.OpenInMemory();
+        ResetRunState();
+        RaceScene.RegisterAll();
+    }
+
+    public void Dispose()
+    {
+        PrefStore.Close();
+        _fx.Dispose();
+        ResetRunState();
+    }
+
+    [Fact]
+    public void An_endless_run_with_the_gas_held_runs_out_of_fuel_within_three_to_six_minutes()
+    {
+        GameManager.IsEndless = true;
+        Assert.True(SceneLoader.LoadSceneNow(SceneNames.RaceScenes[0]));
+        var race = RaceScene.Last;
+        Assert.True(Until(() => race.Race.isRace && race.Input.carController, 5f));
+        race.Input.Gas();
+        float seconds = 0f;
+        while (race.Manager.IsFuelEnd && seconds < 420f) { Frames(60); seconds += 1f; }
+        float metres = race.Race.playerCar.transform.position.X;
+        Assert.False(race.Manager.IsFuelEnd, $"still driving after {seconds} s, {metres:0} m");
+        Assert.InRange(seconds, 180f, 360f);
+        Assert.True(race.Manager.OutOfFuel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)] // a racing level: after the countdown
+    [InlineData(true)]  // endless: from the first second
+    public void A_car_left_standing_three_seconds_gets_the_hold_hint_until_the_first_press(bool endless)
+    {
+        GameManager.IsEndless = endless;
+        Assert.True(SceneLoader.LoadSceneNow(SceneNames.RaceScenes[0]));
+        var race = RaceScene.Last;
+        var hint = race.Hud.GasHint;
+        Assert.True(Until(() => race.Race.isRace, 12f));
+        Seconds(2.5f);
+        Assert.False(hint.hint.activeSelf);  // not before 3 s standing
+        // a child taps somewhere mid screen: nothing moves, the hint comes
+        Input.PointerDown(new Vector2(960f, 540f));
+        Frames(1);
+        Input.PointerUp(new Vector2(960f, 540f));
+        Seconds(1f);
+        Assert.True(hint.hint.activeSelf);
+        float biggest = 0f;
+        for (int i = 0; i < 60; i++) { Frames(1); biggest = MathF.Max(biggest, race.Hud.Gas.transform.localScale.X); }
+        Assert.InRange(biggest, 1.08f, 1.2f);   // the pedal breathes
+        Seconds(20f);
+        Assert.True(hint.hint.activeSelf);
+
+        Input.PressKey(KeyCode.RightArrow);
+        Frames(2);
+        Input.ReleaseKey(KeyCode.RightArrow);
+        Seconds(6f);   // gone for good, even standing again
+        Assert.False(hint.hint.activeSelf);
+        Assert.Equal(1f, race.Hud.Gas.transform.localScale.X, 3);
+        Assert.Empty(_fx.Errors);
+    }
+}

@@ -34,6 +34,31 @@ public class CarSelectionTests : IDisposable
         Assert.Equal(Car_Selection.TourRightX, ListX, 1);          // the second visit stays put
     }
 
+    [Theory]
+    [InlineData(1.0f)]   // the list racing to the far end
+    [InlineData(4.5f)]   // on its way back
+    public void A_tap_during_the_first_visit_tour_stops_it_and_chooses_the_car_under_the_finger(float at)
+    {
+        _rig.Open(SceneNames.SelectedCar, frames: 0);
+        Seconds(at);
+        var screen = Car_Selection.instance;
+        var finger = new Vector2(960f, 540f);
+        int under = screen.CarsButton.FindIndex(b =>
+        {
+            Canvas.ForceUpdateCanvases();
+            var r = b.GetComponent<RectTransform>().screenRect;
+            return finger.X > r.x + 40f && finger.X < r.x + r.width - 40f && finger.Y > r.y && finger.Y < r.y + r.height;
+        });
+        Assert.True(under >= 0, "no car under the middle of the screen");
+        Input.PointerDown(finger);
+        Frames(9);   // a child's tap lasts about 0.15 s; the tour would move the list 1,000 px meanwhile
+        Input.PointerUp(finger);
+        Frames(1);
+        Assert.False(screen.touring);
+        Assert.Equal(under, PrefStore.GetInt(PrefKeys.SelectedCar));
+        Until(SceneNames.MapSelected, 1.5f);
+    }
+
     [Fact]
     public void Every_car_is_an_open_button_in_its_pack()
     {

@@ -141,7 +141,8 @@ public static class CarSelectionScene
         key.blockers.Add(screen.Loading);
     }
 
-    internal static string PackTitle(string pack) => pack.Length == 0 ? pack : char.ToUpperInvariant(pack[0]) + pack[1..];
+    // the pack keeps its stored name; its sign says what is in it
+    internal static string PackTitle(string pack) => pack == Car_UnlockGirls.Pack ? "Fairy tale" : pack.Length == 0 ? pack : char.ToUpperInvariant(pack[0]) + pack[1..];
 
     /// <summary>One car: a white card with a coloured stage, the car, its owned badge and its name.</summary>
     static void Card(Car_Selection screen, CarPackUnlock unlock, RectTransform group, CarInfo car, string colour, Vector2 pos, Image[] coverPictures)

@@ -5,7 +5,8 @@ namespace Bumbleroad.Race;
 /// <summary>
 /// The car screen: every car is a button in one long horizontal list, all of them open.
 /// Choosing a car stores it and opens the map screen, or, straight after a finished level's
-/// next button, the next level of the same map. The very first visit tours the whole list once.
+/// next button, the next level of the same map. The very first visit tours the whole list once;
+/// a child's first tap stops the tour where it is, so the car under the finger answers at once.
 /// </summary>
 public class Car_Selection : Behaviour
 {
@@ -36,6 +37,10 @@ public class Car_Selection : Behaviour
     // The first-visit tour: fixed positions of the list content.
     public const float TourLeftX = -10079f, TourRightX = 10236.34f, TourLegSeconds = 3f;
 
+    /// <summary>The first-visit tour is running.</summary>
+    [NotCopied] public bool touring;
+    Coroutine _tour;
+
     protected override void Awake()
     {
         instance = this;
@@ -53,7 +58,8 @@ public class Car_Selection : Behaviour
         Invoke(nameof(WaitContent), 3f);
         if (PrefStore.GetInt(SelectNames.ScrollRectMove) == 0 && !skipTour)
         {
-            StartCoroutine(LoadCarContent());
+            _tour = StartCoroutine(LoadCarContent());
+            touring = true;
             PrefStore.SetInt(SelectNames.ScrollRectMove, 1);
         }
     }
@@ -61,6 +67,21 @@ public class Car_Selection : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Update()
+    {
+        // the press has reached the car under the finger this frame; the list stops before it moves on
+        if (touring && (Input.GetMouseButtonDown(0) || Input.touchCount > 0)) StopTour();
+    }
+
+    /// <summary>The tour ends where the list is now; the child scrolls and taps from there.</summary>
+    public void StopTour()
+    {
+        if (!touring) return;
+        touring = false;
+        if (_tour is not null) StopCoroutine(_tour);
+        if (carContent) Tweener.Kill(carContent.gameObject);
     }
 
     /// <summary>The list's intro animation stops.</summary>
@@ -78,6 +99,8 @@ public class Car_Selection : Behaviour
         yield return new WaitForSeconds(3.2f);
         Tweener.MoveLocalX(carContent.gameObject, TourRightX, TourLegSeconds).SetEase(Ease.Linear);
         yield return new WaitForSeconds(1.7f);
+        yield return new WaitForSeconds(TourLegSeconds - 1.7f);
+        touring = false;
     }
 
     /// <summary>Car button <paramref name="a"/> (1-based).</summary>

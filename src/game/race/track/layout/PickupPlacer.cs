@@ -25,21 +25,28 @@ internal static class PickupPlacer
     /// <summary>The physics layer of bonus coins: a scene can keep the computer cars off it.</summary>
     public const int BonusLayer = 8;
 
+    /// <summary>Endless: no can past this distance. With the gas held (about 22 m a second) the
+    /// third and last can comes at 2.1 to 2.4 km, and the full tank it gives lasts another 172 s:
+    /// the run ends after about 4 1/2 minutes, at 5 to 6 km. A careful child at 8 m a second
+    /// drives about 8 minutes. Racing levels keep a can every 260 m.</summary>
+    public const float EndlessFuelUntil = 2500f;
+
     public static void Fuel(PieceContext c)
     {
         if (c.Endless)
         {
-            // One can per endless piece, about a tank's worth of gentle driving apart.
-            Can(c, c.Rng.Range(c.From + 250f, c.To - 250f));
+            // One can per endless piece (900 m), coming back with its piece while before the limit.
+            Can(c, c.Rng.Range(c.From + 250f, c.To - 250f), out var can);
+            can.GetComponent<EndlessItem_Handler>().lastAt = EndlessFuelUntil;
             return;
         }
         // Each can is counted from where the last one really stands.
-        for (float x = FirstFuel; x < c.To - 20f; x += FuelSpacing) x = Can(c, x);
+        for (float x = FirstFuel; x < c.To - 20f; x += FuelSpacing) x = Can(c, x, out _);
     }
 
     /// <summary>A can as near <paramref name="want"/> as there is room (never further on); where it went.
     /// Where nothing is free it goes among the other things: a can must not be missing.</summary>
-    static float Can(PieceContext c, float want)
+    static float Can(PieceContext c, float want, out GameObject can)
     {
         float at = want;
         bool found = false;
@@ -54,6 +61,7 @@ internal static class PickupPlacer
         box.size = new Vector2(0.9f, 1.0f);
         box.isTrigger = true;
         Item(c, go, ScoreType.Fuel, 100);
+        can = go;
         return at;
     }
 
