@@ -81,7 +81,7 @@ public static class PaintedCarBench
     {
         var s = Surface(page, 7);
         int drawing = CarPages.DrawingOf(page);
-        ColoringPages.Save(ColoringPages.PathOf(drawing), s.width, s.height, ColoringPages.Snapshot(s));
+        ColoringPages.Save(ColoringPages.PathOf(drawing), s.width, s.height, s.Snapshot());
     }
 
     static (double median, double p99) Times<T>(int n, Func<int, T> work)

@@ -4,6 +4,7 @@ using Bumbleroad.Bench;
 var benches = new SortedDictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["claw"] = ClawBench.Run,
+    ["coloring"] = ColoringBench.Run,
     ["engine"] = EngineBench.Run,
     ["package"] = PackageBench.Run,
     ["pairs"] = PairsBench.Run,

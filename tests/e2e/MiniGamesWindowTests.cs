@@ -48,6 +48,9 @@ public class MiniGamesWindowTests : IDisposable
         At(1.0, $"screenshot {dir}/balloon.png");
         At(0.1, "tap Home");
         At(0, "wait Squishy");
+        // the third opening of the menu brings the rate pop-up; "later" closes it
+        At(0.3, "wait RateLater");
+        At(0.3, "tap RateLater");
         At(0.5, "tap Squishy");
         At(0, "wait scene Squishy_Toys");
         At(0.5, "wait Ball1");

@@ -45,12 +45,14 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             return img.Encode(SKEncodedImageFormat.Png, 90).ToArray();
         }
 
-        Flow Run(string name, string settings, string[] script, int seed = 3)
+        Flow Run(string name, string settings, string[] script, int seed = 3, bool networkOn = false)
         {
             string data = Path.Combine(_rig.Tmp.Sub(name), "data");
             Directory.CreateDirectory(data);
             // the echo goes to this machine only
             File.WriteAllText(Path.Combine(data, "settings.json"), settings);
+            // as a grown-up turns the network on
+            if (networkOn) File.WriteAllText(Path.Combine(data, "remote_config.json"), """{"Internet": "true"}""");
             return _rig.Run(name, script, seed, data);
         }
 
@@ -92,7 +94,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             "at 3.5 tap App 4",
             "at 4.5 screenshot {dir}/gate.png",
             "at 5 quit",
-        });
+        }, networkOn: true);
 
         public void Dispose()
         {

@@ -390,7 +390,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_is_a_new_store_not_a_corrupt_one()
+    public void An_emptied_file_is_a_new_store_with_one_line_not_a_corrupt_one()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllBytes(DbPath, Array.Empty<byte>());
@@ -399,7 +399,9 @@ public sealed class PrefStoreTests : IDisposable
         Reopen();
         Assert.Equal(1, PrefStore.GetInt("coins"));
         Assert.Empty(CorruptFiles());
-        Assert.Empty(_log);
+        // the parent learns the settings started afresh, once: the store it made is not empty
+        Assert.Single(_log);
+        Assert.Contains("was empty", _log[0].Item2);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public static class PictureCache
                         if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(old) < StaleAfter) continue;
                         try { Directory.Delete(old, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
                     }
+                    RemoveStaleTemps(folder);
                     _folder = folder;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -253,6 +254,8 @@ public static class PictureCache
         {
             try
             {
+                CheckKind(file);
+                if (new FileInfo(file).Length > MaxSampleBytes) throw new InvalidDataException("larger than any sound the game makes");
                 var bytes = File.ReadAllBytes(file);
                 if (bytes.Length < 12 || BitConverter.ToUInt32(bytes, 0) != SamplesMagic || BitConverter.ToInt32(bytes, 4) != FormatVersion)
                     throw new InvalidDataException("not a sound file of this version");
@@ -333,6 +336,7 @@ public static class PictureCache
     {
         try
         {
+            CheckKind(file);
             long size = new FileInfo(file).Length;
             using var fs = File.OpenRead(file);
             using var r = new BinaryReader(fs, Encoding.UTF8);
@@ -519,6 +523,7 @@ public static class PictureCache
     {
         try
         {
+            CheckKind(file);
             long size = new FileInfo(file).Length;
             using var fs = File.OpenRead(file);
             using var r = new BinaryReader(fs, Encoding.UTF8);
@@ -554,10 +559,34 @@ public static class PictureCache
         }
     }
 
+    /// <summary>What saves interrupted by a kill left: this cache's own temporary names
+    /// (KEY.pics.PID.THREAD.tmp) of processes that no longer run.</summary>
+    static void RemoveStaleTemps(string folder)
+    {
+        foreach (string f in Directory.EnumerateFiles(folder, "*" + Extension + ".*.tmp"))
+        {
+            string[] parts = Path.GetFileName(f).Split('.');
+            if (parts.Length != 5 || "." + parts[1] != Extension || !int.TryParse(parts[2], out int pid) || !int.TryParse(parts[3], out _)) continue;
+            if (pid == Environment.ProcessId || OperatingSystem.IsLinux() && Directory.Exists("/proc/" + pid)) continue;
+            try { File.Delete(f); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    const long MaxSampleBytes = 256L * 1024 * 1024;
+
+    /// <summary>Checked before a cache file is opened: a pipe or socket in its place would hold the
+    /// open (and the start) for ever, a folder cannot be read; either counts as damaged.</summary>
+    static void CheckKind(string file)
+    {
+        if (Directory.Exists(file)) throw new UnauthorizedAccessException("a folder, not a file");
+        if (DataFiles.IsPipe(file)) throw new InvalidDataException("a pipe or socket, not a file");
+    }
+
     static byte[] ReadPixels(string file, long offset, int length, int size)
     {
         try
         {
+            CheckKind(file);
             using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
             fs.Position = offset;
             var packed = new byte[length];

@@ -52,4 +52,6 @@ public sealed class ClawModule : GameModule
     }
 
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(1, "Claw", SceneNames.ClawSelection, "grape") };
+
+    public override IEnumerable<StampPicture> Stamps => new[] { 1, 3, 5, 7, 9 }.Select(k => new StampPicture("Bunny " + k, () => ClawArt.Get(GiftArt.Bunny(k))));
 }

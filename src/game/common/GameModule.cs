@@ -38,7 +38,13 @@ public abstract class GameModule
 
     /// <summary>The tiles this module puts on the mini-game menu.</summary>
     public virtual IEnumerable<MiniGameTile> Tiles => Array.Empty<MiniGameTile>();
+
+    /// <summary>Pictures of this module's own that the coloring book offers as stamps.</summary>
+    public virtual IEnumerable<StampPicture> Stamps => Array.Empty<StampPicture>();
 }
+
+/// <summary>A stamp of the coloring book's tray: a name and the painted picture it stamps.</summary>
+public sealed record StampPicture(string Name, Func<Sprite> Picture);
 
 /// <summary>
 /// A tile of the mini-game menu: its fixed entry number (entry n opens the scene at position

@@ -41,4 +41,7 @@ public static class GameModules
 
     /// <summary>Every menu tile of the present modules, by entry number.</summary>
     public static IEnumerable<MiniGameTile> Tiles => _all.SelectMany(m => m.Tiles).OrderBy(t => t.Entry);
+
+    /// <summary>Every stamp the present modules offer the coloring book, in module order.</summary>
+    public static IEnumerable<StampPicture> Stamps => _all.SelectMany(m => m.Stamps);
 }

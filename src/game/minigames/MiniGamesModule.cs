@@ -56,6 +56,8 @@ public sealed class MiniGamesModule : GameModule
         SquishyballScript.ball = 0;
         playingsquishy.shown = null;
         Coloring_Selection.TextureValue = 0;
+        Coloring_Selection.ContinueFile = null;
+        ColoringStamps.Reset();
         CarPages.Forget();
         ArtworkSaver.instance = null;
     }

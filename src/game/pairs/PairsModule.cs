@@ -47,6 +47,10 @@ public sealed class PairsModule : GameModule
 
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(2, "Pairs", SceneNames.PairsMissions, "mint") };
 
+    /// <summary>The faces of the animal and fruit cards.</summary>
+    public override IEnumerable<StampPicture> Stamps => new[] { PairsPacks.Looks[0], PairsPacks.Looks[2] }
+        .SelectMany(look => Enumerable.Range(0, 6).Select(k => new StampPicture($"{look.Name} {k}", () => PairsArt.Face(look, k))));
+
     /// <summary>Its own music in its own screens, the menus' music everywhere else; both follow the music switch.</summary>
     static void OnSceneLoaded(string scene)
     {

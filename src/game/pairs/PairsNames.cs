@@ -18,9 +18,6 @@ public static class PairsNames
     public const string Title = "Title", Score = "Score", StarsCount = "StarsCount";
     public const string WinDialog = "WinDialog", TimeOutDialog = "TimeOutDialog";
 
-    // The Options sliders' volumes, kept so a grown-up's choice outlives a restart.
-    public const string MusicLevelKey = "PairsMusicLevel", EffectsLevelKey = "PairsEffectsLevel";
-
     // Animator parameters.
     public const string Running = "Running", IsRunning = "isRunning", On = "On", Off = "Off";
 

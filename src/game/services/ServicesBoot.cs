@@ -25,15 +25,23 @@ public static class ServicesBoot
         if (options?.Seed is int seed) ParentalGate.Seed(seed);
         ServiceHub.RemoteConfig = dir is null ? FileRemoteConfig.InMemory(ShippedRemoteConfig)
             : new FileRemoteConfig(Path.Combine(dir, FileRemoteConfig.FileName), ShippedRemoteConfig);
-        if (ServiceHub.RemoteConfig is FileRemoteConfig file && Device.IsOpenableUrl(Settings.RemoteConfigUrl))
+        // What interrupted saves of an earlier run left behind.
+        if (dir is not null) DataFiles.RemoveStaleTemps(dir);
+        // Nothing leaves the machine unless a grown-up turned the network on.
+        if (!NetworkGate.Allowed) NetworkGate.SayOffOnce();
+        else if (ServiceHub.RemoteConfig is FileRemoteConfig file && Device.IsOpenableUrl(Settings.RemoteConfigUrl))
             _ = file.RefreshAsync(Settings.RemoteConfigUrl, TimeSpan.FromSeconds(5));
         ServiceHub.Analytics = new JsonLinesAnalytics(dir is null ? null : Path.Combine(dir, JsonLinesAnalytics.FileName));
         ServiceHub.Mediation = new HouseVideoProvider("HouseMediation") { Seconds = Settings.VideoSeconds };
         ServiceHub.Fallback = new HouseVideoProvider("HouseVideos") { Seconds = Settings.VideoSeconds };
-        // Headless runs (tests, the exerciser) send no echo off the machine.
+        // Headless runs (tests, the exerciser) send no echo off the machine; the window's echo
+        // goes out only with the network on.
         ServiceHub.Pinger = options?.Headless == true ? new NoPinger() : new IcmpPinger();
         ServiceHub.Notifier = options?.Headless == true ? new RecordingNotifier() : new DbusNotifier();
+        // Headless runs leave the user's pictures folder alone.
+        ServiceHub.Share = options?.Headless == true ? new RecordingShareSheet() : new DesktopShareSheet();
         Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = BalloonVideo;
+        UiEventReporters.Install();
         Create();
     }
 

@@ -43,5 +43,6 @@ public sealed class ServicesModule : GameModule
         AnalyticsInit_ZV.ResetRun();
         GeneralScript.ResetRun();
         ServicesBoot.ResetRun();
+        DataFiles.ResetRun();
     }
 }

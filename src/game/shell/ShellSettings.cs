@@ -52,7 +52,7 @@ public sealed class ShellSettings
         {
             var defaults = new ShellSettings();
             // Written only when there is none: a file that could not be read is left to be fixed by hand.
-            if (!File.Exists(path)) DataFiles.WriteAtomic(path, JsonSerializer.SerializeToUtf8Bytes(defaults, ShellSettingsJson.Default.ShellSettings));
+            if (!File.Exists(path) && !Directory.Exists(path)) DataFiles.WriteAtomic(path, JsonSerializer.SerializeToUtf8Bytes(defaults, ShellSettingsJson.Default.ShellSettings));
             return defaults;
         }
         ShellSettings read;

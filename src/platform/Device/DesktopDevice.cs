@@ -14,8 +14,13 @@ public sealed class DesktopDevice : IDeviceServices
     const long ReachabilityCacheMs = 2000;
 
     readonly Func<ProcessStartInfo, bool> _launch;
-    long _checkedAt = long.MinValue;
-    bool _reachable;
+    bool _checked, _reachable;
+    long _checkedAt;
+
+    /// <summary>The clock the reachability answer is kept by, in milliseconds; tests step their own.</summary>
+    internal Func<long> Clock = () => Environment.TickCount64;
+    /// <summary>The look at the interfaces; tests answer it themselves.</summary>
+    internal Func<bool> Interfaces = CheckInterfaces;
 
     public DesktopDevice() : this(null) { }
 
@@ -92,10 +97,15 @@ public sealed class DesktopDevice : IDeviceServices
     {
         get
         {
-            long now = Environment.TickCount64;
-            if (now - _checkedAt < ReachabilityCacheMs) return _reachable;
+            // With the network off the interfaces are not even looked at.
+            if (!NetworkGate.Allowed) return false;
+            long now = Clock();
+            // A first look always happens: a start time far in the past must not overflow into "just looked".
+            long age = unchecked(now - _checkedAt);
+            if (_checked && now >= _checkedAt && age >= 0 && age < ReachabilityCacheMs) return _reachable;
+            _checked = true;
             _checkedAt = now;
-            _reachable = CheckInterfaces();
+            _reachable = Interfaces();
             return _reachable;
         }
     }
@@ -114,7 +124,6 @@ public sealed class DesktopDevice : IDeviceServices
             }
             return false;
         }
-        catch (NetworkInformationException) { return false; }
-        catch (PlatformNotSupportedException) { return false; }
+        catch (Exception) { return false; }
     }
 }

@@ -6,8 +6,9 @@ namespace Bumbleroad.Platform;
 /// The pixels of a paint canvas and what a child does to them: round brush strokes joined
 /// between pointer samples, a bucket fill that stays inside the drawing's lines, clearing, and
 /// undo. The paint lives in one opaque RGBA texture (rows from the top); the drawing's lines are
-/// a mask of wall pixels that a fill never crosses. Nothing here allocates per pixel: the fill
-/// and the undo records reuse their buffers.
+/// a mask of wall pixels that a fill never crosses. Stamped pictures are painted in and hold the
+/// fill back too, until paint covers them. Nothing here allocates per pixel: the fill and the
+/// undo records reuse their buffers.
 /// </summary>
 public sealed class PaintSurface
 {
@@ -23,7 +24,10 @@ public sealed class PaintSurface
     public Color32 background = new(255, 255, 255, 255);
 
     readonly byte[] _px;
-    readonly byte[] _wall;           // 1 on a line of the drawing
+    readonly byte[] _wall;           // LineWall on a line of the drawing, StampWall under a stamp
+    const byte LineWall = 1, StampWall = 2;
+    /// <summary>The alpha a stamped pixel carries in <see cref="Snapshot"/>: the paper is otherwise opaque.</summary>
+    public const byte StampAlpha = 254;
     readonly byte[] _state;          // during a fill: non-zero where it may not go (a line, or reached already)
     int[] _stack = new int[1024];    // fill spans: (x, y) pairs
 
@@ -67,6 +71,9 @@ public sealed class PaintSurface
 
     public bool IsWall(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && _wall[y * width + x] != 0;
 
+    /// <summary>Whether a stamp's picture holds the fill back at the pixel.</summary>
+    public bool IsStamped(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height && (_wall[y * width + x] & StampWall) != 0;
+
     public Color32 GetPixel(int x, int y)
     {
         int i = (y * width + x) * 4;
@@ -79,7 +86,8 @@ public sealed class PaintSurface
     /// </summary>
     public void SetMask(Texture2D mask)
     {
-        Array.Clear(_wall);
+        // the stamps stay: they belong to the paint, not to the drawing
+        for (int i = 0; i < _wall.Length; i++) _wall[i] &= StampWall;
         if (mask is null) return;
         // read once for the walls; a drawing kept in the picture cache goes back to it after
         mask.Read(m => { Walls(mask, m); return 0; });
@@ -95,7 +103,7 @@ public sealed class PaintSurface
                 int mx = (int)((long)x * mask.width / width);
                 int i = (my * mask.width + mx) * 4;
                 int lum = (m[i] * 3 + m[i + 1] * 6 + m[i + 2]) / 10;
-                if (m[i + 3] >= 128 && lum < 128) _wall[y * width + x] = 1;
+                if (m[i + 3] >= 128 && lum < 128) _wall[y * width + x] |= LineWall;
             }
         }
     }
@@ -103,7 +111,37 @@ public sealed class PaintSurface
     /// <summary>Marks walls by hand (tests and tools draw their own masks).</summary>
     public void SetWall(int x, int y, bool wall = true)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) _wall[y * width + x] = (byte)(wall ? 1 : 0);
+        if ((uint)x < (uint)width && (uint)y < (uint)height) _wall[y * width + x] = (byte)(wall ? LineWall : 0);
+    }
+
+    // ---- the whole page ----
+
+    /// <summary>The pixels as they are now, stamped ones with <see cref="StampAlpha"/>, so a page
+    /// written and read back with <see cref="Load"/> keeps its stamps holding the fill back.</summary>
+    public byte[] Snapshot()
+    {
+        var copy = (byte[])_px.Clone();
+        for (int i = 0; i < _wall.Length; i++)
+            if ((_wall[i] & StampWall) != 0) copy[i * 4 + 3] = StampAlpha;
+        return copy;
+    }
+
+    /// <summary>Puts a page's pixels back (as <see cref="Snapshot"/> gave them): pixels not fully
+    /// opaque were stamped. Undo starts empty.</summary>
+    public void Load(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _px.Length) throw new ArgumentException($"a page of {width}x{height} needs {_px.Length} bytes, not {rgba.Length}");
+        EndStep();
+        foreach (var step in _undo) { foreach (var (_, data) in step.tiles) Release(data); step.tiles.Clear(); _stepPool.Push(step); }
+        _undo.Clear();
+        rgba.CopyTo(_px);
+        for (int i = 0; i < _wall.Length; i++)
+        {
+            if (_px[i * 4 + 3] != 255) _wall[i] |= StampWall;
+            else _wall[i] &= LineWall;
+            _px[i * 4 + 3] = 255; // the paper is opaque
+        }
+        texture.Apply();
     }
 
     // ---- steps and undo ----
@@ -187,11 +225,15 @@ public sealed class PaintSurface
 
     byte[] SaveTile(int t)
     {
-        var buf = _tilePool.Count > 0 ? _tilePool.Pop() : new byte[TileSize * TileSize * 4];
+        // the tile's pixels, then its walls (a stamp or a clear changes them too)
+        var buf = _tilePool.Count > 0 ? _tilePool.Pop() : new byte[TileSize * TileSize * 5];
         _undoBytes += buf.Length;
         TileBounds(t, out int x0, out int y0, out int w, out int h);
         for (int y = 0; y < h; y++)
+        {
             Buffer.BlockCopy(_px, ((y0 + y) * width + x0) * 4, buf, y * w * 4, w * 4);
+            Buffer.BlockCopy(_wall, (y0 + y) * width + x0, buf, w * h * 4 + y * w, w);
+        }
         return buf;
     }
 
@@ -199,7 +241,10 @@ public sealed class PaintSurface
     {
         TileBounds(t, out int x0, out int y0, out int w, out int h);
         for (int y = 0; y < h; y++)
+        {
             Buffer.BlockCopy(buf, y * w * 4, _px, ((y0 + y) * width + x0) * 4, w * 4);
+            Buffer.BlockCopy(buf, w * h * 4 + y * w, _wall, (y0 + y) * width + x0, w);
+        }
     }
 
     void TileBounds(int t, out int x0, out int y0, out int w, out int h)
@@ -218,6 +263,7 @@ public sealed class PaintSurface
         BeginStep();
         Touch(0, 0, width - 1, height - 1);
         FillAll(background);
+        for (int i = 0; i < _wall.Length; i++) _wall[i] &= LineWall;
         EndStep();
         texture.Apply();
     }
@@ -270,6 +316,7 @@ public sealed class PaintSurface
                 if (d2 <= inner2)
                 {
                     _px[i] = color.r; _px[i + 1] = color.g; _px[i + 2] = color.b; _px[i + 3] = 255;
+                    _wall[y * width + x] &= LineWall; // paint over a stamp: the fill may go there now
                     continue;
                 }
                 // the soft rim: coverage falls from 1 to 0 over the last pixel
@@ -291,6 +338,47 @@ public sealed class PaintSurface
         if (AreaPainted is null || (uint)x >= (uint)width || (uint)y >= (uint)height || _wall[y * width + x] != 0) return;
         int full = Flood(x, y, color, paint: false, out int matching);
         if (full > 0) AreaPainted?.Invoke(full, matching, matching * 100f / full, new Vector2(x, y));
+    }
+
+    // ---- stamps ----
+
+    /// <summary>
+    /// Paints a picture (straight-alpha RGBA rows, <paramref name="w"/> x <paramref name="h"/>)
+    /// into the page with its top-left at (x, y), as one undoable step; the picture's mostly
+    /// opaque pixels then hold the fill back, so a bucket fills around it. Parts off the page are
+    /// cut. False when nothing of it landed on the page.
+    /// </summary>
+    public bool Stamp(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        if (w <= 0 || h <= 0 || rgba.Length < w * h * 4) return false;
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(width - 1, x + w - 1), y1 = Math.Min(height - 1, y + h - 1);
+        if (x0 > x1 || y0 > y1) return false;
+        BeginStep();
+        Touch(x0, y0, x1, y1);
+        for (int py = y0; py <= y1; py++)
+        {
+            int src = ((py - y) * w + (x0 - x)) * 4, dst = (py * width + x0) * 4, wi = py * width + x0;
+            for (int px = x0; px <= x1; px++, src += 4, dst += 4, wi++)
+            {
+                int a = rgba[src + 3];
+                if (a == 0) continue;
+                if (a == 255)
+                {
+                    _px[dst] = rgba[src]; _px[dst + 1] = rgba[src + 1]; _px[dst + 2] = rgba[src + 2];
+                }
+                else
+                {
+                    _px[dst] = (byte)(_px[dst] + ((rgba[src] - _px[dst]) * a + 127) / 255);
+                    _px[dst + 1] = (byte)(_px[dst + 1] + ((rgba[src + 1] - _px[dst + 1]) * a + 127) / 255);
+                    _px[dst + 2] = (byte)(_px[dst + 2] + ((rgba[src + 2] - _px[dst + 2]) * a + 127) / 255);
+                }
+                if (a >= 128) _wall[wi] |= StampWall;
+            }
+        }
+        bool kept = _open.tiles.Count > 0;
+        EndStep();
+        texture.Apply();
+        return kept;
     }
 
     // ---- fill ----

@@ -45,28 +45,171 @@ public static class DataFiles
 
     public static bool WriteAllText(string name, string text) => WriteAllBytes(name, Encoding.UTF8.GetBytes(text ?? ""));
 
-    /// <summary>Crash-safe write of any path (temporary file in the same folder, flush, rename).</summary>
-    public static bool WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Crash-safe write of any path (temporary file in the same folder, flush, rename). A failure
+    /// is said once for its <paramref name="store"/> (the file's name unless given) until a save
+    /// of that store works again: a full disk gives one line, not one per save.
+    /// </summary>
+    public static bool WriteAtomic(string path, ReadOnlySpan<byte> bytes, string store = null)
     {
         string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        // said by the store's name; kept apart by where it lives (a file alone, or a store's folder)
+        string key = store is null ? Path.GetFullPath(path) : store + "|" + dir;
+        store ??= Path.GetFileName(path);
         // A temporary name of its own for every save, so saves of one file from two threads never share one.
-        string temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + "." + Interlocked.Increment(ref _saves) + ".tmp");
+        string temp = Path.Combine(dir, TempName(Path.GetFileName(path), Interlocked.Increment(ref _saves)));
         try
         {
             Directory.CreateDirectory(dir);
+            // A folder in the file's place is left alone (a pipe or socket is renamed over, never opened).
+            if (Directory.Exists(path)) throw new IOException("a folder is in its place");
             using (var s = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 s.Write(bytes);
                 s.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            Saved(key, store);
             return true;
         }
         catch (Exception e)
         {
             try { File.Delete(temp); } catch { /* nothing more to do */ }
-            Log.Warning($"data files: {Path.GetFileName(path)} could not be saved: {e.Message.ReplaceLineEndings(" ")}");
+            NotSaved(key, $"data files: {store} could not be saved ({e.Message.ReplaceLineEndings(" ")}); said once until a save of it works again");
             return false;
+        }
+    }
+
+    static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
+
+    /// <summary>Says <paramref name="line"/> when the trouble named <paramref name="key"/> was not
+    /// going on already: one line per run of failures.</summary>
+    public static void NotSaved(string key, string line)
+    {
+        bool first;
+        lock (Failing) first = Failing.Add(key ?? "");
+        if (first) Log.Warning(line);
+    }
+
+    /// <summary>The trouble named <paramref name="key"/> is over: its next failure is news again;
+    /// with <paramref name="name"/> its end is said.</summary>
+    public static void Saved(string key, string name = null)
+    {
+        bool was;
+        lock (Failing) was = Failing.Remove(key ?? "");
+        if (was && name is not null) Log.Info($"data files: {name} is saved again");
+    }
+
+    /// <summary>Forgets which stores are failing (a new run).</summary>
+    public static void ResetRun() { lock (Failing) Failing.Clear(); }
+
+    /// <summary>The temporary name of a save: ".NAME.PID.N.tmp", hidden beside the file.</summary>
+    static string TempName(string file, long n) => "." + file + "." + Environment.ProcessId + "." + n + ".tmp";
+
+    static readonly System.Text.RegularExpressions.Regex OwnTemp = new(@"^\..+\.(\d+)\.\d+\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Removes what interrupted saves left in <paramref name="folder"/> and its sub-folders: only
+    /// the game's own temporary names (".NAME.PID.N.tmp", plain files) of processes that no
+    /// longer run. Returns how many went; one log line when any did.
+    /// </summary>
+    public static int RemoveStaleTemps(string folder, int depth = 2)
+    {
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return 0;
+        int removed = 0;
+        long bytes = 0;
+        Sweep(folder, depth, ref removed, ref bytes);
+        if (removed > 0) Log.Info($"data files: removed {removed} temporary file(s) of interrupted saves ({bytes} bytes)");
+        return removed;
+    }
+
+    static void Sweep(string folder, int depth, ref int removed, ref long bytes)
+    {
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(folder).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (string f in files)
+        {
+            var m = OwnTemp.Match(Path.GetFileName(f));
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out int pid) || Running(pid)) continue;
+            try
+            {
+                var info = new FileInfo(f);
+                if (info.Attributes.HasFlag(FileAttributes.ReparsePoint) || IsPipe(f)) continue;
+                long len = info.Length;
+                info.Delete();
+                removed++;
+                bytes += len;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        if (depth <= 0) return;
+        IEnumerable<string> dirs;
+        try { dirs = Directory.EnumerateDirectories(folder).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (string d in dirs)
+        {
+            try { if (new DirectoryInfo(d).Attributes.HasFlag(FileAttributes.ReparsePoint)) continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            Sweep(d, depth - 1, ref removed, ref bytes);
+        }
+    }
+
+    /// <summary>Whether a process of that id runs now (a save of another copy may still be under way).</summary>
+    static bool Running(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid);
+        try { using var p = System.Diagnostics.Process.GetProcessById(pid); return !p.HasExited; }
+        catch (Exception) { return false; }
+    }
+
+    /// <summary>What a read found.</summary>
+    public enum ReadStatus
+    {
+        /// <summary>Read whole.</summary>
+        Ok,
+        /// <summary>No file there.</summary>
+        Missing,
+        /// <summary>A folder, pipe or socket in the file's place: nothing to read, left as it is.</summary>
+        NotAFile,
+        /// <summary>Larger than the caller takes: refused unread.</summary>
+        TooLarge,
+        /// <summary>There but not readable now (permission, busy, an I/O error): not the file's fault, never replaced.</summary>
+        Unreadable,
+    }
+
+    /// <summary>A read's outcome: the bytes when <see cref="Status"/> is Ok, else a one-line reason.</summary>
+    public readonly record struct FileRead(ReadStatus Status, byte[] Bytes, string Reason)
+    {
+        public bool Ok => Status == ReadStatus.Ok;
+    }
+
+    /// <summary>
+    /// Reads a whole file of at most <paramref name="maxBytes"/>, after checking that it is a
+    /// regular file (not a folder, pipe or socket) and its size; says nothing (the caller knows
+    /// what the file is for and says it once).
+    /// </summary>
+    public static FileRead Read(string path, long maxBytes)
+    {
+        if (string.IsNullOrEmpty(path)) return new FileRead(ReadStatus.Missing, null, "no path");
+        if (Directory.Exists(path)) return new FileRead(ReadStatus.NotAFile, null, "a folder, not a file");
+        if (!File.Exists(path)) return new FileRead(ReadStatus.Missing, null, "not there");
+        if (IsPipe(path)) return new FileRead(ReadStatus.NotAFile, null, "a pipe or socket, not a file");
+        try
+        {
+            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (s.Length > maxBytes) return new FileRead(ReadStatus.TooLarge, null, $"{s.Length} bytes, more than {maxBytes}");
+            var buf = new byte[s.Length];
+            s.ReadExactly(buf);
+            return new FileRead(ReadStatus.Ok, buf, null);
+        }
+        catch (FileNotFoundException) { return new FileRead(ReadStatus.Missing, null, "not there"); }
+        catch (DirectoryNotFoundException) { return new FileRead(ReadStatus.Missing, null, "not there"); }
+        catch (EndOfStreamException) { return new FileRead(ReadStatus.Unreadable, null, "it shrank while it was read"); }
+        catch (Exception e)
+        {
+            return new FileRead(ReadStatus.Unreadable, null, e.Message.ReplaceLineEndings(" "));
         }
     }
 
@@ -81,29 +224,14 @@ public static class DataFiles
         return path is null ? null : ReadLimited(path, maxBytes, out tooLarge);
     }
 
+    /// <summary><see cref="Read"/> with one log line for a file that is there but not read (not a file, unreadable).</summary>
     public static byte[] ReadLimited(string path, long maxBytes, out bool tooLarge)
     {
-        tooLarge = false;
-        if (IsPipe(path))
-        {
-            Log.Warning($"data files: {Path.GetFileName(path)} is a pipe or socket, not a file; not read");
-            return null;
-        }
-        try
-        {
-            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (s.Length > maxBytes) { tooLarge = true; return null; }
-            var buf = new byte[s.Length];
-            s.ReadExactly(buf);
-            return buf;
-        }
-        catch (FileNotFoundException) { return null; }
-        catch (DirectoryNotFoundException) { return null; }
-        catch (Exception e)
-        {
-            Log.Warning($"data files: {Path.GetFileName(path)} could not be read: {e.Message.ReplaceLineEndings(" ")}");
-            return null;
-        }
+        var r = Read(path, maxBytes);
+        tooLarge = r.Status == ReadStatus.TooLarge;
+        if (r.Status is ReadStatus.NotAFile or ReadStatus.Unreadable)
+            Log.Warning($"data files: {Path.GetFileName(path)} could not be read ({r.Reason}); left as it is");
+        return r.Bytes;
     }
 
     /// <summary>

@@ -424,6 +424,11 @@ public static class PrefStore
             return;
         }
 
+        // An emptied file (a crash of the disk, a careless tool) opens as a new store without a word
+        // from SQLite; the parent is told the settings start afresh.
+        if (EmptiedFile(path))
+            said.Add((LogLevel.Warning, $"prefs: {path} was empty (0 bytes); starting with fresh settings"));
+
         string reason;
         try
         {
@@ -543,6 +548,19 @@ public static class PrefStore
         db.Open();
         bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'"), CultureInfo.InvariantCulture) > 0;
         return hasTable ? Load(db, out _) : new Dictionary<string, Entry>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A prefs.db of 0 bytes with no journal that could fill it.</summary>
+    static bool EmptiedFile(string path)
+    {
+        try
+        {
+            var f = new FileInfo(path);
+            if (!f.Exists || f.Length != 0) return false;
+            var wal = new FileInfo(path + "-wal");
+            return !wal.Exists || wal.Length == 0;
+        }
+        catch (Exception) { return false; }
     }
 
     static readonly byte[] SqliteMagic = "SQLite format 3\0"u8.ToArray();

@@ -17,6 +17,8 @@ public sealed class IcmpPinger : IPinger
 {
     public async Task<PingResult> Ping(string address, int timeoutMs)
     {
+        // With the network off not even an echo goes out.
+        if (!NetworkGate.Allowed) return new PingResult(false, 0);
         if (!IPAddress.TryParse(address?.Trim() ?? "", out var ip))
         {
             Log.Warning($"ping: {DataFiles.Quote(address)} is not an IP address; not pinged");
@@ -28,7 +30,7 @@ public sealed class IcmpPinger : IPinger
             var reply = await ping.SendPingAsync(ip, Math.Max(1, timeoutMs)).ConfigureAwait(false);
             return new PingResult(reply.Status == IPStatus.Success, reply.RoundtripTime);
         }
-        catch (Exception e) when (e is PingException or InvalidOperationException or PlatformNotSupportedException or System.Net.Sockets.SocketException)
+        catch (Exception)
         {
             return new PingResult(false, 0);
         }

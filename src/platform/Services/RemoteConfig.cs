@@ -43,20 +43,71 @@ public sealed class FileRemoteConfig : IRemoteConfig
     void Load()
     {
         if (Path is null) return;
-        if (!File.Exists(Path))
+        var file = DataFiles.Read(Path, MaxBytes);
+        if (file.Status == DataFiles.ReadStatus.Missing && !Directory.Exists(Path))
         {
             DataFiles.WriteAtomic(Path, JsonSerializer.SerializeToUtf8Bytes(_shipped, RemoteConfigJson.Default.DictionaryStringJsonElement));
             return;
         }
-        var bytes = DataFiles.ReadLimited(Path, MaxBytes, out bool tooLarge);
-        var read = bytes is null ? null : Parse(Encoding.UTF8.GetString(bytes));
+        if (file.Status is DataFiles.ReadStatus.NotAFile or DataFiles.ReadStatus.Unreadable or DataFiles.ReadStatus.Missing)
+        {
+            // not the file's fault: left as it is
+            Log.Warning($"remote config: {DataFiles.Quote(Path)} could not be read ({file.Reason}); left as it is, using the shipped values");
+            return;
+        }
+        var read = file.Ok ? Parse(Encoding.UTF8.GetString(file.Bytes)) : null;
         if (read is null)
         {
             string aside = DataFiles.MoveAside(Path);
-            Log.Warning($"remote config: {DataFiles.Quote(Path)} could not be read{(tooLarge ? " (too large)" : "")}; kept as {DataFiles.Quote(aside)}, using the shipped values");
+            Log.Warning($"remote config: {DataFiles.Quote(Path)} could not be read{(file.Status == DataFiles.ReadStatus.TooLarge ? " (too large)" : "")}; kept as {DataFiles.Quote(aside)}, using the shipped values");
             return;
         }
-        lock (_gate) _values = Merge(read);
+        lock (_gate) _values = Merge(Checked(read, System.IO.Path.GetFileName(Path)));
+    }
+
+    /// <summary>
+    /// The values whose kind fits the shipped value of the same key (a yes/no, a number, a text;
+    /// "true" and "12" in quotes fit too). One that does not is dropped with one line, so the
+    /// shipped value stands and a parent sees why their edit did nothing.
+    /// </summary>
+    Dictionary<string, JsonElement> Checked(Dictionary<string, JsonElement> read, string source)
+    {
+        var kept = new Dictionary<string, JsonElement>(read.Count);
+        foreach (var (k, v) in read)
+        {
+            if (_shipped.TryGetValue(k, out var shipped) && !Fits(shipped, v))
+            {
+                Log.Warning($"remote config: {DataFiles.Quote(k)} in {source} is {Shown(v)}, not {KindOf(shipped)}; using the shipped {shipped.GetRawText()}");
+                continue;
+            }
+            kept[k] = v;
+        }
+        return kept;
+    }
+
+    static bool Fits(JsonElement shipped, JsonElement v) => shipped.ValueKind switch
+    {
+        JsonValueKind.True or JsonValueKind.False => v.ValueKind is JsonValueKind.True or JsonValueKind.False
+            || v.ValueKind == JsonValueKind.String && bool.TryParse(v.GetString(), out _),
+        JsonValueKind.Number => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _)
+            || v.ValueKind == JsonValueKind.String && int.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _),
+        // a text switch such as "Internet": a yes/no written bare reads as its text
+        JsonValueKind.String => v.ValueKind is JsonValueKind.String or JsonValueKind.True or JsonValueKind.False,
+        _ => true,
+    };
+
+    static string KindOf(JsonElement shipped) => shipped.ValueKind switch
+    {
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Number => "a whole number",
+        JsonValueKind.String => "a text",
+        _ => "what it should be",
+    };
+
+    static string Shown(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return raw.Length > 40 ? raw[..40] + "…" : raw;
     }
 
     Dictionary<string, JsonElement> Merge(Dictionary<string, JsonElement> read)
@@ -85,8 +136,9 @@ public sealed class FileRemoteConfig : IRemoteConfig
     public async Task<bool> RefreshAsync(string url, TimeSpan timeout)
     {
         var got = await WebFetch.GetAsync(url, timeout, MaxBytes).ConfigureAwait(false);
-        if (!got.Ok) { Log.Warning($"remote config: not refreshed: {got.Error}"); return false; }
+        if (!got.Ok) { if (!got.Quiet) Log.Warning($"remote config: not refreshed: {got.Error}"); return false; }
         var read = Parse(Encoding.UTF8.GetString(got.Body));
+        if (read is not null) read = Checked(read, "the download");
         if (read is null) { Log.Warning($"remote config: the download from {DataFiles.Quote(url)} is not a JSON object; the last good copy stays"); return false; }
         if (Path is not null && !DataFiles.WriteAtomic(Path, got.Body)) return false;
         lock (_gate) _values = Merge(read);

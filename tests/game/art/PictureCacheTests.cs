@@ -265,4 +265,42 @@ public class PictureCacheTests : IDisposable
         Assert.True(File.Exists(Path.Combine(running, "x.pics")));
         Assert.True(Directory.Exists(PictureCache.Folder));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] static extern int mkfifo(string path, uint mode);
+
+    // A pipe where a cached picture should be would hold the open, and the start with it, for ever.
+    [Fact]
+    public void A_pipe_in_the_cache_folder_is_painted_round_with_one_line_and_the_start_goes_on()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "named pipes in the file system are a Unix thing");
+        Sprite Paint() { using var p = new Painter(8, 8); return p.ToSprite("Test/Pipe", Vector2.Zero, 100f); }
+        PictureCache.Sprite("test/pipe", Paint);
+        string file = Assert.Single(Directory.GetFiles(PictureCache.Folder));
+        File.Delete(file);
+        Assert.Equal(0, mkfifo(file, 0x1A4));
+
+        var task = Task.Run(() => PictureCache.Sprite("test/pipe", Paint));
+        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "still waiting on the pipe after 10 s");
+
+        Assert.Equal(8, task.Result.texture.width);
+        var line = Assert.Single(_fx.Lines, l => l.level >= LogLevel.Warning);
+        Assert.Contains("pipe or socket", line.text);
+        Assert.False(DataFiles.IsPipe(file));   // a real file in its place again
+    }
+
+    [Fact]
+    public void Temp_files_of_interrupted_cache_saves_go_at_the_next_start()
+    {
+        string folder = PictureCache.Folder;
+        string stale = Path.Combine(folder, "0123456789abcdef0123.pics.3999999.7.tmp");
+        string live = Path.Combine(folder, $"0123456789abcdef0123.pics.{Environment.ProcessId}.7.tmp");
+        string other = Path.Combine(folder, "someone-elses.tmp");
+        foreach (var f in new[] { stale, live, other }) File.WriteAllText(f, "x");
+        PictureCache.Root = _root;   // a new start finds the folder again
+
+        _ = PictureCache.Folder;
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(live) && File.Exists(other));
+    }
 }

@@ -31,7 +31,7 @@ internal static class PaintedPage
     {
         var s = Fill(page, fills);
         int drawing = CarPages.DrawingOf(page);
-        Assert.True(ColoringPages.Save(ColoringPages.PathOf(drawing), s.width, s.height, ColoringPages.Snapshot(s)));
+        Assert.True(ColoringPages.Save(ColoringPages.PathOf(drawing), s.width, s.height, s.Snapshot()));
     }
 }
 

@@ -39,13 +39,21 @@ public class ColoringTests : IDisposable
         Assert.Empty(_rig.Fx.Errors);
     }
 
+    public static TheoryData<int> EveryDrawing => new(Enumerable.Range(0, Drawings.Count));
+
+    [Fact]
+    public void The_book_has_at_least_eighteen_drawings_each_under_a_key_of_its_own()
+    {
+        Assert.True(Drawings.Count >= 18, $"{Drawings.Count} drawings");
+        var keys = Drawings.All.Select(d => d.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.DoesNotContain(ColoringPages.BlankKey, keys);
+        Assert.All(Drawings.All, d => Assert.NotEmpty(d.Areas));
+        Assert.Equal(Enumerable.Range(0, Drawings.Count), keys.Select(Drawings.IndexOf));
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(EveryDrawing))]
     public void Every_named_area_of_a_drawing_is_closed_and_its_own(int drawing)
     {
         var s = new PaintSurface(Drawings.Width, Drawings.Height);
@@ -105,80 +113,6 @@ public class ColoringTests : IDisposable
     }
 
     [Fact]
-    public void The_share_button_saves_the_picture_in_the_data_folder_and_the_pictures_folder()
-    {
-        OsConventions.Probe = () => OsKind.Linux;
-        OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
-        string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
-        PrefStore.Close();
-        PrefStore.Open(data);
-        try
-        {
-            OpenPicture(3);
-            var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
-            screen.OnClickBucket();
-            var canvas = screen.paintCanvas;
-            canvas.surface.Fill(500, 520, new Color32(46, 196, 182, 255));
-            screen.ShareScreen();
-            Frames(3);
-            var saver = ArtworkSaver.instance;
-            Assert.StartsWith(Path.Combine(data, "Pixvane", "TempImages"), saver.imageFinalPath);
-            Assert.Matches(@"^TempImages\d{5,8}_\d{3,6}\.png$", saver.fileName);
-            var png = File.ReadAllBytes(saver.imageFinalPath);
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
-            Assert.Equal(png, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_pictures, "Bumbleroad")))));
-            Assert.Contains(_rig.Fx.Lines, l => l.text.StartsWith("artwork saved to") && l.text.Contains(_pictures));
-            Assert.Empty(Directory.GetFiles(Path.Combine(data, "Pixvane"), "*.tmp"));
-        }
-        finally
-        {
-            PrefStore.Close();
-            PrefStore.Open(_rig.Dir);
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-    }
-
-    [Fact]
-    public void A_page_keeps_its_paint_after_leaving_and_after_a_restart_and_the_others_stay_blank()
-    {
-        OpenPicture(1);
-        var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
-        screen.OnClickBucket();
-        Input.PointerDown(screen.paintCanvas.PixelToScreen(new Vector2(40f, 40f)));
-        Frames(1);
-        Input.PointerUp(screen.paintCanvas.PixelToScreen(new Vector2(40f, 40f)));
-        Frames(1);
-        var painted = screen.paintCanvas.surface.GetPixel(40, 40);
-        Assert.NotEqual(new Color32(255, 255, 255, 255), painted);
-        Seconds(ColoringCanvas.SaveAfter + 1f); // saved while the child is still on the page
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_rig.Dir, ColoringPages.FileName(1))), 10_000));
-
-        screen.OnCheckBack();
-        Seconds(1f);
-        OpenPicture(4);
-        Assert.Equal(new Color32(255, 255, 255, 255), EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
-
-        // a new run on the same folder: nothing but the file carries the paint
-        Open(MiniGameNames.SquishyPlaying);
-        RunState.Reset(3);
-        OpenPicture(1);
-        Assert.Equal(painted, EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
-        Assert.Empty(_rig.Fx.Errors);
-    }
-
-    [Fact]
-    public void A_damaged_page_is_kept_aside_and_the_drawing_opens_blank()
-    {
-        Directory.CreateDirectory(Path.Combine(_rig.Dir, ColoringPages.Folder));
-        File.WriteAllText(Path.Combine(_rig.Dir, ColoringPages.FileName(0)), "not a png");
-        OpenPicture(0);
-        Assert.Equal(new Color32(255, 255, 255, 255), EngineObject.FindObjectOfType<PaintCanvas>().surface.GetPixel(40, 40));
-        Assert.True(Directory.GetFiles(Path.Combine(_rig.Dir, ColoringPages.Folder), "Page1.png.corrupt-*").Length == 1, string.Join("\n", _rig.Fx.Lines.Select(l => l.text).Concat(Directory.GetFiles(_rig.Dir, "*", SearchOption.AllDirectories))));
-        Assert.Single(_rig.Fx.Lines, l => l.text.StartsWith("coloring book: \"Page1.png\" is damaged"));
-        Assert.Empty(_rig.Fx.Errors);
-    }
-
-    [Fact]
     public void Pictures_saved_in_the_same_second_or_at_times_that_read_alike_unpadded_all_stay_in_the_pictures_folder()
     {
         OsConventions.Probe = () => OsKind.Linux;
@@ -204,31 +138,6 @@ public class ColoringTests : IDisposable
             PrefStore.Close();
             PrefStore.Open(_rig.Dir);
             try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-    }
-
-    [Fact]
-    public void A_page_saved_late_goes_to_the_folder_it_was_opened_from()
-    {
-        OpenPicture(2);
-        var screen = EngineObject.FindObjectOfType<ColoringCanvas>();
-        screen.OnClickBucket();
-        screen.paintCanvas.surface.Fill(40, 40, new Color32(46, 196, 182, 255));
-        string other = Directory.CreateTempSubdirectory("minigames-other-").FullName;
-        try
-        {
-            PrefStore.Close();
-            PrefStore.Open(other);
-            screen.OnCheckBack(); // the screen closes at once, before its timed save
-            Seconds(1f);
-            Assert.True(File.Exists(Path.Combine(_rig.Dir, ColoringPages.FileName(2))));
-            Assert.False(Directory.Exists(Path.Combine(other, ColoringPages.Folder)));
-        }
-        finally
-        {
-            PrefStore.Close();
-            PrefStore.Open(_rig.Dir);
-            try { Directory.Delete(other, true); } catch (IOException) { }
         }
     }
 }

@@ -245,6 +245,49 @@ public class PairsGameTests : IDisposable
         Assert.Equal("0/18", Text("StarsCount"));
     }
 
+    // Not damaged, only not readable now (a permission, a busy disk, a folder in its place): the
+    // child's stars stay in the file untouched, the run plays on in memory, and it is said once.
+    [Theory]
+    [InlineData("no read permission")]
+    [InlineData("a folder in its place")]
+    public void A_file_that_cannot_be_read_now_is_never_saved_over_and_the_run_plays_on_in_memory(string how)
+    {
+        Assert.SkipWhen(how == "no read permission" && (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess), "a privileged user reads every file");
+        Open(SceneNames.PairsMissions);
+        Play("Mission-1", 1);
+        for (int i = 0; i < PairsRig.Pairs().Count; i++) Match(i);
+        Seconds(1f);
+        byte[] stars = File.ReadAllBytes(_rig.FilePath);
+        string kept = _rig.FilePath + ".keep";
+        if (how == "no read permission") File.SetUnixFileMode(_rig.FilePath, UnixFileMode.None);
+        else { File.Move(_rig.FilePath, kept); Directory.CreateDirectory(_rig.FilePath); }
+
+        _rig.Relaunch();
+        Open(SceneNames.PairsMissions);
+        Assert.Equal("0/18", Text("StarsCount"));
+        Play("Mission-1", 1);
+        for (int i = 0; i < PairsRig.Pairs().Count; i++) Match(i);
+        Seconds(1f);
+        Go("MenuButton", SceneNames.PairsLevels);
+        Go("Back", SceneNames.PairsMissions);
+        Assert.NotEqual("0/18", Text("StarsCount"));   // this run's stars, in memory
+
+        if (how == "no read permission")
+        {
+            File.SetUnixFileMode(_rig.FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal(stars, File.ReadAllBytes(_rig.FilePath));
+        }
+        else
+        {
+            Assert.True(Directory.Exists(_rig.FilePath));
+            Assert.Empty(Directory.GetFileSystemEntries(_rig.FilePath));
+            Assert.Equal(stars, File.ReadAllBytes(kept));
+        }
+        Assert.Empty(Directory.GetFiles(_rig.Dir, "findthepairs.bin.corrupt-*"));
+        var said = Assert.Single(_rig.Fx.Lines, l => l.level >= LogLevel.Warning && l.text.Contains("findthepairs"));
+        Assert.Contains("cannot be read now", said.text);
+    }
+
     [Fact]
     public void A_damaged_file_leaves_the_missions_screen_working_on_fresh_records()
     {
@@ -270,7 +313,7 @@ public class PairsGameTests : IDisposable
     }
 
     [Fact]
-    public void The_volumes_set_on_the_options_screen_outlive_a_restart()
+    public void The_volumes_set_on_the_options_screen_last_for_the_run_and_are_not_stored()
     {
         Open(SceneNames.PairsOptions);
         GameObject.Find("MusicSlider").GetComponent<Slider>().value = 0.25f;
@@ -278,11 +321,16 @@ public class PairsGameTests : IDisposable
         Frames(1);
         Assert.Equal(0.25f, AudioSources.instance.Music.volume, 3);
 
-        _rig.Relaunch();
-        Open(SceneNames.PairsMissions);
-        Assert.Equal((0.25f, 0.5f), (MathF.Round(AudioSources.instance.Music.volume, 3), MathF.Round(AudioSources.instance.Effects.volume, 3)));
+        // another screen of the same run keeps them
+        Go("Back", SceneNames.PairsMissions);
         Go("Options", SceneNames.PairsOptions);
         Assert.Equal(0.25f, GameObject.Find("MusicSlider").GetComponent<Slider>().value, 3);
+        Assert.DoesNotContain(PrefStore.Snapshot().Keys, k => k.Contains("Level", StringComparison.Ordinal) && k.StartsWith("Pairs", StringComparison.Ordinal));
+
+        // a new run starts from the defaults
+        _rig.Relaunch();
+        Open(SceneNames.PairsMissions);
+        Assert.Equal((PairsUi.DefaultMusicLevel, PairsUi.DefaultEffectsLevel), (AudioSources.instance.Music.volume, AudioSources.instance.Effects.volume));
         Assert.Empty(_rig.Fx.Errors);
     }
 }

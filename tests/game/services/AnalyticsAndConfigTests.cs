@@ -53,6 +53,68 @@ public class AnalyticsAndConfigTests : IDisposable
     }
 
     [Fact]
+    public void Every_screen_reports_its_canvas_its_pop_ups_and_its_buttons_without_being_told()
+    {
+        _rig.Analytics.Initialize();
+        UiEventReporters.Install();
+        static Button ButtonOn(Component parent, string name, Vector2 at)
+        {
+            var rt = RectTransform.Create(parent.transform, name, at, new Vector2(200f, 100f));
+            rt.gameObject.AddComponent<Image>();
+            return rt.gameObject.AddComponent<Button>();
+        }
+        SceneRegistry.Register("Selected_Car", () =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            ButtonOn(canvas, "Play", new Vector2(-500f, 0f));
+            var veil = RectTransform.Create(canvas.transform, "Shop", Vector2.Zero, new Vector2(1920f, 1080f));
+            var card = RectTransform.Create(veil.transform, "Card", Vector2.Zero, new Vector2(800f, 600f));
+            card.gameObject.AddComponent<PanelPop>();
+            ButtonOn(card, "Buy", Vector2.Zero);
+            veil.gameObject.SetActive(false);
+        });
+        SceneLoader.LoadScene("Selected_Car");
+        Frames(2);
+        Tap(GameObject.Find("Play"));
+        var shop = EngineObject.FindObjectsOfType<PanelPop>(true).Single().transform.parent.gameObject;
+        shop.SetActive(true);
+        Seconds(0.5f);
+        Tap(GameObject.Find("Buy"));
+        shop.SetActive(false);
+        // a second opening of the screen adds nothing twice
+        SceneLoader.LoadScene("Selected_Car");
+        Frames(2);
+        Assert.Single(GameObject.Find("Play").GetComponents<UiEventReporter>());
+        Assert.Equal(new[]
+        {
+            "design UI: Selected_Car: Main Scene: Opens",
+            "design UI: Selected_Car: Main Scene: Play_ButtonClick",
+            "design UI: Selected_Car: Shop: Opens",
+            "design UI: Selected_Car: Shop: Buy_ButtonClick",
+            "design UI: Selected_Car: Shop: close",
+            "design UI: Selected_Car: Main Scene: close",
+            "design UI: Selected_Car: Main Scene: Opens",
+        }, _rig.Analytics.Lines.Where(l => l.StartsWith("design ")));
+    }
+
+    [Fact]
+    public void Remote_and_local_settings_of_the_wrong_kind_are_said_once_each_and_keep_their_defaults()
+    {
+        string path = Path.Combine(_dir, FileRemoteConfig.FileName);
+        File.WriteAllText(path, """{"Internet": 1, "showAds": "maybe", "updateCounter": "soon", "RamAvailability": true, "extra": [1]}""");
+        var config = new FileRemoteConfig(path, ServicesBoot.ShippedRemoteConfig);
+        Assert.Equal(("false", false, 0, "true"), (config.GetString("Internet", "x"), config.GetBool("showAds", true), config.GetInt("updateCounter", 5), config.GetString("RamAvailability", "x")));
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """{"pingAddress": 8, "videoSeconds": "long", "shareText": "Hello"}""");
+        var settings = ServicesSettings.Read(_dir);
+        Assert.Equal((CheckInternetConnectivity_ZV.DefaultCheckAddress, 6f, "Hello"), (settings.PingAddress, settings.VideoSeconds, settings.ShareText));
+
+        var said = _rig.Fx.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).ToList();
+        Assert.Equal(5, said.Count);
+        foreach (var key in new[] { "Internet", "showAds", "updateCounter", "pingAddress", "videoSeconds" })
+            Assert.Single(said, l => l.Contains($"\"{key}\""));
+    }
+
+    [Fact]
     public void The_second_providers_revenue_is_reported_in_units_with_six_parameters_in_order()
     {
         _rig.Boot();
@@ -104,18 +166,29 @@ public class AnalyticsAndConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_click_sends_its_screen_and_reason()
+    public void A_reward_button_counts_its_screen_and_reason_only_once_the_gate_is_passed()
     {
+        _rig.Boot();
         var button = Button(0);
-        SendAnalyticsDetails details = null;
         Engine.Build(() =>
         {
-            details = button.gameObject.AddComponent<SendAnalyticsDetails>();
+            var details = button.gameObject.AddComponent<SendAnalyticsDetails>();
             details.SceneName = "Selected_Car";
             details.ReasonForCallingAd = "Get Coins";
         });
         Frames(1);
+        const string sent = "custom RewardedAd Selected_Car=Get Coins";
+
+        // a tap whose gate is closed again asks for nothing and counts nothing
         Tap(button.gameObject);
-        Assert.Contains("custom RewardedAd Selected_Car=Get Coins", _rig.Analytics.Lines);
+        Frames(1);
+        ParentalGate.Current.Cancel();
+        Frames(1);
+        Assert.DoesNotContain(sent, _rig.Analytics.Lines);
+
+        Tap(button.gameObject);
+        Frames(1);
+        Gate.Answer();
+        Assert.Single(_rig.Analytics.Lines, l => l == sent);
     }
 }

@@ -122,7 +122,8 @@ public class CrossPromoTests : IDisposable
         // a fresh install without network: only the static items
         var page = OpenPage("");
         Assert.Equal(new[] { "Bumble Colors", "Bumble Balloons" }, Titles(page));
-        Assert.Contains(Warnings, w => w.StartsWith("MoreAppsPage: WWW error: "));
+        // an address left empty (the default) is not trouble: nothing asked, nothing said
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("MoreAppsPage: "));
 
         // first copy: written with every picture; this app's own entry gets no card
         _server.Serve("/d.json", Descriptor(2, ("Red", "org.red", "/red.png"), ("Own", CrossPromoHandler.OwnAppId, "/blue.png"), ("Green", "org.green", "/green.jpg")));
@@ -259,7 +260,7 @@ public class CrossPromoTests : IDisposable
     [InlineData(false, true, true)]    // "showAds" off: the window stays away
     public void The_promotion_window_shows_one_other_app_from_its_cache(bool showAds, bool otherApp, bool hidden)
     {
-        ServiceHub.RemoteConfig = FileRemoteConfig.InMemory(showAds ? """{"showAds": true}""" : """{"showAds": false}""");
+        ServiceHub.RemoteConfig = FileRemoteConfig.InMemory(showAds ? """{"showAds": true, "Internet": "true"}""" : """{"showAds": false, "Internet": "true"}""");
         var apps = new List<(string, string, string)> { ("Us", CrossPromoHandler.OwnAppId, "/blue.png") };
         if (otherApp) apps.Add(("Red", "org.red", "/red.png"));
         DataFiles.WriteAllText(SelfCrossPromotionHandler.DescriptorName, Descriptor(1, apps.ToArray()));

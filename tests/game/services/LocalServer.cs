@@ -10,10 +10,11 @@ namespace Bumbleroad.Tests.Game.Services;
 /// </summary>
 public sealed class LocalServer : IDisposable
 {
-    public enum Mode { Serve, Stall, Drop }
+    public enum Mode { Serve, Stall, Drop, Redirect }
 
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly Dictionary<string, (Mode mode, byte[] body, int status)> _routes = new();
+    readonly Dictionary<string, string> _locations = new();
     readonly List<TcpClient> _held = new();
     readonly CancellationTokenSource _stop = new();
     public readonly List<string> Requests = new();
@@ -31,6 +32,11 @@ public sealed class LocalServer : IDisposable
     public void Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text));
     public void Stall(string path) { lock (_routes) _routes[path] = (Mode.Stall, null, 0); }
     public void Drop(string path) { lock (_routes) _routes[path] = (Mode.Drop, null, 0); }
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>, written as given.</summary>
+    public void Redirect(string path, string location, int status = 302)
+    {
+        lock (_routes) { _routes[path] = (Mode.Redirect, Array.Empty<byte>(), status); _locations[path] = location; }
+    }
 
     async Task Loop()
     {
@@ -57,7 +63,9 @@ public sealed class LocalServer : IDisposable
             lock (_routes) route = _routes.TryGetValue(path, out var r) ? r : (Mode.Serve, Encoding.ASCII.GetBytes("not here"), 404);
             if (route.mode == Mode.Stall) { lock (_held) _held.Add(client); return; }
             if (route.mode == Mode.Drop) { client.Client.LingerState = new LingerOption(true, 0); client.Close(); return; }
-            var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {route.status} X\r\nContent-Length: {route.body.Length}\r\nConnection: close\r\n\r\n");
+            string location = "";
+            if (route.mode == Mode.Redirect) lock (_routes) location = $"Location: {_locations[path]}\r\n";
+            var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {route.status} X\r\n{location}Content-Length: {route.body.Length}\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(head);
             await stream.WriteAsync(route.body);
             await stream.FlushAsync();

@@ -156,6 +156,66 @@ public class ServicePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_clock_never_stops_for_the_network_without_the_pop_up_on_screen()
+    {
+        ServiceHub.RemoteConfig = FileRemoteConfig.InMemory("""{"Internet": "true"}""");
+        NoInternetPopup watch = null;
+        Engine.Build(() => watch = new GameObject("NoInternet").AddComponent<NoInternetPopup>());
+        _rig.Device.Reachable = false;
+        Seconds(10.2f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.NotNull(GameObject.Find(NoInternetPopup.PopupName));
+        Assert.NotNull(GameObject.Find(NoInternetPopup.RetryName));
+
+        // a screen that sets the clock going again, or hides the pop-up, is undone at once
+        Time.timeScale = 1f;
+        watch.Popup.SetActive(false);
+        Frames(1);
+        Assert.Equal((0f, true), (Time.timeScale, watch.Popup.activeSelf));
+
+        // retry while still offline keeps waiting; once back, retry lets the game go on
+        Tap(GameObject.Find(NoInternetPopup.RetryName));
+        Assert.Equal(0f, Time.timeScale);
+        _rig.Device.Reachable = true;
+        Tap(GameObject.Find(NoInternetPopup.RetryName));
+        Assert.Equal((1f, false, 1f), (Time.timeScale, watch.Popup.activeSelf, AudioListener.volume));
+        Assert.Empty(_rig.Fx.Errors);
+    }
+
+    [Fact]
+    public void The_desktop_sharer_copies_into_the_pictures_folder_without_overwriting_opens_the_copy_and_says_so()
+    {
+        string root = Directory.CreateTempSubdirectory("share-").FullName;
+        try
+        {
+            string pictures = Path.Combine(root, "Pictures", "Bumbleroad");
+            var opened = new List<string>();
+            var sharer = new DesktopShareSheet(pictures, info => { opened.Add(info.ArgumentList.Count > 0 ? info.ArgumentList[0] : info.FileName); return true; });
+            string capture = Path.Combine(root, "TempImages2027103_201500.png");
+            File.WriteAllBytes(capture, new byte[] { 137, 80, 78, 71, 1 });
+
+            string first = sharer.Share("look", capture);
+            string second = sharer.Share("look", capture);
+            string page = sharer.SharePng("look", new byte[] { 137, 80, 78, 71, 2 }, "Bee");
+
+            Assert.Equal(new[] { "TempImages2027103_201500.png", "TempImages2027103_201500-2.png", "Bee.png" },
+                new[] { first, second, page }.Select(Path.GetFileName));
+            Assert.All(new[] { first, second, page }, p => Assert.Equal(pictures, Path.GetDirectoryName(p)));
+            Assert.Equal(new byte[] { 137, 80, 78, 71, 2 }, File.ReadAllBytes(page));
+            Assert.Equal(new[] { first, second, page }, opened);
+            Assert.Equal(3, _rig.Fx.Lines.Count(l => l.text.StartsWith("share: picture saved to")));
+
+            // a name that climbs stays a plain name inside the folder; no name, and a missing picture, are refused
+            Assert.Equal(pictures, Path.GetDirectoryName(sharer.SharePng("look", new byte[] { 1 }, "../../escape")));
+            Assert.Null(sharer.SharePng("look", new byte[] { 1 }, ""));
+            Assert.Null(sharer.Share("look", Path.Combine(root, "gone.png")));
+            Assert.Equal(4, opened.Count);
+            Assert.False(File.Exists(Path.Combine(root, "escape.png")));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
     public void The_settings_share_button_shares_through_the_gate_and_says_so_when_there_is_no_sharer()
     {
         var setting = new GameObject("Settings").AddComponent<Bumbleroad.Fx.Sound_Setting>();

@@ -115,7 +115,7 @@ internal sealed class ServicesRig : IDisposable
     public readonly FakeAnalytics Analytics = new();
     readonly IDeviceServices _previousDevice;
 
-    public ServicesRig(string remoteConfig = """{ "showAds": true }""", bool consent = true)
+    public ServicesRig(string remoteConfig = """{ "showAds": true, "Internet": "true" }""", bool consent = true)
     {
         PrefStore.OpenInMemory();
         RunState.Reset(7);

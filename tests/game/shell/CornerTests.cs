@@ -66,6 +66,9 @@ public class CornerTests : IDisposable
         string page = DataFiles.PathOf(ColoringPages.FileName(2));
         Directory.CreateDirectory(Path.GetDirectoryName(page));
         File.WriteAllBytes(page, new byte[] { 1, 2, 3 });
+        string picture = ColoringPages.NewPath("bee", DateTime.Now);
+        Directory.CreateDirectory(Path.GetDirectoryName(picture));
+        File.WriteAllBytes(picture, new byte[] { 4, 5, 6 });
 
         OpenCorner();
         Tap(GrownUpsCorner.StartAgainButton);
@@ -90,6 +93,7 @@ public class CornerTests : IDisposable
         Assert.All(missions, m => Assert.Equal(m.ID != 1, m.isLocked));
         Assert.All(missions.SelectMany(m => m.levelsData), l => Assert.Equal(TableLevel.StarsNumber.ZERO, l.starsNumber));
         Assert.False(File.Exists(page));
+        Assert.False(File.Exists(picture));
         Assert.Equal("0", GameObject.Find("CoinText").GetComponent<Text>().text);
 
         // the family's settings are no progress

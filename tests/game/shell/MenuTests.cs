@@ -146,4 +146,36 @@ public class MenuTests : IDisposable
         ShellRig.Frames(1);
         Assert.Equal(SceneNames.Splash, ShellRig.Scene);
     }
+
+    [Fact]
+    public void The_rate_pop_up_shows_on_every_third_opening_of_the_menu_and_counts_a_rating_only_past_the_gate()
+    {
+        bool Showing() => GameObject.Find(Bumbleroad.Services.RatePopup.PanelName) is not null;
+        var shown = new List<bool>();
+        for (int i = 1; i <= 6; i++)
+        {
+            ShellRig.Open(SceneNames.MiniGames);
+            ShellRig.Frames(2);
+            shown.Add(Showing());
+            if (Showing() && i == 3) ShellRig.Tap(Bumbleroad.Services.RatePopup.LaterName);
+        }
+        Assert.Equal(new[] { false, false, true, false, false, true }, shown);
+        Assert.Equal(7, PrefStore.GetInt(Bumbleroad.Services.PopupHandler_ZV.CountKey));
+
+        // a gate closed again rates nothing
+        ShellRig.Tap(Bumbleroad.Services.RatePopup.RateName);
+        ShellRig.Frames(1);
+        Bumbleroad.Services.ParentalGate.Current.Cancel();
+        ShellRig.Frames(1);
+        Assert.Equal(0, PrefStore.GetInt(Bumbleroad.Services.PopupHandler_ZV.RatedKey));
+        ShellRig.Tap(Bumbleroad.Services.RatePopup.RateName);
+        ShellRig.Frames(1);
+        Bumbleroad.Tests.Game.Services.Gate.Answer();
+        Assert.Equal(1, PrefStore.GetInt(Bumbleroad.Services.PopupHandler_ZV.RatedKey));
+        Assert.False(Showing());
+
+        // never again once rated
+        for (int i = 0; i < 3; i++) { ShellRig.Open(SceneNames.MiniGames); ShellRig.Frames(2); Assert.False(Showing()); }
+        Assert.Empty(_rig.Errors);
+    }
 }

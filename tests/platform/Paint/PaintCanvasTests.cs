@@ -160,4 +160,42 @@ public class PaintCanvasTests : IDisposable
     }
 
     static void Ink(Texture2D t, int x, int y) => t.SetPixel(x, y, new Color(0.17f, 0.18f, 0.26f, 1f));
+
+    [Fact]
+    public void A_stamp_holds_the_fill_back_until_paint_covers_it_and_keeps_doing_so_through_undo_and_a_saved_copy()
+    {
+        var s = Square();
+        var stamp = new byte[6 * 4 * 4];
+        for (int i = 0; i < stamp.Length; i += 4) { stamp[i] = 40; stamp[i + 1] = 80; stamp[i + 2] = 230; stamp[i + 3] = 255; }
+        stamp[3] = 60; // a soft corner pixel: painted in, but the fill may go there
+        Assert.True(s.Stamp(30, 2, 6, 4, stamp));
+        Assert.False(s.Stamp(50, 50, 6, 4, stamp)); // wholly off the page
+        Assert.True(s.IsStamped(33, 3));
+        Assert.False(s.IsStamped(30, 2));
+        s.Fill(2, 2, Red);
+        Assert.Equal(Blue, s.GetPixel(33, 3));
+        Assert.Equal(Red, s.GetPixel(30, 2));
+
+        // a page written and read back keeps its stamp's hold; the paper stays opaque
+        var copy = s.Snapshot();
+        var back = new PaintSurface(40, 30);
+        back.Load(copy);
+        Assert.True(back.IsStamped(33, 3));
+        Assert.Equal(255, back.texture.pixels[(3 * 40 + 33) * 4 + 3]);
+        back.Fill(2, 2, White);
+        Assert.Equal(Blue, back.GetPixel(33, 3));
+
+        // a brush stroke over it frees the pixels it covers; undo gives the hold back; clear takes every stamp away
+        s.BeginStep();
+        s.StrokeSegment(new Vector2(33.5f, 3.5f), new Vector2(33.5f, 3.5f), 1.5f, Red);
+        s.EndStep();
+        Assert.False(s.IsStamped(33, 3));
+        s.Undo();
+        Assert.True(s.IsStamped(33, 3));
+        s.Clear();
+        Assert.False(s.IsStamped(33, 3));
+        Assert.True(s.IsWall(10, 8)); // the drawing's lines stay
+        s.Undo();
+        Assert.True(s.IsStamped(33, 3));
+    }
 }

@@ -114,4 +114,55 @@ public class DataFilesTests : IDisposable
         Assert.Equal(200 + 3, q.Length); // the quotes and the ellipsis
         Assert.EndsWith("x…\"", q);
     }
+
+    [Fact]
+    public void Temp_files_of_interrupted_saves_go_at_the_next_start_and_nothing_else_does()
+    {
+        int dead = DeadPid();
+        string[] stale = { $".findthepairs.bin.{dead}.3.tmp", $"ColoringBook/.Page1.png.{dead}.12.tmp" };
+        string[] kept =
+        {
+            $".findthepairs.bin.{Environment.ProcessId}.1.tmp",   // a save of this very run
+            "notes.tmp", $"findthepairs.bin.{dead}.3.tmp", $".x.{dead}.tmp", "prefs.db", "ColoringBook/Page1.png",
+        };
+        Directory.CreateDirectory(Path.Combine(_dir, "ColoringBook"));
+        foreach (var f in stale.Concat(kept)) File.WriteAllText(Path.Combine(_dir, f), "x");
+
+        Assert.Equal(2, DataFiles.RemoveStaleTemps(_dir));
+
+        Assert.All(stale, f => Assert.False(File.Exists(Path.Combine(_dir, f)), f));
+        Assert.All(kept, f => Assert.True(File.Exists(Path.Combine(_dir, f)), f));
+        Assert.Single(_fx.Lines, l => l.text.Contains("interrupted saves"));
+        Assert.Equal(0, DataFiles.RemoveStaleTemps(_dir));
+    }
+
+    static int DeadPid()
+    {
+        // a process id no process has now
+        for (int pid = 4_000_000; ; pid--)
+            if (!Directory.Exists("/proc/" + pid)) return pid;
+    }
+
+    [Fact]
+    public void Failing_saves_of_one_store_are_said_once_until_one_works_again()
+    {
+        // a file where the store's folder should be: every save fails, as on a full disk
+        string blocker = Path.Combine(_dir, "pages");
+        File.WriteAllText(blocker, "in the way");
+        string page = Path.Combine(blocker, "Page1.png");
+        for (int i = 0; i < 50; i++) Assert.False(DataFiles.WriteAtomic(page, "x"u8, "coloring book pages"));
+        Assert.False(DataFiles.WriteAtomic(Path.Combine(blocker, "Page2.png"), "x"u8, "coloring book pages"));
+        Assert.Single(Warnings());
+
+        File.Delete(blocker);
+        Assert.True(DataFiles.WriteAtomic(page, "x"u8, "coloring book pages"));
+        Assert.Single(_fx.Lines, l => l.text.Contains("saved again"));
+        // a new run of failures is news again
+        Directory.Delete(blocker, true);
+        File.WriteAllText(blocker, "in the way again");
+        Assert.False(DataFiles.WriteAtomic(page, "x"u8, "coloring book pages"));
+        Assert.Equal(2, Warnings().Count());
+    }
+
+    IEnumerable<string> Warnings() => _fx.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text);
 }

@@ -46,6 +46,14 @@ public class ArtworkSaver : Behaviour
         StartCoroutine(Capture(objectToTempHide, objectToShowOnScreenShot));
     }
 
+    /// <summary>Saves a picture made by the game itself (the coloring page), named as a capture of this moment.</summary>
+    public void SavePicture(byte[] png)
+    {
+        var now = takenAt = DateTime.Now;
+        fileNameByDate = string.Create(CultureInfo.InvariantCulture, $"{now.Year}{now.Month}{now.Day}_{now.Hour}{now.Minute}{now.Second}");
+        Save(png);
+    }
+
     IEnumerator Capture(GameObject hide, GameObject show)
     {
         _busy = true;

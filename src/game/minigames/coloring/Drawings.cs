@@ -4,21 +4,29 @@ using SkiaSharp;
 namespace Bumbleroad.MiniGames;
 
 /// <summary>
-/// The coloring book's six line drawings: thick ink lines on a clear sheet, registered as
-/// "Texture1".."Texture6". Each names its closed areas by a point inside them; the painting
-/// screen measures their sizes at start, so the celebration knows a finished area by its size.
+/// The coloring book's line drawings: thick ink lines on a clear sheet, registered as
+/// "Texture1", "Texture2", ... in list order. Each names its closed areas by a point inside them;
+/// the painting screen measures their sizes at start, so the celebration knows a finished area by
+/// its size. A new page is one more line in <see cref="All"/>; its key names the child's pictures
+/// of it in the gallery, so a key never changes once pictures exist.
 /// </summary>
-public static class Drawings
+public static partial class Drawings
 {
     public const int Width = 1200, Height = 900;
     public const float LinePx = 8f;
-    public const int Count = 6 + CarPages.Count;
 
     public sealed record Area(string Name, int X, int Y);
 
-    public sealed record Drawing(string Title, Action<SKCanvas> Lines, Area[] Areas);
+    /// <param name="Buttons">Buttons of this page's own, put on the painting screen's place for them.</param>
+    public sealed record Drawing(string Title, Action<SKCanvas> Lines, Area[] Areas, Action<RectTransform, ColoringCanvas> Buttons = null)
+    {
+        /// <summary>The page's name in the gallery's file names: lower case letters and digits, dashes for the rest.</summary>
+        public string Key => new(Title.ToLowerInvariant().Select(ch => ch is (>= 'a' and <= 'z') or (>= '0' and <= '9') ? ch : '-').ToArray());
+    }
 
-    static readonly Drawing[] All =
+    /// <summary>Every line drawing, in the order of the picture choice (the first six are the
+    /// book's first pages, "Texture1".."Texture6").</summary>
+    public static readonly List<Drawing> All = new()
     {
         new("Car", CarLines, new Area[]
         {
@@ -51,32 +59,44 @@ public static class Drawings
             new("Body", 600, 560), new("Nose", 600, 180), new("Window", 600, 400), new("Left fin", 420, 700), new("Right fin", 780, 700),
             new("Flame", 600, 830), new("Star 1", 170, 200), new("Star 2", 1020, 300),
         }),
+        // the car pages, drawn from the cars' own shapes
         CarPages.Drawing(1), CarPages.Drawing(2), CarPages.Drawing(3), CarPages.Drawing(4),
+        // one page for each race map's theme
+        City, Country, Beach, Mountain, Snow, Racing, Forest, Candy, IceCream,
+        // the claw's bunny and animals of the pairs cards
+        Bunny, Lion, Pig, Frog,
     };
 
-    public static Drawing Get(int index) => All[Math.Clamp(index, 0, Count - 1)];
+    public static int Count => All.Count;
+
+    /// <summary>The drawing of a choice; null for the blank page (or any other number).</summary>
+    public static Drawing Get(int index) => index >= 0 && index < All.Count ? All[index] : null;
+
+    /// <summary>The choice of the drawing with that key; -1 when there is none (the blank page's key included).</summary>
+    public static int IndexOf(string key) => All.FindIndex(d => d.Key == key);
 
     /// <summary>"Texture" + (n + 1) for choice n.</summary>
     public static string ResourceName(int index) => "Texture" + (index + 1);
 
-    static readonly Texture2D[] Made = new Texture2D[Count];
+    static readonly Dictionary<int, Texture2D> Made = new();
 
     /// <summary>The drawing as a texture: ink lines, clear everywhere else.</summary>
     public static Texture2D Texture(int index)
     {
         lock (Made)
-            if (Made[index] is { } t) return t;
+            if (Made.TryGetValue(index, out var t)) return t;
+        var d = All[index];
         // kept in the picture cache, so the lines are read from there when a page needs them
-        var tex = PictureCache.Painted("drawing/" + index, () =>
+        var tex = PictureCache.Painted("drawing/" + d.Key, () =>
         {
             using var p = new Painter(Width, Height);
-            All[index].Lines(p.Canvas);
+            d.Lines(p.Canvas);
             return p.ToTexture(ResourceName(index));
         });
-        lock (Made) return Made[index] ??= tex;
+        lock (Made) return Made.TryAdd(index, tex) ? tex : Made[index];
     }
 
-    /// <summary>Registers the six drawings, painted when first loaded.</summary>
+    /// <summary>Registers the drawings, painted when first loaded.</summary>
     public static void Register()
     {
         for (int i = 0; i < Count; i++)

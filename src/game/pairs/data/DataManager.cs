@@ -43,6 +43,9 @@ public class DataManager : Behaviour
     public string filePath;
     public bool isNullOrEmpty;
     public bool needsToSaveNewData;
+    /// <summary>The file is there but could not be read this run (not damaged: permission, busy,
+    /// an I/O error): it is never saved over, and the run's progress lives in memory.</summary>
+    public bool fileHeld;
 
     protected override void Awake()
     {
@@ -74,6 +77,12 @@ public class DataManager : Behaviour
         sceneMissionsData = LoadMissionsDataFromScene();
         if (sceneMissionsData is null || sceneMissionsData.Count == 0) return;
         fileMissionsData = LoadMissionsFromFile();
+        if (fileHeld)
+        {
+            // Played on in memory: this run's records stand in for the file's.
+            filterdMissionsData = filterdMissionsData is { Count: > 0 } ? Merge(sceneMissionsData, filterdMissionsData, out _) : sceneMissionsData;
+            return;
+        }
         if (fileMissionsData is null || fileMissionsData.Count == 0) isNullOrEmpty = true;
         if (isNullOrEmpty)
         {
@@ -168,7 +177,9 @@ public class DataManager : Behaviour
             Log.Info("Null or Empty file path");
             return null;
         }
-        return ProgressFile.Load(filePath, serilizationMethod);
+        var list = ProgressFile.Load(filePath, serilizationMethod, out bool held);
+        fileHeld = held;
+        return list;
     }
 
     public void SaveMissionsToFile(List<MissionData> missionsData)
@@ -184,6 +195,8 @@ public class DataManager : Behaviour
             Log.Info("Data is Null");
             return;
         }
+        // A file that could not be read is never replaced by what this run knows.
+        if (fileHeld) return;
         ProgressFile.Save(filePath, serilizationMethod, missionsData);
     }
 

@@ -13,27 +13,46 @@ public static class ProgressFile
     /// <summary>Far above any real file (20 missions of 30 levels are about 15 kB); larger is refused unread.</summary>
     public const long MaxBytes = 4 * 1024 * 1024;
 
-    public static List<MissionData> Load(string path, SerilizationMethod method)
+    public static List<MissionData> Load(string path, SerilizationMethod method) => Load(path, method, out _);
+
+    /// <summary>
+    /// The file's records, or null. <paramref name="held"/> is set when the file is there but
+    /// cannot be read now for a reason that is not its own (permission, busy, an I/O error, a
+    /// pipe or folder in its place): it is left exactly as it is and must not be saved over.
+    /// A damaged file is moved aside instead and the caller starts afresh.
+    /// </summary>
+    public static List<MissionData> Load(string path, SerilizationMethod method, out bool held)
     {
+        held = false;
         if (method is not (SerilizationMethod.BINARY or SerilizationMethod.XML)) return null;
-        if (!File.Exists(path))
+        var read = DataFiles.Read(path, MaxBytes);
+        if (read.Status == DataFiles.ReadStatus.Missing)
         {
             Log.Info(path + " is not exists");
             return null;
         }
         Log.Info(method == SerilizationMethod.BINARY ? "Loading Data from Binary File" : "Loading Data from XML File");
         string reason;
-        var bytes = DataFiles.ReadLimited(path, MaxBytes, out bool tooLarge);
-        if (tooLarge) reason = $"it is larger than {MaxBytes / (1024 * 1024)} MB";
-        else if (bytes is null) return null; // unreadable right now (logged); left where it is
-        else if (bytes.Length == 0) reason = "it is empty";
+        if (read.Status is DataFiles.ReadStatus.Unreadable or DataFiles.ReadStatus.NotAFile)
+        {
+            held = true;
+            DataFiles.NotSaved(path + " read", $"Exception : {Path.GetFileName(path)} cannot be read now ({read.Reason}); "
+                + "it is left as it is, nothing is saved over it, and this run's stars are kept in memory only");
+            return null;
+        }
+        if (read.Status == DataFiles.ReadStatus.TooLarge) reason = $"it is larger than {MaxBytes / (1024 * 1024)} MB";
+        else if (read.Bytes.Length == 0) reason = "it is empty";
         else
         {
             try
             {
-                var list = method == SerilizationMethod.BINARY ? NrbfProgressReader.Read(bytes) : XmlProgressFile.Read(bytes);
+                var list = method == SerilizationMethod.BINARY ? NrbfProgressReader.Read(read.Bytes) : XmlProgressFile.Read(read.Bytes);
                 if (Check(list) is string bad) reason = bad;
-                else return list;
+                else
+                {
+                    DataFiles.Saved(path + " read");
+                    return list;
+                }
             }
             catch (Exception e)
             {
@@ -41,8 +60,16 @@ public static class ProgressFile
             }
         }
         string aside = DataFiles.MoveAside(path);
+        if (aside is null)
+        {
+            // Could not be moved: kept where it is, and so never written over.
+            held = true;
+            Log.Warning($"Exception : {Path.GetFileName(path)} cannot be read ({DataFiles.Quote(reason)}) and could not be moved aside; "
+                + "it is left as it is and this run's stars are kept in memory only");
+            return null;
+        }
         Log.Warning($"Exception : {Path.GetFileName(path)} cannot be read ({DataFiles.Quote(reason)}); "
-            + (aside is null ? "left in place" : $"kept as {Path.GetFileName(aside)}") + "; starting with fresh records");
+            + $"kept as {Path.GetFileName(aside)}; starting with fresh records");
         return null;
     }
 

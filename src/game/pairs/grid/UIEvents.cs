@@ -143,15 +143,14 @@ public class UIEvents : Behaviour
     {
         var music = AudioSources.instance ? AudioSources.instance.Music : null;
         if (!slider) return;
-        if (music) music.volume = slider.value;
-        PrefStore.SetFloat(PairsNames.MusicLevelKey, Math.Clamp(slider.value, 0f, 1f));
+        // for the run only: the volume is not stored
+        if (music) music.volume = Math.Clamp(slider.value, 0f, 1f);
     }
 
     public void ChangeEffectsLevel(Slider slider)
     {
         var effects = AudioSources.instance ? AudioSources.instance.Effects : null;
         if (!slider) return;
-        if (effects) effects.volume = slider.value;
-        PrefStore.SetFloat(PairsNames.EffectsLevelKey, Math.Clamp(slider.value, 0f, 1f));
+        if (effects) effects.volume = Math.Clamp(slider.value, 0f, 1f);
     }
 }

@@ -54,10 +54,10 @@ public static class PairsUi
         var music = go.AddComponent<AudioSource>();
         music.clip = PairsSound.Get(PairsSound.Music);
         music.loop = true;
-        music.volume = StoredLevel(PairsNames.MusicLevelKey, 0.8f);
+        music.volume = DefaultMusicLevel;
         var effects = go.AddComponent<AudioSource>();
         effects.loop = false;
-        effects.volume = StoredLevel(PairsNames.EffectsLevelKey, 1f);
+        effects.volume = DefaultEffectsLevel;
         var sources = go.AddComponent<AudioSources>();
         sources.waterBubbleSound = PairsSound.Get(PairsSound.Bubble);
         sources.audioSources = new[] { music, effects };
@@ -65,12 +65,8 @@ public static class PairsUi
         return sources;
     }
 
-    /// <summary>A stored volume, or the default when none is stored (or a damaged value is).</summary>
-    static float StoredLevel(string key, float fallback)
-    {
-        float v = PrefStore.GetFloat(key, fallback);
-        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;
-    }
+    /// <summary>The volumes each run starts with: the sliders are not stored, they last while the sources live (the run).</summary>
+    public const float DefaultMusicLevel = 0.8f, DefaultEffectsLevel = 1f;
 
     public static Button Round(Component parent, string name, string color, string icon, Vector2 pos, float size, GameObject target, string op, Vector2? anchor = null)
         => Kit.RoundButton(parent, name, color, icon, pos, size, anchor).Calls(target, op);

@@ -58,7 +58,7 @@ public class GeneralScript : Behaviour
         if (path is null) yield break;
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"share: {DataFiles.Quote(path)} could not be replaced: {e.Message}"); yield break; }
-        if (!DataFiles.WriteAtomic(path, png)) yield break;
+        if (!DataFiles.WriteAtomic(path, png, "captures")) yield break;
         imageFinalPath = path;
         var config = AssignAdIds_ZV.instance;
         try { ServiceHub.Share.Share(config ? config.textToShare : "", path); }

@@ -22,6 +22,13 @@ public class PopupHandler_ZV : Behaviour
         PrefStore.SetInt(CountKey, ratePopupCount + 1);
     }
 
+    /// <summary>The pop-up's close button: it goes away until its third opening from now.</summary>
+    public void Later()
+    {
+        showingRatePopup = false;
+        if (rateUsPopUp) rateUsPopUp.SetActive(false);
+    }
+
     /// <summary>The rate button: behind the grown-ups' gate, the store page, then remembered.</summary>
     public void RateUs()
     {
@@ -32,6 +39,7 @@ public class PopupHandler_ZV : Behaviour
             {
                 if (Device.IsOpenableUrl(url)) Device.OpenURL(url);
                 PrefStore.SetInt(RatedKey, 1);
+                showingRatePopup = false;
                 if (rateUsPopUp) rateUsPopUp.SetActive(false);
             });
         }

@@ -55,7 +55,8 @@ public abstract class CrossPromoHandler : Behaviour
             var task = WebFetch.GetAsync(configFileUrl, DescriptorTimeout, CrossPromoDescriptor.MaxBytes);
             while (!task.IsCompleted) yield return null;
             var got = task.Result;
-            if (!got.Ok) { Problem("WWW error: " + got.Error); yield break; }
+            // no address set or the network off: nothing was asked, nothing to say
+            if (!got.Ok) { if (!got.Quiet) Problem("WWW error: " + got.Error); yield break; }
             Note("Descriptor downloaded");
             Received(Encoding.UTF8.GetString(got.Body));
         }
@@ -153,7 +154,7 @@ public abstract class CrossPromoHandler : Behaviour
         var task = WebFetch.GetAsync(url, PictureTimeout, PromoPictures.MaxBytes);
         while (!task.IsCompleted) yield return null;
         var got = task.Result;
-        if (!got.Ok) { Problem("picture " + index + ": " + got.Error); yield break; }
+        if (!got.Ok) { if (!got.Quiet) Problem("picture " + index + ": " + got.Error); yield break; }
         if (PromoPictures.Decode(got.Body, "check", out string error) is null) { Problem($"picture {index} from {DataFiles.Quote(url)} is not usable: {error}"); yield break; }
         DataFiles.WriteAllBytes(PictureFile(index), got.Body);
     }

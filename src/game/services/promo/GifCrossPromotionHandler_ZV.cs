@@ -80,7 +80,7 @@ public class GifCrossPromotionHandler_ZV : Behaviour
         var got = task.Result;
         if (!got.Ok)
         {
-            Log.Warning("NativeAds: " + got.Error);
+            if (!got.Quiet) Log.Warning("NativeAds: " + got.Error);
             if (_currentDesc is not null) { var j = LoadImages(false); while (j.MoveNext()) yield return j.Current; }
             else isLooding = false;
             yield break;
@@ -159,7 +159,7 @@ public class GifCrossPromotionHandler_ZV : Behaviour
             var task = WebFetch.GetAsync(item.IconUrl, CrossPromoHandler.PictureTimeout, PromoPictures.MaxBytes);
             while (!task.IsCompleted) yield return null;
             var got = task.Result;
-            if (!got.Ok) { Log.Warning("NativeAds: " + got.Error); continue; }
+            if (!got.Ok) { if (!got.Quiet) Log.Warning("NativeAds: " + got.Error); continue; }
             if (PromoPictures.Decode(got.Body, "check", out string error) is null) { Log.Warning($"NativeAds: picture {i} is not usable: {error}"); continue; }
             var jpeg = PromoPictures.ToJpeg(got.Body);
             if (jpeg is null || !DataFiles.WriteAllBytes(Still(i), jpeg)) continue;

@@ -41,6 +41,9 @@ public class RewardVideoAdCaller_ZV : Behaviour
                 return;
             }
             WatchRewardedVideoAd_ZV.callBackObject = gameObject;
+            // the video is asked for now, past the gate: only now does it count
+            var details = GetComponent<SendAnalyticsDetails>();
+            if (details) details.ReportClickedEvent();
             if (showPopup) { if (confirmationPopup) confirmationPopup.SetActive(true); return; }
             var facade = WatchRewardedVideoAd_ZV.instance ? WatchRewardedVideoAd_ZV.instance : FindObjectOfType<WatchRewardedVideoAd_ZV>(true);
             if (facade) facade.CallRewardedAd();

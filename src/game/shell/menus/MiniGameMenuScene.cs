@@ -41,6 +41,8 @@ public static class MiniGameMenuScene
             var pos = new Vector2((col - (inRow - 1) / 2f) * 400f, y);
             Tile(canvas, menu, tiles[i], pos, size);
         }
+        // every third opening, over the tiles
+        Bumbleroad.Services.RatePopup.Add(canvas);
     }
 
     static void Tile(Component canvas, Mini_Game_Controller menu, MiniGameTile e, Vector2 pos, Vector2 size)

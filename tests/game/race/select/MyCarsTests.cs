@@ -133,7 +133,7 @@ public class MyCarsTests : IDisposable
         var said = _rig.Fx.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).ToList();
         Assert.Single(said, l => l.Contains("racing car 0", StringComparison.Ordinal));
         // the damaged page itself is kept aside by the book, not written over
-        if (what == "damaged") Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)), f => f != file && Path.GetFileName(f).StartsWith("Page" + (CarPages.DrawingOf(2) + 1), StringComparison.Ordinal));
+        if (what == "damaged") Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)), f => f != file && Path.GetFileName(f).StartsWith(Path.GetFileName(file), StringComparison.Ordinal));
         Assert.Empty(_rig.Fx.Errors);
 
         _rig.Fx.Lines.Clear();
