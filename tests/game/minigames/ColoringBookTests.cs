@@ -17,6 +17,8 @@ public class ColoringBookTests : IDisposable
     {
         OsConventions.Probe = () => OsKind.Linux;
         OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
+        // the desktop's sharer, with an opener that opens nothing
+        ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
     }
 
     public void Dispose()

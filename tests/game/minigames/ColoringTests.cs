@@ -122,6 +122,7 @@ public class ColoringTests : IDisposable
         PrefStore.Open(data);
         try
         {
+            ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
             var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
             var times = new[] { new DateTime(2026, 1, 11, 10, 1, 15), new DateTime(2026, 11, 1, 10, 11, 5), new DateTime(2026, 11, 1, 10, 11, 5) };
             for (int i = 0; i < times.Length; i++)
