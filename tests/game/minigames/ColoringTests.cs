@@ -120,9 +120,11 @@ public class ColoringTests : IDisposable
         string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
         PrefStore.Close();
         PrefStore.Open(data);
+        // the desktop's sharer, with an opener that opens nothing
+        var share = ServiceHub.Share;
+        ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
         try
         {
-            ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
             var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
             var times = new[] { new DateTime(2026, 1, 11, 10, 1, 15), new DateTime(2026, 11, 1, 10, 11, 5), new DateTime(2026, 11, 1, 10, 11, 5) };
             for (int i = 0; i < times.Length; i++)
@@ -136,6 +138,7 @@ public class ColoringTests : IDisposable
         }
         finally
         {
+            ServiceHub.Share = share;
             PrefStore.Close();
             PrefStore.Open(_rig.Dir);
             try { Directory.Delete(data, true); } catch (IOException) { }
