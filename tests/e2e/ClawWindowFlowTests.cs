@@ -12,24 +12,18 @@ namespace Bumbleroad.Tests.E2e;
 [Collection("claw window process")]
 public class ClawWindowFlowTests : IDisposable
 {
-    readonly XDisplay _x = XDisplay.Own();
-    readonly GameProcess.TempDir _tmp = new();
+    readonly WindowRig _rig = new();
     readonly ITestOutputHelper _out;
 
     public ClawWindowFlowTests(ITestOutputHelper output) => _out = output;
 
-    public void Dispose()
-    {
-        _tmp.Dispose();
-        _x.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void From_the_main_page_to_a_machine_a_pick_that_pays_and_the_shelf()
     {
-        if (_x.Display is null) Assert.Skip(_x.Why);
-        string dir = _tmp.Sub("claw");
-        Directory.CreateDirectory(dir);
+        if (_rig.Display is null) Assert.Skip(_rig.Why);
+        const string dir = "{dir}";
         var lines = new List<string>
         {
             "at 0 wait Accept", "at 1 tap Accept", "at 1 wait Play", "at 2 tap Play",
@@ -46,13 +40,10 @@ public class ClawWindowFlowTests : IDisposable
         lines.Add($"at {t + 1.2:0.##} quit");
         // in time order; lines of the same moment keep theirs
         var ordered = lines.Select((l, i) => (l, i)).OrderBy(p => double.Parse(p.l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ThenBy(p => p.i).Select(p => p.l);
-        string script = GameProcess.Script(dir, "claw.txt", ordered.ToArray());
-        var r = GameProcess.Run(TimeSpan.FromMinutes(4), _x.Display,
-            "--mute", "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--input-script", script, "--dump-prefs");
+        var flow = _rig.Run("claw", ordered);
+        var r = flow.Result;
         _out.WriteLine(r.ToString());
-        Assert.True(r.Code == 0, r.ToString());
-        Assert.Empty(r.Errors);
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal) || w.Contains(" s for ", StringComparison.Ordinal));
+        flow.AssertClean();
 
         var dump = r.Dump;
         Assert.Equal(SceneNames.Machine2, dump.Scene);
@@ -60,18 +51,18 @@ public class ClawWindowFlowTests : IDisposable
         Assert.Equal(1, dump.Int(ClawNames.StartToturial));
         Assert.Equal(1, dump.Int(PrefKeys.FirstStartPrize));
 
-        using (var sel = new Shot(Path.Combine(dir, "selection.png")))
+        using (var sel = flow.Shot("selection.png"))
         {
             sel.AssertNotBlank();
             Assert.True(sel.Colours() > 40, "the selection is flat");
         }
-        using (var pick = new Shot(Path.Combine(dir, "pick.png")))
+        using (var pick = flow.Shot("pick.png"))
         {
             pick.AssertNotBlank();
             // the chrome claw in the glass case, down among the gifts
             Assert.True(pick.Share(500, 40, 1060, 400, c => c.R > 170 && c.G > 180 && c.B > 190 && Math.Abs(c.R - c.B) < 40) > 0.02, "no claw in the case");
         }
-        using (var shelf = new Shot(Path.Combine(dir, "shelf.png")))
+        using (var shelf = flow.Shot("shelf.png"))
         {
             shelf.AssertNotBlank();
             // the honey-coloured shelf across the middle

@@ -7,7 +7,7 @@ namespace Bumbleroad.Tests.E2e;
 /// another copy is using: it plays on, says so, and ends cleanly. Small tmpfs mounts stand in for
 /// the disks, so these need root; elsewhere the in-process tests with refused writes cover it.
 /// </summary>
-[Collection("bad saved data processes")]
+[Collection("full disk processes")]
 public class FullDiskTests : IDisposable
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

@@ -56,8 +56,14 @@ public static class GameProcess
             $"scene {Scene}, prefs {{{string.Join(", ", Prefs.Select(p => p.Key + ": " + p.Value.GetRawText()))}}}";
     }
 
-    /// <summary>Starts the game; stderr is collected in the background, stdout is left to the caller.</summary>
-    public static Process Start(IEnumerable<string> args, string display = null, StringBuilder stderr = null, IReadOnlyDictionary<string, string> env = null)
+    /// <summary>
+    /// Starts the game; stderr is collected in the background, stdout is left to the caller. A run
+    /// with a display runs on the fixed clock, so its script sees the same frames however busy the
+    /// machine is. <paramref name="environment"/> is added to the child's own environment only
+    /// (a null value removes a variable); this process's stays as it is.
+    /// </summary>
+    public static Process Start(IEnumerable<string> args, string display = null, StringBuilder stderr = null,
+        IReadOnlyDictionary<string, string> environment = null)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -66,10 +72,22 @@ public static class GameProcess
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(GameDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (display != null) psi.Environment["DISPLAY"] = display;
+        var list = args.ToList();
+        foreach (var a in list) psi.ArgumentList.Add(a);
+        if (display != null && !list.Contains("--headless") && !list.Contains(FixedClock)) psi.ArgumentList.Add(FixedClock);
+        if (display != null)
+        {
+            psi.Environment["DISPLAY"] = display;
+            // Several windows draw at once here: one renderer thread each costs the least CPU in
+            // all, and the fixed clock makes the slower frames harmless.
+            psi.Environment["LP_NUM_THREADS"] = "1";
+        }
         else psi.Environment.Remove("DISPLAY");
-        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, e) =>
         {
@@ -80,14 +98,27 @@ public static class GameProcess
         return p;
     }
 
+    public const string FixedClock = "--fixed-clock";
+
     /// <summary>Runs the game to its end (or kills it after <paramref name="timeout"/>).</summary>
     public static Result Run(TimeSpan timeout, string display, params string[] args) => Run(timeout, display, null, args);
 
-    /// <summary>The same, with these variables set in the game's environment.</summary>
-    public static Result Run(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> env, params string[] args)
+    /// <summary>Runs the game to its end with variables of its own (or kills it after <paramref name="timeout"/>).</summary>
+    public static Result Run(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        // Windows draw with the software renderer on several threads each: a few at a time keep the
+        // machine for the rest of the suite (on the fixed clock a run that waits sees the same frames).
+        if (display != null) WindowSlots.Wait();
+        try { return RunNow(timeout, display, environment, args); }
+        finally { if (display != null) WindowSlots.Release(); }
+    }
+
+    static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 3));
+
+    static Result RunNow(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var err = new StringBuilder();
-        using var p = Start(args, display, err, env);
+        using var p = Start(args, display, err, environment);
         var output = p.StandardOutput.ReadToEndAsync();
         bool done = p.WaitForExit(timeout);
         if (!done) { p.Kill(entireProcessTree: true); p.WaitForExit(); }

@@ -7,19 +7,15 @@ namespace Bumbleroad.Tests.E2e;
 /// to its end, a few seconds of balloons, a squishy ball onto the roller and its spin, and a
 /// drawing with a bucket fill, a brush stroke, an undo and the share button.
 /// </summary>
+[Collection("mini-games window process")]
 public class MiniGamesWindowTests : IDisposable
 {
-    readonly XDisplay _x = XDisplay.Own();
-    readonly GameProcess.TempDir _tmp = new();
+    readonly WindowRig _rig = new();
     readonly ITestOutputHelper _out;
 
     public MiniGamesWindowTests(ITestOutputHelper output) => _out = output;
 
-    public void Dispose()
-    {
-        _x.Dispose();
-        _tmp.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     // Piece rows and silhouettes in design space; a drag over all three silhouettes always
     // crosses the car's own, so the puzzle completes whatever cars were dealt. Steps are 0.3 s
@@ -88,21 +84,14 @@ public class MiniGamesWindowTests : IDisposable
     [Fact]
     public void Every_mini_game_plays_from_the_menu()
     {
-        if (_x.Display is null) Assert.Skip(_x.Why);
-        string dir = _tmp.Sub("minigames");
-        string pictures = _tmp.Sub("pictures");
-        string script = GameProcess.Script(dir, "minigames.txt", Script(dir));
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
-        GameProcess.Result r;
-        try
-        {
-            r = GameProcess.Run(TimeSpan.FromMinutes(4), _x.Display, "--mute", "--seed", "3", "--data-dir", Path.Combine(dir, "data"),
-                "--scene", "Mini_GamesSelection", "--input-script", script, "--dump-prefs");
-        }
-        finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", null); }
-        Assert.True(r.Code == 0, r.ToString());
-        Assert.Empty(r.Errors);
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal));
+        if (_rig.Display is null) Assert.Skip(_rig.Why);
+        string pictures = _rig.Tmp.Sub("pictures");
+        // the pictures folder of the game's own environment only
+        var flow = _rig.Run("minigames", Script("{dir}"), environment: new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures },
+            args: new[] { "--scene", "Mini_GamesSelection" });
+        flow.AssertClean();
+        string dir = flow.Dir;
+        var r = flow.Result;
         var dump = r.Dump;
         _out.WriteLine(dump.ToString());
         Assert.Equal("MiniGameColoring", dump.Scene);
@@ -110,7 +99,7 @@ public class MiniGamesWindowTests : IDisposable
         Assert.Equal(3, dump.Int("palyall"));        // puzzle, balloons, coloring
         Assert.Equal(1, dump.Int("clickball"));
         Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Bumbleroad"), "*.png"));
-        Assert.Single(Directory.GetFiles(Path.Combine(dir, "data", "Pixvane"), "TempImages*.png"));
+        Assert.Single(Directory.GetFiles(Path.Combine(flow.Data, "Pixvane"), "TempImages*.png"));
 
         static bool Orange(Raylib_cs.Color c) => c.R > 230 && c.G is > 130 and < 185 && c.B < 80;
         static bool Grape(Raylib_cs.Color c) => c.R is > 120 and < 160 && c.G is > 90 and < 125 && c.B > 215;

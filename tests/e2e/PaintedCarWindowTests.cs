@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bumbleroad.MiniGames;
-using Bumbleroad.Tests.Platform.Window;
 
 namespace Bumbleroad.Tests.E2e;
 
@@ -9,19 +8,15 @@ namespace Bumbleroad.Tests.E2e;
 /// coloring book's taxi page in three colours, "race it!", the painted taxi in "My cars", the
 /// race beside the two computer cars, and the board at the finish.
 /// </summary>
+[Collection("painted car window process")]
 public class PaintedCarWindowTests : IDisposable
 {
-    readonly XDisplay _x = XDisplay.Own();
-    readonly GameProcess.TempDir _tmp = new();
+    readonly WindowRig _rig = new();
     readonly ITestOutputHelper _out;
 
     public PaintedCarWindowTests(ITestOutputHelper output) => _out = output;
 
-    public void Dispose()
-    {
-        _x.Dispose();
-        _tmp.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     const int Page = 2;   // the taxi
 
@@ -84,14 +79,11 @@ public class PaintedCarWindowTests : IDisposable
     [Fact]
     public void A_car_painted_in_the_coloring_book_races_to_the_board()
     {
-        if (_x.Display is null) Assert.Skip(_x.Why);
-        string dir = _tmp.Sub("painted");
-        string script = GameProcess.Script(dir, "painted.txt", Script(dir));
-        var r = GameProcess.Run(TimeSpan.FromMinutes(4), _x.Display, "--mute", "--seed", "3", "--data-dir", Path.Combine(dir, "data"),
-            "--scene", "Main_Menu", "--input-script", script, "--dump-prefs");
-        Assert.True(r.Code == 0, r.ToString());
-        Assert.Empty(r.Errors);
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal));
+        if (_rig.Display is null) Assert.Skip(_rig.Why);
+        var flow = _rig.Run("painted", Script("{dir}"), args: new[] { "--scene", "Main_Menu" });
+        flow.AssertClean();
+        string dir = flow.Dir;
+        var r = flow.Result;
         var dump = r.Dump;
         _out.WriteLine(dump.ToString());
         Assert.Equal("City_GamePlay1", dump.Scene);

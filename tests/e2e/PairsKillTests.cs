@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Bumbleroad.Pairs;
-using Bumbleroad.Platform;
 
 namespace Bumbleroad.Tests.E2e;
 
@@ -11,6 +10,7 @@ namespace Bumbleroad.Tests.E2e;
 /// answered yes, over and over): after every kill the file reads, nothing was moved aside, and
 /// the next start opens the missions screen without a word about the file.
 /// </summary>
+[Collection("pairs kill processes")]
 public class PairsKillTests : IDisposable
 {
     const int Rounds = 6;
@@ -67,10 +67,11 @@ public class PairsKillTests : IDisposable
             }
             _out.WriteLine($"round {round}: killed after {saves} saves");
 
-            Log.ToStderr = false;
-            var read = ProgressFile.Load(file, DataManager.SerilizationMethod.BINARY);
-            Log.ToStderr = true;
-            Assert.True(read is { Count: 5 }, $"round {round}: the file does not read after the kill");
+            // the game's own decoder, without the loader's log lines (the log is the in-process tests')
+            List<DataManager.MissionData> read = null;
+            try { read = NrbfProgressReader.Read(File.ReadAllBytes(file)); }
+            catch (Exception e) { Assert.Fail($"round {round}: the file does not read after the kill: {e.Message}"); }
+            Assert.True(read is { Count: 5 }, $"round {round}: the file holds {read?.Count} missions after the kill");
             Assert.Empty(Directory.GetFiles(data, "findthepairs.bin.corrupt-*"));
         }
 

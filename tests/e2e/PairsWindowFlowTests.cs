@@ -8,42 +8,33 @@ namespace Bumbleroad.Tests.E2e;
 /// pack, its first level played to the end by taps, the stars on the levels screen, and the same
 /// stars again after a restart.
 /// </summary>
+[Collection("pairs window process")]
 public class PairsWindowFlowTests : IDisposable
 {
-    readonly XDisplay _x = XDisplay.Own();
-    readonly GameProcess.TempDir _tmp = new();
+    readonly WindowRig _rig = new();
     readonly ITestOutputHelper _out;
 
     public PairsWindowFlowTests(ITestOutputHelper output) => _out = output;
 
-    public void Dispose()
-    {
-        _x.Dispose();
-        _tmp.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     const int Seed = 3;
 
     /// <summary>Where the first build of a run places the two pairs of level 1: the game's own
-    /// shuffle with the run's seed, as the first level built in that run draws it.</summary>
+    /// shuffle with the run's seed, as the first level built in that run draws it (on a generator
+    /// of this test's own: the game's is the in-process tests').</summary>
     static List<(int a, int b)> FirstLevelPairs()
     {
         var pairs = new List<Level.Pair> { new(), new() };
-        FPShuffle.Seed(Seed);
-        FPShuffle.RandomPairsShuffle(pairs, 4);
+        FPShuffle.RandomPairsShuffle(pairs, 4, new Random(Seed));
         return pairs.Select(p => (p.firstElement.index, p.secondElement.index)).ToList();
     }
 
-    GameProcess.Result Run(string name, string data, string[] script, params string[] args)
+    Flow Run(string name, string data, string[] script, params string[] args)
     {
-        string path = GameProcess.Script(_tmp.Path, name + ".txt", script);
-        var all = new List<string> { "--mute", "--seed", Seed.ToString(), "--data-dir", data, "--input-script", path };
-        all.AddRange(args);
-        var r = GameProcess.Run(TimeSpan.FromMinutes(3), _x.Display, all.ToArray());
-        Assert.True(r.Code == 0, $"{name}: {r}");
-        Assert.Empty(r.Errors);
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal) || w.Contains(" s for ", StringComparison.Ordinal));
-        return r;
+        var flow = _rig.Run(name, script, Seed, data, args: args);
+        flow.AssertClean();
+        return flow;
     }
 
     static bool Sun(Raylib_cs.Color c) => c.R > 225 && c.G > 180 && c.G < 230 && c.B < 110;
@@ -54,9 +45,9 @@ public class PairsWindowFlowTests : IDisposable
     [Fact]
     public void From_the_main_page_to_a_won_first_level_whose_stars_outlive_a_restart()
     {
-        if (_x.Display is null) Assert.Skip(_x.Why);
-        string data = _tmp.Sub("data");
-        string dir = _tmp.Path;
+        if (_rig.Display is null) Assert.Skip(_rig.Why);
+        string data = _rig.Tmp.Sub("data");
+        string dir = _rig.Tmp.Path;
         var pairs = FirstLevelPairs();
         _out.WriteLine("level 1 pairs: " + string.Join(" ", pairs.Select(p => $"{p.a}+{p.b}")));
         var script = new List<string>

@@ -11,21 +11,20 @@ namespace Bumbleroad.Tests.E2e;
 /// finished level, its coin offer, the grown-ups' gate answered, the house video watched to the
 /// end; and the maker's apps page filled from a server on this machine. Both runs start at once.
 /// </summary>
+[Collection("rewarded video window processes")]
 public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
 {
     public sealed class Runs : IDisposable
     {
-        static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
-        readonly XDisplay _x = new();
-        readonly GameProcess.TempDir _tmp = new();
+        readonly WindowRig _rig = new();
         public readonly LocalServer Server = new();
-        public readonly Task<WindowFlows.Flow> Reward, MoreApps;
-        public string Display => _x.Display;
-        public string Why => _x.Why;
+        public readonly Task<Flow> Reward, MoreApps;
+        public string Display => _rig.Display;
+        public string Why => _rig.Why;
 
         public Runs()
         {
-            if (Display == null) { Reward = MoreApps = Task.FromResult<WindowFlows.Flow>(null); return; }
+            if (Display == null) { Reward = MoreApps = Task.FromResult<Flow>(null); return; }
             Server.Serve("/apps.json", $$"""
                 {"Version": 1, "AppsList-Android": [
                   {"AppTitle": "Red Kites", "Id": "org.example.kites", "IconUrl": "{{Server.Url("/kites.png")}}"},
@@ -46,24 +45,22 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             return img.Encode(SKEncodedImageFormat.Png, 90).ToArray();
         }
 
-        WindowFlows.Flow Run(string name, string settings, string[] script, int seed = 3, bool networkOn = false)
+        Flow Run(string name, string settings, string[] script, int seed = 3, bool networkOn = false)
         {
-            string dir = _tmp.Sub(name), data = Path.Combine(dir, "data");
+            string data = Path.Combine(_rig.Tmp.Sub(name), "data");
             Directory.CreateDirectory(data);
             // the echo goes to this machine only
             File.WriteAllText(Path.Combine(data, "settings.json"), settings);
             // as a grown-up turns the network on
             if (networkOn) File.WriteAllText(Path.Combine(data, "remote_config.json"), """{"Internet": "true"}""");
-            string path = GameProcess.Script(dir, name + ".txt", script.Select(l => l.Replace("{dir}", dir)).ToArray());
-            var result = GameProcess.Run(Limit, Display, "--mute", "--seed", seed.ToString(), "--data-dir", data, "--input-script", path, "--dump-prefs");
-            return new WindowFlows.Flow { Name = name, Dir = dir, Result = result };
+            return _rig.Run(name, script, seed, data);
         }
 
         // Finish level 1, take the level's coins three times over from the board's video offer
         // (with this seed the board offers the threefold one).
         const int RewardSeed = 4;
 
-        WindowFlows.Flow RunReward()
+        Flow RunReward()
         {
             var answer = ParentalGate.AnswersFor(RewardSeed, 1)[0];
             return Run("reward", """{"pingAddress": "127.0.0.1"}""", new[]
@@ -88,7 +85,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
             }, RewardSeed);
         }
 
-        WindowFlows.Flow RunMoreApps() => Run("more-apps", $$"""{"pingAddress": "127.0.0.1", "moreAppsUrl": "{{Server.Url("/apps.json")}}"}""", new[]
+        Flow RunMoreApps() => Run("more-apps", $$"""{"pingAddress": "127.0.0.1", "moreAppsUrl": "{{Server.Url("/apps.json")}}"}""", new[]
         {
             "at 0 wait Accept", "at 1 tap Accept",
             "at 1 wait MoreGamesButton", "at 2 tap MoreGamesButton",
@@ -101,10 +98,9 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
 
         public void Dispose()
         {
-            try { Task.WaitAll(new Task[] { Reward, MoreApps }, Limit); } catch (AggregateException) { }
+            try { Task.WaitAll(new Task[] { Reward, MoreApps }, WindowRig.Limit); } catch (AggregateException) { }
             Server.Dispose();
-            _tmp.Dispose();
-            _x.Dispose();
+            _rig.Dispose();
         }
     }
 
@@ -112,13 +108,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
     readonly ITestOutputHelper _out;
     public RewardedVideoFlowTests(Runs runs, ITestOutputHelper output) { _runs = runs; _out = output; }
 
-    static void Clean(WindowFlows.Flow flow)
-    {
-        var r = flow.Result;
-        Assert.True(r.Code == 0, $"{flow.Name}: {r}");
-        Assert.Empty(r.Errors);
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal));
-    }
+    static void Clean(Flow flow) => flow.AssertClean();
 
     [Fact]
     public void A_finished_level_watched_to_the_end_pays_three_times_its_coins()
@@ -128,7 +118,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
         _out.WriteLine(flow.Result.Stderr);
         Clean(flow);
         // info lines go to the data folder's log
-        string log = File.ReadAllText(Path.Combine(flow.Dir, "data", "bumbleroad.log"));
+        string log = File.ReadAllText(Path.Combine(flow.Data, "bumbleroad.log"));
         var granted = Regex.Match(log, @"reward kind 1 granted, coins (\d+) -> (\d+)");
         Assert.True(granted.Success, "no reward was granted");
         int level = int.Parse(granted.Groups[1].Value), after = int.Parse(granted.Groups[2].Value);
@@ -152,7 +142,7 @@ public class RewardedVideoFlowTests : IClassFixture<RewardedVideoFlowTests.Runs>
         if (_runs.Display is null) Assert.Skip(_runs.Why);
         var flow = _runs.MoreApps.Result;
         Clean(flow);
-        string data = Path.Combine(flow.Dir, "data");
+        string data = flow.Data;
         Assert.True(File.Exists(Path.Combine(data, MoreAppsHandler.DescriptorName)));
         Assert.True(File.Exists(Path.Combine(data, "MoreAppIcon_0.png")) && File.Exists(Path.Combine(data, "MoreAppIcon_2.png")));
         Assert.Equal("More_Apps", flow.Result.Dump.Scene);

@@ -8,6 +8,7 @@ namespace Bumbleroad.Tests.E2e;
 /// lands in a throwaway pictures folder under Bumbleroad/ and the system's opener (a stand-in
 /// here, which notes what it was asked to open) gets that copy.
 /// </summary>
+[Collection("share window process")]
 public class ShareWindowFlowTests : IDisposable
 {
     readonly XDisplay _x = XDisplay.Own();

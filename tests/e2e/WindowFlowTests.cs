@@ -4,8 +4,8 @@ namespace Bumbleroad.Tests.E2e;
 
 /// <summary>
 /// The flows a child goes through, played by input scripts on the real game in a real window
-/// under X, judged from the stored keys at exit and from screenshots. The runs take real time,
-/// so <see cref="WindowFlows"/> starts them all at once, in two lanes, and each test waits for its own.
+/// under X, judged from the stored keys at exit and from screenshots. The runs take a while,
+/// so <see cref="WindowFlows"/> starts them all at once and each test waits for its own.
 /// </summary>
 [Collection("window flow processes")]
 public class WindowFlowTests : IClassFixture<WindowFlows>
@@ -20,14 +20,7 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
         if (_runs.Display is null) Assert.Skip(_runs.Why);
     }
 
-    static void Clean(WindowFlows.Flow flow)
-    {
-        var r = flow.Result;
-        Assert.True(r.Code == 0, $"{flow.Name}: {r}");
-        Assert.Empty(r.Errors);
-        // Every tap found the object it names, so the script went where it says.
-        Assert.DoesNotContain(r.Warnings, w => w.Contains("no active object", StringComparison.Ordinal) || w.Contains(" s for ", StringComparison.Ordinal));
-    }
+    static void Clean(Flow flow) => flow.AssertClean();
 
     [Fact]
     public void First_launch_to_a_finished_first_level()
@@ -170,31 +163,20 @@ public class WindowFlowTests : IClassFixture<WindowFlows>
 }
 
 /// <summary>
-/// The window runs, started together when the test class first needs them. Lane one is the long
-/// first-launch flow; lane two runs the shorter flows one after another. At most two windows are
-/// open at a time, so software rendering keeps its frame rate.
+/// The window runs, started together when the test class first needs them (the rig lets a few
+/// windows draw at a time).
 /// </summary>
 public sealed class WindowFlows : IDisposable
 {
     public const string LongRunsVariable = "BUMBLEROAD_LONG_WINDOW_RUNS";
     public const int ShortEndless = 21, LongEndless = 185;
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    readonly XDisplay _x = XDisplay.Own();
-    readonly GameProcess.TempDir _tmp = new();
-    public string Display => _x.Display;
-    public string Why => _x.Why;
+    readonly WindowRig _rig = new();
+    public string Display => _rig.Display;
+    public string Why => _rig.Why;
     public readonly bool LongRuns = Environment.GetEnvironmentVariable(LongRunsVariable) == "1";
 
     public readonly Task<Flow> FirstLaunch, Endless, PauseRetryExit, HugeBalance;
-
-    /// <summary>A finished run and the folder its screenshots went to.</summary>
-    public sealed class Flow
-    {
-        public string Name, Dir;
-        public GameProcess.Result Result;
-        public Shot Shot(string name) => new(Path.Combine(Dir, name));
-    }
 
     public WindowFlows()
     {
@@ -204,27 +186,18 @@ public sealed class WindowFlows : IDisposable
             return;
         }
         FirstLaunch = Task.Run(RunFirstLaunch);
-        var lane = Task.Run(RunEndless);
-        Endless = lane;
-        PauseRetryExit = lane.ContinueWith(_ => RunPauseRetryExit(), TaskScheduler.Default);
-        HugeBalance = PauseRetryExit.ContinueWith(_ => RunHugeBalance(), TaskScheduler.Default);
+        Endless = Task.Run(RunEndless);
+        PauseRetryExit = Task.Run(RunPauseRetryExit);
+        HugeBalance = Task.Run(RunHugeBalance);
     }
 
-    Flow Run(string name, string scriptOf, string dataDir, string[] script, params string[] args)
-    {
-        string dir = _tmp.Sub(name);
-        Directory.CreateDirectory(dir);
-        string path = GameProcess.Script(dir, scriptOf, script.Select(l => l.Replace("{dir}", dir)).ToArray());
-        var all = new List<string> { "--mute", "--seed", "3", "--data-dir", dataDir ?? Path.Combine(dir, "data"), "--input-script", path, "--dump-prefs" };
-        all.AddRange(args);
-        return new Flow { Name = name, Dir = dir, Result = GameProcess.Run(Limit, Display, all.ToArray()) };
-    }
+    Flow Run(string name, string dataDir, string[] script, params string[] args) => _rig.Run(name, script, data: dataDir, args: args);
 
     // First launch: splash, start-up screen, main page with the privacy notice, then racing,
     // the first car, map 1, level 1, its loading screen, and the gas held to the finish.
     // Each step waits for the screen it needs, so a slow machine takes longer but goes the same way;
     // the script's clock stands still while it waits.
-    Flow RunFirstLaunch() => Run("first-launch", "first.txt", null, new[]
+    Flow RunFirstLaunch() => Run("first-launch", null, new[]
     {
         "at 0 wait Accept",
         "at 0.8 screenshot {dir}/main.png",
@@ -261,10 +234,10 @@ public sealed class WindowFlows : IDisposable
     {
         int seconds = LongRuns ? LongEndless : ShortEndless;
         var script = EndlessScript("{dir}").Where(l => !l.Contains("empty.png") || LongRuns).ToArray();
-        return Run("endless", "endless.txt", null, script, "--scene", "City_GamePlay1", "--endless", "--seconds", seconds.ToString());
+        return Run("endless", null, script, "--scene", "City_GamePlay1", "--endless", "--seconds", seconds.ToString());
     }
 
-    Flow RunPauseRetryExit() => Run("pause", "pause.txt", null, new[]
+    Flow RunPauseRetryExit() => Run("pause", null, new[]
     {
         "at 0.1 key right down",
         "at 11 tap PauseButton",
@@ -282,8 +255,8 @@ public sealed class WindowFlows : IDisposable
     // The largest balance on the level screen's counter and then on the race HUD's.
     Flow RunHugeBalance()
     {
-        string data = BadSavedDataTests.OutOfRangeStore(_tmp.Path, "huge-balance-data");
-        return Run("huge-balance", "huge.txt", data, new[]
+        string data = BadSavedDataTests.OutOfRangeStore(_rig.Tmp.Path, "huge-balance-data");
+        return Run("huge-balance", data, new[]
         {
             "at 0 wait Level 1",
             "at 3 screenshot {dir}/levels.png",
@@ -297,9 +270,8 @@ public sealed class WindowFlows : IDisposable
 
     public void Dispose()
     {
-        try { Task.WaitAll(new Task[] { FirstLaunch, Endless, PauseRetryExit, HugeBalance }, Limit); }
+        try { Task.WaitAll(new Task[] { FirstLaunch, Endless, PauseRetryExit, HugeBalance }, WindowRig.Limit); }
         catch (AggregateException) { }
-        _x.Dispose();
-        _tmp.Dispose();
+        _rig.Dispose();
     }
 }

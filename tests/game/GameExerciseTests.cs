@@ -1,21 +1,15 @@
-using Bumbleroad.Platform;
-using Bumbleroad.Tests.Platform;
+using Bumbleroad.Tests.E2e;
 
 namespace Bumbleroad.Tests.Game;
 
-/// <summary>Random input over every scene of the real game, for a few fixed seeds.</summary>
+/// <summary>Random input over every scene of the real game, for a few fixed seeds, each run in a
+/// process of its own (as `--exercise N --seed S --headless` runs it), beside the other tests.</summary>
+[Collection("game exercise processes")]
 public class GameExerciseTests : IDisposable
 {
-    readonly EngineFixture _fx = new();
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "bumbleroad-exercise-" + Guid.NewGuid().ToString("N"));
+    readonly GameProcess.TempDir _tmp = new();
 
-    public void Dispose()
-    {
-        PrefStore.Close();
-        Log.CloseFile();
-        _fx.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _tmp.Dispose();
 
     [Theory]
     [InlineData(1)]
@@ -23,18 +17,11 @@ public class GameExerciseTests : IDisposable
     [InlineData(3)]
     public void Every_scene_survives_random_taps_drags_and_keys(int seed)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        var oldOut = Console.Out; var oldErr = Console.Error;
-        Console.SetOut(stdout); Console.SetError(stderr);
-        int code;
-        try
-        {
-            code = GameHost.Main(new[] { "--headless", "--exercise", "120", "--seed", seed.ToString(), "--data-dir", _dir }, new BumbleroadGame());
-        }
-        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
-        Assert.True(code == 0, stderr.ToString());
-        Assert.Contains("0 failures", stdout.ToString());
-        Assert.True(SceneRegistry.Count > 10);
+        var run = GameProcess.Run(TimeSpan.FromMinutes(3), null, "--headless", "--exercise", "120", "--seed", seed.ToString(),
+            "--data-dir", _tmp.Sub("data"));
+        Assert.True(run.Code == 0, run.ToString());
+        var summary = System.Text.RegularExpressions.Regex.Match(run.Stdout, @"exerciser: \d+ events over (\d+) scenes in \d+ frames, 0 failures");
+        Assert.True(summary.Success, run.ToString());
+        Assert.True(int.Parse(summary.Groups[1].Value) > 10, summary.Value);
     }
 }

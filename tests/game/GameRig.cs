@@ -52,15 +52,7 @@ internal sealed class GameRig : IDisposable
         for (int i = 0; i < (int)MathF.Round(s / Dt); i++) Engine.Step(Dt);
     }
 
-    public static bool Until(Func<bool> done, float max)
-    {
-        for (int i = 0; i < (int)(max / Dt); i++)
-        {
-            if (done()) return true;
-            Engine.Step(Dt);
-        }
-        return done();
-    }
+    public static bool Until(Func<bool> done, float max) => EngineFixture.Until(done, max, Dt);
 
     /// <summary>An object of that name, shown or not, in the scene or among the run-long ones.</summary>
     public static GameObject FindAnywhere(string name, Func<GameObject, bool> which = null)

@@ -573,13 +573,13 @@ public sealed class PrefStoreTests : IDisposable
     public void DataFolder_Default_follows_XDG_DATA_HOME(string xdg, string expected)
     {
         if (OperatingSystem.IsWindows()) return;
-        string old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // the store's own view of the environment: a game started meanwhile keeps the real one
+        OsConventions.Env = name => name == "XDG_DATA_HOME" ? xdg : Environment.GetEnvironmentVariable(name);
         try
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             Assert.Equal(expected.Replace("~", home), DataFolder.Default());
         }
-        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+        finally { OsConventions.Reset(); }
     }
 }

@@ -22,6 +22,21 @@ public sealed class ClawModule : GameModule
         page.Row("Bunny shop", names.Where(Shop).Select(n => (n, ClawArt.Get(n))));
     }
 
+    // The video's extra moves, on the machine being played.
+    public override void RegisterHooks()
+    {
+        RewardKinds.Register(Name, RewardKinds.ClawMoves, _ =>
+        {
+            if (ClawMachineHandler.Instance) ClawMachineHandler.Instance.AddClawMoveToGame();
+        });
+        RewardKinds.Register(Name, RewardKinds.ShuffleMove, _ =>
+        {
+            if (!ClawMachineHandler.Instance) return;
+            ClawMachineHandler.Instance.AddShuffleMoveToGame();
+            if (PopUpManager.Instance) PopUpManager.Instance.ClosePopUp();
+        });
+    }
+
     public override void ResetRun()
     {
         ClawTrigger.StartTrigger = false;

@@ -26,6 +26,10 @@ public abstract class GameModule
     /// <summary>Puts every static that lives across scenes back to its launch value.</summary>
     public virtual void ResetRun() { }
 
+    /// <summary>What this module does when another part asks (the reward kinds it pays, ...),
+    /// registered with the part that asks; again for every run, after every module's reset.</summary>
+    public virtual void RegisterHooks() { }
+
     /// <summary>Adds rows of this module's own painted families to the gallery, below the shared art.</summary>
     public virtual void AddToGallery(Bumbleroad.Art.GalleryPage page) { }
 

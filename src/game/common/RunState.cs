@@ -1,8 +1,8 @@
 namespace Bumbleroad;
 
 /// <summary>
-/// The one place a new run starts afresh: every module's cross-scene statics, the time scale and
-/// the random generator. A launch calls it before its first scene and every test before it builds
+/// The one place a new run starts afresh: every module's cross-scene statics, the time scale, the
+/// random generator, and what each module registers with the others (reward kinds). A launch calls it before its first scene and every test before it builds
 /// one, so no test keeps a hand-made list of statics.
 /// </summary>
 public static class RunState
@@ -17,9 +17,11 @@ public static class RunState
 
     public static void Reset(int? seed = null)
     {
+        RewardKinds.Clear();
         foreach (var m in GameModules.All) m.ResetRun();
         foreach (var r in _extra) r();
         Texts.ResetRun();
+        foreach (var m in GameModules.All) m.RegisterHooks();
         Time.timeScale = 1f;
         if (seed is int s) Rng.Seed(s);
     }

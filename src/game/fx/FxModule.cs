@@ -5,6 +5,11 @@ public sealed class FxModule : GameModule
 {
     public override string Name => "fx";
 
+    public override void PaintArt() => FxArt.PaintAll();
+
+    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+        => page.Row("Effects", FxArt.Names.Select(n => (n, FxArt.Get(n))));
+
     public override void Boot(LaunchOptions options)
     {
         Sound_Setting.LaunchedMuted = options?.Mute ?? false;
@@ -18,5 +23,6 @@ public sealed class FxModule : GameModule
         StartSound_Controller.instance = null;
         UiBgSound_Controll.instance = null;
         Sound_Setting.LaunchedMuted = false; // the launch's own --mute is set again at boot
+        Sound_Setting.Sharer = null;         // registered again by the part that shares
     }
 }

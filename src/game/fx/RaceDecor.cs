@@ -1,5 +1,3 @@
-using Bumbleroad.Shell;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>
@@ -29,7 +27,7 @@ public static class RaceDecor
         var go = GameObject.NewChild(camera, CloudsName);
         go.transform.localPosition = new Vector3(0f, 4.8f, CloudDepth);
         var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = ShellArt.Get(MenuArt.CloudBand);
+        r.sprite = FxArt.Get(FxArt.CloudBand);
         r.drawMode = SpriteDrawMode.Tiled;
         r.size = new Vector2(r.sprite.size.X * 3f, r.sprite.size.Y);
         r.sortingLayerName = "Background";

@@ -36,6 +36,15 @@ public sealed class MiniGamesModule : GameModule
 
     public override void Boot(LaunchOptions options) => ArtworkSaver.CopyToPictures = options.Exercise is null;
 
+    // This balloon play's coins once more: the result panel pays it (once), else the play's count.
+    public override void RegisterHooks() => RewardKinds.Register(Name, RewardKinds.BalloonCoins, r =>
+    {
+        if (Baloon_Score.instance) Baloon_Score.instance.RewardBalloonCoins();
+        else Coins.Add(Baloon_Handler.instance?.EarnCoin ?? 0);
+        if (Bumbleroad.Shell.Coin_Update.instance) Bumbleroad.Shell.Coin_Update.instance.OnCheckCoiUpdate();
+        r.NotInteractable();
+    });
+
     public override void ResetRun()
     {
         ArtworkSaver.CopyToPictures = true;

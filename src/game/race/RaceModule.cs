@@ -30,6 +30,8 @@ public sealed class RaceModule : GameModule
         if (options?.Has(EndlessFlag) == true) GameManager.IsEndless = true;
     }
 
+    public override void RegisterHooks() => RaceRewards.Register(Name);
+
     public override IEnumerable<MiniGameTile> Tiles => new[]
     {
         // entry 6 is the car game in endless mode

@@ -86,15 +86,14 @@ public static class ServicesBoot
 
     internal static void ResetRun() => _root = null;
 
-    /// <summary>The balloon game's offer: its button becomes a reward button of kind 2 whose reward the game pays.</summary>
-    internal static void BalloonVideo(Action reward)
+    /// <summary>The balloon game's offer: its button becomes a reward button of kind 2 (the game registered what it pays).</summary>
+    internal static void BalloonVideo()
     {
         var score = Bumbleroad.MiniGames.Baloon_Score.instance;
         var button = score ? score.watchvideoad : null;
         if (!button) return;
-        RewardHooks.BalloonReward = reward;
         var caller = button.GetComponent<RewardVideoAdCaller_ZV>() ?? button.AddComponent<RewardVideoAdCaller_ZV>();
-        caller.RewardInteger = 2;
+        caller.RewardInteger = RewardKinds.BalloonCoins;
         caller.CallRewardedVideo();
     }
 

@@ -14,6 +14,16 @@ public sealed class ServicesModule : GameModule
 
     public override void Boot(LaunchOptions options) => ServicesBoot.Start(options);
 
+    // The settings panel's share button shares through the screenshot sharer, behind the gate.
+    public override void RegisterHooks() => Bumbleroad.Fx.Sound_Setting.Sharer = ShareScreen;
+
+    static bool ShareScreen()
+    {
+        if (!GeneralScript._instance) return false;
+        ParentalGate.Ask(() => { if (GeneralScript._instance) GeneralScript._instance.TakeScreenShot(null, null); });
+        return true;
+    }
+
     public override void ResetRun()
     {
         ThreadDispatcher.ResetRun();
@@ -26,7 +36,6 @@ public sealed class ServicesModule : GameModule
         WatchRewardedVideoAd_ZV.ResetRun();
         CheckInternetConnectivity_ZV.ResetRun();
         HouseVideoPlayer.ResetRun();
-        RewardHooks.ResetRun();
         ParentalGate.ResetRun();
         CrossPromoHandler.ResetRun();
         GifCrossPromotionHandler_ZV.ResetRun();

@@ -12,6 +12,16 @@ public sealed class ShellModule : GameModule
     public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
         => page.Row("Shell", ShellArt.Names.Order(StringComparer.Ordinal).Select(n => (n, ShellArt.Get(n))));
 
+    /// <summary>The coins a video pays from the get-coins offers.</summary>
+    public const int VideoCoins = 50;
+
+    // The coins and the counter's get-coins pop-up; the car game's screens add their own part.
+    public override void RegisterHooks() => RewardKinds.Register(Name, RewardKinds.Coins, _ =>
+    {
+        Coins.Add(VideoCoins);
+        if (Coin_Update.instance) { Coin_Update.instance.OnCheckCoiUpdate(); Coin_Update.instance.OnClickPopUpDisable(); }
+    });
+
     public override void ResetRun()
     {
         StartPoint1.instance = null;

@@ -45,6 +45,7 @@ public static class CommandLine
         Value("--seed", "N", "a whole number", "seed every random draw of the game with N",
             (o, v) => { if (!TryInt(v, out int n)) return false; o.Seed = n; return true; }),
         Flag("--headless", "no window: fixed 60 Hz clock, as fast as the machine goes", o => o.Headless = true),
+        Flag("--fixed-clock", "a window whose every frame advances the game clock 1/60 s, however long it took", o => o.FixedClock = true),
         Value("--seconds", "S", "a positive number of seconds", "stop after S seconds of game clock (unscaled)",
             (o, v) => { if (!TryPositive(v, out double s)) return false; o.Seconds = s; return true; }),
         Value("--input-script", "FILE", "a file", "drive input from a script of timed commands",

@@ -17,6 +17,9 @@ public sealed class LaunchOptions
 
     public bool Headless { get; set; }
 
+    /// <summary>A window whose every frame advances the game clock 1/60 s, whatever the wall time (tests).</summary>
+    public bool FixedClock { get; set; }
+
     /// <summary>Stop after this many seconds of unscaled game clock.</summary>
     public double? Seconds { get; set; }
 

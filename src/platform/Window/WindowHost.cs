@@ -137,6 +137,7 @@ public static class WindowHost
     sealed class Session : IDisposable
     {
         readonly LaunchOptions _options;
+        readonly IFrameClock _clock;
         readonly Action _drawFrame;
         readonly Stopwatch _watch = Stopwatch.StartNew();
         GpuTextures _textures;
@@ -158,6 +159,7 @@ public static class WindowHost
         public Session(LaunchOptions options)
         {
             _options = options;
+            _clock = options.FixedClock ? new FixedClock() : new WallClock();
             _drawFrame = () => DrawFrame(null);
         }
 
@@ -364,9 +366,10 @@ public static class WindowHost
 
                 // 2. The real time since the last frame; a big window the renderer cannot keep up with draws smaller.
                 _frameStart = _watch.Elapsed.TotalSeconds;
-                float dt = (float)(_frameStart - last);
+                float wall = (float)(_frameStart - last);
                 last = _frameStart;
-                Adapt(dt);
+                Adapt(wall);
+                float dt = _clock.Advance(wall);
 
                 // 3. Fullscreen follows F11 and Screen.fullScreen.
                 if (Screen.fullScreen != _fullscreen) { RL.ToggleBorderlessWindowed(); _fullscreen = Screen.fullScreen; }
@@ -515,7 +518,7 @@ public static class WindowHost
         void PaceForIdle()
         {
             if (Input.anyKey) _lastInput = _frameStart;
-            _cap = PaceFor(_frameStart - _lastInput, FullFrameRate.Wanted);
+            _cap = PaceFor(_frameStart - _lastInput, FullFrameRate.Wanted || !_clock.PacesForIdle);
         }
 
         /// <summary>Sleeps until this frame's slot at the current rate is over. Slots follow one

@@ -27,9 +27,9 @@ public class GalleryWindowTests : IClassFixture<OwnDisplay>, IDisposable
         Directory.CreateDirectory(_dir);
         string shot = Path.Combine(_dir, "gallery.png");
         // The game runs in a process of its own, as a player starts it.
-        var (code, stderr) = RunGame(_x.Display, "--gallery", "--seconds", "1", "--mute", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
-        Assert.True(code == 0, $"the game exited with {code}: {stderr}");
-        Assert.DoesNotContain("error:", stderr);
+        var run = Bumbleroad.Tests.E2e.GameProcess.Run(TimeSpan.FromMinutes(2), _x.Display, "--gallery", "--seconds", "1", "--mute", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(run.Code == 0, run.ToString());
+        Assert.DoesNotContain("error:", run.Stderr);
 
         var img = RL.LoadImage(shot);
         try
@@ -46,20 +46,6 @@ public class GalleryWindowTests : IClassFixture<OwnDisplay>, IDisposable
             Assert.True(Count(img, 0, 1280, 390, 500, c => c.G > 150 && c.R < 150 && c.B < 120) > 100, "no green in the map row");
         }
         finally { RL.UnloadImage(img); }
-    }
-
-    /// <summary>Runs the game's own assembly (copied next to the tests) with DISPLAY set.</summary>
-    internal static (int code, string stderr) RunGame(string display, params string[] args)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bumbleroad.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, err.Result);
     }
 
     static int Count(Raylib_cs.Image img, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match) => ShotPixels.Count(img, x0, x1, y0, y1, match);

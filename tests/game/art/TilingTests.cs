@@ -13,7 +13,7 @@ public class TilingTests
 
     public static TheoryData<string, bool> Pictures()
     {
-        var data = new TheoryData<string, bool> { { "Shell/" + MenuArt.CloudBand, false } };
+        var data = new TheoryData<string, bool> { { FxArt.PathPrefix + FxArt.CloudBand, false } };
         for (int m = 1; m <= MapThemes.Count; m++)
         {
             foreach (var layer in new[] { "Sky", "Far", "Near", "Grass" }) data.Add($"Maps/{m}/{layer}", false);
@@ -26,7 +26,7 @@ public class TilingTests
     [MemberData(nameof(Pictures))]
     public void Repeated_pictures_join_without_a_seam(string path, bool bothWays)
     {
-        var s = path.StartsWith("Shell/") ? ShellArt.Get(MenuArt.CloudBand) : Resources.Load<Sprite>(path);
+        var s = path.StartsWith(FxArt.PathPrefix) ? FxArt.Get(FxArt.CloudBand) : Resources.Load<Sprite>(path);
         Assert.True(s is not null, path);
         var t = s.texture;
         // a seam is a jump between the edges well beyond the usual step from one column to the next

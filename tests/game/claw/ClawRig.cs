@@ -33,16 +33,7 @@ internal sealed class ClawRig : IDisposable
     public static void Frames(int n) => EngineFixture.Frames(n, Dt);
     public static void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
-    public static bool Until(Func<bool> done, float maxSeconds)
-    {
-        int frames = (int)(maxSeconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Engine.Step(Dt);
-        }
-        return done();
-    }
+    public static bool Until(Func<bool> done, float maxSeconds) => EngineFixture.Until(done, maxSeconds, Dt);
 
     public static string Scene => SceneLoader.GetActiveSceneName();
 

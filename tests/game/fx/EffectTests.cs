@@ -262,7 +262,7 @@ public class EffectTests : IDisposable
             car.enabled = false;
         });
         car.speed = 6f;
-        var scroll = Make<ScrollTexture>(Vector3.Zero, go => go.AddComponent<SpriteRenderer>().sprite = ShellArt.Get(MenuArt.CloudBand));
+        var scroll = Make<ScrollTexture>(Vector3.Zero, go => go.AddComponent<SpriteRenderer>().sprite = FxArt.Get(FxArt.CloudBand));
         scroll.scrollSpeed = 300f;
         ShellRig.Seconds(1f);
         Assert.Equal(6f, scroll.CheckSpeed);

@@ -37,7 +37,8 @@ public class BalloonTests : IDisposable
     public void The_first_balloon_in_the_clouds_ends_the_play_and_the_best_is_kept(int storedBest, int pops, bool zeroPlay, bool newBest)
     {
         PrefStore.SetInt("Score", storedBest);
-        Baloon_Score.RequestRewardedVideo = pay => pay();
+        // a video watched to the end at once: its kind pays what the balloon game registered
+        Baloon_Score.RequestRewardedVideo = () => RewardKinds.Grant(new Reward(RewardKinds.BalloonCoins, Baloon_Score.instance.watchvideoad));
         try
         {
             Open(SceneNames.BalloonPop);

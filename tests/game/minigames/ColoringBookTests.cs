@@ -17,10 +17,16 @@ public class ColoringBookTests : IDisposable
     {
         OsConventions.Probe = () => OsKind.Linux;
         OsConventions.Env = name => name == "XDG_PICTURES_DIR" ? _pictures : null;
+        // the desktop's sharer, with an opener that opens nothing
+        _share = ServiceHub.Share;
+        ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
     }
+
+    readonly IShareSheet _share;
 
     public void Dispose()
     {
+        ServiceHub.Share = _share;
         OsConventions.Reset();
         _rig.Dispose();
         try { Directory.Delete(_pictures, true); } catch (IOException) { }

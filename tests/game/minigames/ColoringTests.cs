@@ -120,6 +120,9 @@ public class ColoringTests : IDisposable
         string data = Path.Combine(Path.GetTempPath(), "br-data-" + Guid.NewGuid().ToString("N"));
         PrefStore.Close();
         PrefStore.Open(data);
+        // the desktop's sharer, with an opener that opens nothing
+        var share = ServiceHub.Share;
+        ServiceHub.Share = new DesktopShareSheet(launch: _ => true);
         try
         {
             var saver = new GameObject("ArtworkSaver").AddComponent<ArtworkSaver>();
@@ -135,6 +138,7 @@ public class ColoringTests : IDisposable
         }
         finally
         {
+            ServiceHub.Share = share;
             PrefStore.Close();
             PrefStore.Open(_rig.Dir);
             try { Directory.Delete(data, true); } catch (IOException) { }

@@ -52,15 +52,7 @@ internal sealed class PairsRig : IDisposable
     public static void Seconds(float s) => Frames((int)MathF.Ceiling(s / Dt));
     public static string Scene => SceneLoader.GetActiveSceneName();
 
-    public static bool Until(Func<bool> done, float maxSeconds)
-    {
-        for (int i = 0; i < (int)(maxSeconds / Dt); i++)
-        {
-            if (done()) return true;
-            Engine.Step(Dt);
-        }
-        return done();
-    }
+    public static bool Until(Func<bool> done, float maxSeconds) => EngineFixture.Until(done, maxSeconds, Dt);
 
     public static void Open(string scene)
     {

@@ -97,7 +97,7 @@ public class ProgressWindowTests : IClassFixture<XDisplay>, IDisposable
         string script = Path.Combine(_dir, "look.script");
         File.WriteAllLines(script, Shots.Select((s, i) => $"at {ShotTimes[i]} screenshot {Path.Combine(_dir, s + ".png")}").Append("at 7.2 quit"));
         WindowHost.StartSize = (1920, 1080);
-        int code = GameHost.Main(new[] { "--data-dir", Path.Combine(_dir, "data"), "--input-script", script, "--mute" }, new Look(), WindowHost.Run);
+        int code = GameHost.Main(new[] { "--data-dir", Path.Combine(_dir, "data"), "--input-script", script, "--mute", "--fixed-clock" }, new Look(), WindowHost.Run);
         Assert.Equal(0, code);
         Assert.Empty(_fx.Errors);
 

@@ -16,16 +16,7 @@ internal static class RaceKit
     public static void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
     /// <summary>Steps frames until the condition holds; false when it never did within the time.</summary>
-    public static bool Until(Func<bool> condition, float maxSeconds)
-    {
-        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Engine.Step(Dt);
-        }
-        return condition();
-    }
+    public static bool Until(Func<bool> condition, float maxSeconds) => EngineFixture.Until(condition, maxSeconds, Dt);
 
     public static Text NewText(string name) => new GameObject(name).AddComponent<Text>();
 

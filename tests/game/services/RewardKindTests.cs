@@ -87,17 +87,45 @@ public class RewardKindTests : IDisposable
     }
 
     [Fact]
-    public void The_games_that_own_a_reward_are_called_by_name()
+    public void The_balloon_and_claw_kinds_pay_in_the_games_that_registered_them()
     {
-        int claw = 0, shuffle = 0;
-        RewardHooks.BalloonEarnCoin = () => 12;
-        RewardHooks.AddClawMoveToGame = () => claw++;
-        RewardHooks.AddShuffleMoveToGame = () => shuffle++;
         PrefStore.SetInt(PrefKeys.Coins, 3);
+        Bumbleroad.MiniGames.Baloon_Handler play = null;
+        Bumbleroad.Claw.ClawMachineHandler claw = null;
+        Engine.Build(() =>
+        {
+            play = new GameObject("Handler").AddComponent<Bumbleroad.MiniGames.Baloon_Handler>();
+            play.enabled = false; // no play runs: only its earned coins are read
+            claw = new GameObject("Claw").AddComponent<Bumbleroad.Claw.ClawMachineHandler>();
+            claw.enabled = false;
+        });
+        Frames(1);
+        Bumbleroad.MiniGames.Baloon_Handler.instance = play;
+        Bumbleroad.Claw.ClawMachineHandler.Instance = claw;
+        play.EarnCoin = 12;
+        int moves = claw._ClawMoveCount, shuffles = claw._ShuffleMoveCount;
         Button(2).VideoWatches();
-        Button(6).VideoWatches();
-        Button(7).VideoWatches();
-        Assert.Equal((15, 1, 1), (Coins.Balance, claw, shuffle));
+        Button(RewardVideoAdCaller_ZV.ClawMoves).VideoWatches();
+        Button(RewardVideoAdCaller_ZV.ShuffleMove).VideoWatches();
+        Assert.Equal((15, moves + 2, shuffles + 1), (Coins.Balance, claw._ClawMoveCount, claw._ShuffleMoveCount));
+    }
+
+    [Fact]
+    public void A_kind_pays_each_part_registered_for_it_in_order_and_a_new_run_keeps_only_the_games_own()
+    {
+        var paid = new List<string>();
+        RewardKinds.Register("first", 42, _ => paid.Add("first"));
+        RewardKinds.Register("second", 42, r => { paid.Add("second"); r.CoinAdd = 5; });
+        RewardKinds.Register("first", 42, _ => paid.Add("first again"));   // replaces its own part
+        var button = Button(42);
+        button.VideoWatches();
+        Assert.Equal(new[] { "first again", "second" }, paid);
+        Assert.Equal(5, button.CoinAdd);
+
+        RunState.Reset();
+        Assert.Empty(RewardKinds.Owners(42));
+        // the fifty coins: the counter's part first, then the selection screens show the balance
+        Assert.Equal(new[] { "shell", "race" }, RewardKinds.Owners(RewardKinds.Coins));
     }
 
     [Fact]

@@ -141,15 +141,7 @@ internal sealed class ServicesRig : IDisposable
     public static void Frames(int n) => EngineFixture.Frames(n, Dt);
     public static void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
-    public static bool Until(Func<bool> condition, float maxSeconds)
-    {
-        for (int i = 0; i < (int)MathF.Ceiling(maxSeconds / Dt); i++)
-        {
-            if (condition()) return true;
-            Engine.Step(Dt);
-        }
-        return condition();
-    }
+    public static bool Until(Func<bool> condition, float maxSeconds) => EngineFixture.Until(condition, maxSeconds, Dt);
 
     /// <summary>A reward button of a kind on its own canvas, as a screen carries one.</summary>
     public static RewardVideoAdCaller_ZV Button(int kind)

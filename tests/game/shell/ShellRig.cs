@@ -45,16 +45,7 @@ internal sealed class ShellRig : IDisposable
     public static void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
     /// <summary>Steps until the condition holds; false when it never did within the time.</summary>
-    public static bool Until(Func<bool> done, float maxSeconds)
-    {
-        int frames = (int)(maxSeconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Engine.Step(Dt);
-        }
-        return done();
-    }
+    public static bool Until(Func<bool> done, float maxSeconds) => EngineFixture.Until(done, maxSeconds, Dt);
 
     public static string Scene => SceneLoader.GetActiveSceneName();
 

@@ -5,31 +5,46 @@ namespace Bumbleroad.Tests.Platform.Window;
 
 /// <summary>The GPU copies in a real (hidden) window: what stays in main memory after an
 /// upload, what the budget lets go, and that a picture uploaded in bands arrives whole.</summary>
-public class GpuTexturesTests : IClassFixture<XDisplay>, IDisposable
+public class GpuTexturesTests : IClassFixture<XDisplay>, IClassFixture<GpuTexturesTests.HiddenWindow>, IDisposable
 {
     readonly XDisplay _x;
+    readonly HiddenWindow _window;
     readonly EngineFixture _fx = new();
-    bool _open;
 
-    public GpuTexturesTests(XDisplay x) => _x = x;
+    public GpuTexturesTests(XDisplay x, HiddenWindow window) { _x = x; _window = window; }
+
+    /// <summary>One hidden window for the class: a window closed and another opened at once in
+    /// the same process now and then failed to open, or took the renderer down, on a busy machine.</summary>
+    public sealed class HiddenWindow : IDisposable
+    {
+        public bool Open { get; private set; }
+
+        public void Ensure()
+        {
+            if (Open) return;
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+            RL.InitWindow(64, 64, "textures");
+            Open = RL.IsWindowReady();
+        }
+
+        public void Dispose()
+        {
+            // raylib keeps configuration flags from one window to the next in a process: a window
+            // opened after this one would stay hidden and get no input
+            if (Open) { RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow); RL.CloseWindow(); }
+            Open = false;
+        }
+    }
 
     void Open()
     {
         if (_x.Display is null) Assert.Skip(_x.Why);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(64, 64, "textures");
-        _open = RL.IsWindowReady();
-        Assert.True(_open, "no window");
+        _window.Ensure();
+        Assert.True(_window.Open, "no window");
     }
 
-    public void Dispose()
-    {
-        // raylib keeps configuration flags from one window to the next in a process: a window
-        // opened after this one would stay hidden and get no input
-        if (_open) { RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow); RL.CloseWindow(); }
-        _fx.Dispose();
-    }
+    public void Dispose() => _fx.Dispose();
 
     /// <summary>Straight-alpha pixels with every byte different along a row and down the picture.</summary>
     static byte[] Pattern(int w, int h)

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Race;
 
 namespace Bumbleroad.Fx;
 

@@ -1,6 +1,3 @@
-using Bumbleroad.Services;
-using Bumbleroad.Shell;
-
 namespace Bumbleroad.Fx;
 
 /// <summary>
@@ -83,15 +80,17 @@ public class Sound_Setting : Behaviour
     /// <summary>The note a grown-up sees when the share button has no sharer behind it.</summary>
     public const string SharingMissing = "Sharing is not available on this computer";
 
-    /// <summary>The share button: after the grown-ups' gate the screenshot sharer captures and shares the screen.</summary>
+    /// <summary>What captures and shares the screen after the grown-ups' gate, registered by the
+    /// part that shares; false when it cannot now. Null: this build has none.</summary>
+    public static Func<bool> Sharer;
+
+    /// <summary>The share button: the registered sharer, else a note and the soft pop of a tap that leads nowhere.</summary>
     public void ShareCaptured()
     {
-        if (!GeneralScript._instance)
-        {
-            Log.Info("Sound_Setting: sharing is not available in this build");
-            ShellLinks.Unavailable(SharingMissing);
-            return;
-        }
-        ParentalGate.Ask(() => { if (GeneralScript._instance) GeneralScript._instance.TakeScreenShot(null, null); });
+        if (Sharer?.Invoke() == true) return;
+        Log.Info("Sound_Setting: sharing is not available in this build");
+        Device.ShowToast(SharingMissing, true);
+        var fx = Sound_Effect.instance;
+        if (fx) fx.effect_SoundPlay();
     }
 }

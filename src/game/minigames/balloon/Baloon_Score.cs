@@ -10,8 +10,8 @@ public class Baloon_Score : Behaviour
 {
     public static Baloon_Score instance;
 
-    /// <summary>The rewarded-video flow, when the build has one: it is given the reward to pay.</summary>
-    public static Action<Action> RequestRewardedVideo;
+    /// <summary>The rewarded-video flow, when the build has one; its reward kind pays <see cref="RewardBalloonCoins"/>.</summary>
+    public static Action RequestRewardedVideo;
 
     public Text HighScore, BestScore, CurrentScore, CoinsScore;
     public GameObject bestObj, currentObj, HighScoreobj;
@@ -74,7 +74,7 @@ public class Baloon_Score : Behaviour
     {
         ShellSound.Click();
         if (RequestRewardedVideo is null || _rewarded) return;
-        RequestRewardedVideo(RewardBalloonCoins);
+        RequestRewardedVideo();
     }
 
     /// <summary>The balloon-coins reward kind: this play's coins once more.</summary>

@@ -78,7 +78,8 @@ public class ArtworkSaver : Behaviour
         Save(png);
     }
 
-    /// <summary>Writes the picture in the data folder and copies it to the pictures folder.</summary>
+    /// <summary>Writes the picture in the data folder and hands it to the desktop through the
+    /// game's one sharer (a copy in the pictures folder under Bumbleroad/, opened for the parent).</summary>
     public void Save(byte[] png)
     {
         fileName = FilePrefix + fileNameByDate + ".png";
@@ -86,31 +87,17 @@ public class ArtworkSaver : Behaviour
         if (path is null) return;
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) { Log.Warning($"artwork: the old {DataFiles.Quote(fileName)} could not be replaced: {e.Message}"); }
-        if (DataFiles.WriteAtomic(path, png)) imageFinalPath = path;
-        string copy = FreeCopyName(OsConventions.PicturesFolder(), takenAt);
+        if (DataFiles.WriteAtomic(path, png, "captures")) imageFinalPath = path;
         if (!CopyToPictures)
         {
             if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)}");
+            return;
         }
-        else if (DataFiles.WriteAtomic(copy, png))
-        {
-            picturesPath = copy;
-            Log.Info($"artwork saved to {DataFiles.Quote(copy)}");
-        }
-        else if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)} (the pictures folder could not be written)");
-    }
-
-    /// <summary>
-    /// A name in the pictures folder that no earlier picture has: the time with every field at
-    /// full width (the unpadded one gives 10:1:15 and 10:11:5 the same name), and a number after
-    /// it when one was saved in the same second. A parent's folder is only ever added to.
-    /// </summary>
-    static string FreeCopyName(string folder, DateTime at)
-    {
-        string stem = Path.Combine(folder, "Bumbleroad-" + at.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture));
-        string name = stem + ".png";
-        for (int n = 2; File.Exists(name) && n < 10_000; n++) name = stem + "-" + n + ".png";
-        return name;
+        // full-width time: the unpadded one gives 10:1:15 and 10:11:5 the same name; the sharer adds a number for the same second
+        string name = "Bumbleroad-" + takenAt.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture) + ".png";
+        string shared = ServiceHub.Share?.SharePng("", png, name);
+        if (shared is not null) picturesPath = shared;
+        else if (imageFinalPath is not null) Log.Info($"artwork saved to {DataFiles.Quote(imageFinalPath)} (it could not be shared)");
     }
 
     /// <summary>The canvas's paint with its drawing's lines over it, as PNG bytes.</summary>

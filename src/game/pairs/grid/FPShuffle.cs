@@ -8,12 +8,15 @@ public static class FPShuffle
     /// <summary>A fixed seed (tests, --seed runs).</summary>
     public static void Seed(int seed) => _random = new Random(seed);
 
-    public static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex)
+    public static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex) => RandomPairsShuffle(pairs, maxIndex, _random);
+
+    /// <summary>The same placement drawn from a generator of the caller's own.</summary>
+    internal static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex, Random random)
     {
         if (pairs is null) return;
         var cells = new List<int>(maxIndex);
         for (int i = 0; i < maxIndex; i++) cells.Add(i);
-        Shuffle(cells, 2);
+        Shuffle(cells, 2, random);
         if (pairs.Count * 2 > cells.Count)
             throw new InvalidOperationException($"{pairs.Count} pairs do not fit in {maxIndex} cells");
         int k = 0;
@@ -26,7 +29,9 @@ public static class FPShuffle
     }
 
     /// <summary>Each pass draws the remaining entries one by one at random into a new order.</summary>
-    public static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle)
+    public static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle) => Shuffle(listToShuffle, numberOfTimesToShuffle, _random);
+
+    static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle, Random random)
     {
         if (listToShuffle is null) return;
         for (int pass = 0; pass < numberOfTimesToShuffle; pass++)
@@ -35,7 +40,7 @@ public static class FPShuffle
             var order = new List<T>(rest.Count);
             while (rest.Count > 0)
             {
-                int at = _random.Next(rest.Count);
+                int at = random.Next(rest.Count);
                 order.Add(rest[at]);
                 rest.RemoveAt(at);
             }

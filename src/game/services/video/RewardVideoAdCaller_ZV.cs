@@ -1,20 +1,17 @@
-using Bumbleroad.Claw;
-using Bumbleroad.Progress;
 using Bumbleroad.Race;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Services;
 
 /// <summary>
 /// A reward button: after the grown-ups' gate it asks for a rewarded video (optionally through a
-/// confirmation pop-up) and, when the video was watched to the end, grants its reward kind.
+/// confirmation pop-up) and, when the video was watched to the end, grants its reward kind: what
+/// a kind pays is registered by the part of the game that owns it (<see cref="RewardKinds"/>).
 /// </summary>
 public class RewardVideoAdCaller_ZV : Behaviour
 {
     public const string NoNetworkToast = "No network available";
-    public const int DailyCoins = 50;
     /// <summary>The claw game's reward kinds: two claw moves, one shuffle move.</summary>
-    public const int ClawMoves = 6, ShuffleMove = 7;
+    public const int ClawMoves = RewardKinds.ClawMoves, ShuffleMove = RewardKinds.ShuffleMove;
 
     public bool showPopup;
     public GameObject confirmationPopup;
@@ -76,113 +73,13 @@ public class RewardVideoAdCaller_ZV : Behaviour
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
     }
 
+    // Kinds 4 and 5 and anything past 9 grant nothing: no part of the game registers them.
     void Grant()
     {
-        switch (RewardInteger)
-        {
-            case 0:
-                Coins.Add(DailyCoins);
-                if (Coin_Update.instance) { Coin_Update.instance.OnCheckCoiUpdate(); Coin_Update.instance.OnClickPopUpDisable(); }
-                if (Car_Selection.instance)
-                {
-                    var cs = Car_Selection.instance;
-                    if (cs.coinprice) cs.coinprice.text = NumberText.Of(Coins.Balance);
-                    if (cs.NotEnoughCoins) cs.NotEnoughCoins.SetActive(false);
-                    if (cs.back) cs.back.SetActive(true);
-                }
-                if (Map_Selection.instance && Map_Selection.instance.Back) Map_Selection.instance.Back.SetActive(true);
-                if (Level_Selection.instance && Level_Selection.instance.back) Level_Selection.instance.back.SetActive(true);
-                break;
-            case 1:
-                NotInteractable();
-                CoinAdd = 2 * LevelCoins();
-                Coins.Add(CoinAdd);
-                AfterLevelCoins();
-                break;
-            case 2:
-                if (RewardHooks.BalloonReward is { } pay) pay();
-                else Coins.Add(RewardHooks.BalloonEarnCoin?.Invoke() ?? 0);
-                RefreshCoins();
-                NotInteractable();
-                break;
-            case 3:
-                var daily = DailyReward_Controller.instance;
-                if (daily) daily.DoubleRewardWatched();
-                RefreshCoins();
-                NotInteractable();
-                break;
-            case ClawMoves:
-                if (RewardHooks.AddClawMoveToGame is not null) RewardHooks.AddClawMoveToGame();
-                else if (ClawMachineHandler.Instance) ClawMachineHandler.Instance.AddClawMoveToGame();
-                break;
-            case ShuffleMove:
-                if (RewardHooks.AddShuffleMoveToGame is not null) RewardHooks.AddShuffleMoveToGame();
-                else if (ClawMachineHandler.Instance)
-                {
-                    ClawMachineHandler.Instance.AddShuffleMoveToGame();
-                    if (PopUpManager.Instance) PopUpManager.Instance.ClosePopUp();
-                }
-                break;
-            case 8:
-                Time.timeScale = 1f;
-                Log.Info("in 8");
-                var gm = Manager();
-                if (gm)
-                {
-                    gm.TotalFuel = 100f;
-                    if (gm.FuelSlider) { gm.FuelSlider.minValue = 0f; gm.FuelSlider.maxValue = 100f; gm.FuelSlider.value = 100f; }
-                    if (gm.FuelTXT) gm.FuelTXT.text = NumberText.Of(100);
-                    gm.IsFuelEnd = true;
-                    if (gm.OutOfFuel) gm.OutOfFuel.SetActive(false);
-                }
-                NotInteractable();
-                break;
-            case 9:
-                NotInteractable();
-                CoinAdd = LevelCoins();
-                Coins.Add(CoinAdd);
-                var car = GameObject.FindWithTag(Tags.PlayerTag);
-                player = car ? car.GetComponent<CarController>() ?? car.GetComponentInParent<CarController>() : player;
-                AfterLevelCoins();
-                break;
-            default:
-                // Kinds 4 and 5 and anything past 9 grant nothing.
-                break;
-        }
-    }
-
-    /// <summary>The coins earned in this level: the balance now less the balance when it started.</summary>
-    static int LevelCoins() => BubbleLoad.instance ? Math.Max(0, Coins.Balance - BubbleLoad.instance.coinCount) : 0;
-
-    void AfterLevelCoins()
-    {
-        RefreshCoins();
-        // The board shows the level's coins with the reward added.
-        if (BubbleLoad.instance && BubbleLoad.instance.cointText1) BubbleLoad.instance.cointText1.text = NumberText.Of(LevelCoins());
-        var gm = Manager();
-        if (gm)
-        {
-            for (int i = 0; i < 2 && i < gm.fireWorks.Count; i++) if (gm.fireWorks[i]) gm.fireWorks[i].SetActive(false);
-            if (gm.CoinTXT) gm.CoinTXT.text = NumberText.Of(Coins.Balance);
-        }
-        if (player && player.EngineSoundS) player.EngineSoundS.volume = 1f;
-    }
-
-    static void RefreshCoins()
-    {
-        if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
-    }
-
-    GameManager Manager()
-    {
-        if (GameManager) return GameManager;
-        var go = GameObject.Find(Tags.GameManagerName);
-        return GameManager = go ? go.GetComponent<GameManager>() : null;
-    }
-
-    void NotInteractable()
-    {
-        var b = GetComponent<Button>();
-        if (b) b.interactable = false;
+        var reward = new Reward(RewardInteger, gameObject) { Player = player, Manager = GameManager };
+        RewardKinds.Grant(reward);
+        if (reward.CoinAdd is int coins) CoinAdd = coins;
+        if (reward.Player is CarController car) player = car;
+        if (reward.Manager is GameManager manager) GameManager = manager;
     }
 }

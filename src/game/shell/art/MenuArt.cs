@@ -10,7 +10,7 @@ namespace Bumbleroad.Shell;
 internal static class MenuArt
 {
     public const string Apps = "Icon/apps", Shield = "Icon/shield", Share = "Icon/share", MusicOff = "Icon/music_off",
-        Infinity = "Icon/infinity", Flag = "Icon/flag", Hand = "Hand", Sparkle = "Sparkle", Dim = "Dim", CloudBand = "CloudBand";
+        Infinity = "Icon/infinity", Flag = "Icon/flag", Hand = "Hand", Sparkle = "Sparkle", Dim = "Dim";
 
     const int S = 128;
 
@@ -31,7 +31,6 @@ internal static class MenuArt
             Fill(c, star, SKColors.White);
         });
         p[Dim] = () => ShellArt.Paint(Dim, 8, 8, c => c.Clear(SKColors.White));
-        p[CloudBand] = CloudBandPicture;
     }
 
     static Sprite Glyph(string name, Func<SKPath> shape) => ShellArt.Paint(name, S, S, c =>
@@ -105,29 +104,4 @@ internal static class MenuArt
             Fill(cc, cuff, Palette.SkCherry);
         }, outline: 4, outlineColor: Palette.SkInk);
     });
-
-    // Thin wisps of cloud on clear ground that tile left to right (they drift with the car).
-    static Sprite CloudBandPicture()
-    {
-        const int w = 1024, h = 200;
-        using var p = new Painter(w, h);
-        var c = p.Canvas;
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(235), MaskFilter = blur };
-        // a soft blue underside, so the wisps read against pale sky and white clouds alike
-        using var under = new SKPaint { IsAntialias = true, Color = Palette.Hex("#9FCBE8").WithAlpha(200), MaskFilter = blur };
-        // The same five wisps at each copy a tile away, so the ones across an edge join up.
-        var rng = new Random(11);
-        var wisps = Enumerable.Range(0, 5).Select(i => (x: i * w / 5f + (float)rng.NextDouble() * 60f, y: 60 + (float)rng.NextDouble() * 80f,
-            len: 120 + (float)rng.NextDouble() * 90f)).ToArray();
-        foreach (var dx in new[] { -w, 0, w })
-            foreach (var (wx, y, len) in wisps)
-            {
-                float x = dx + wx;
-                c.DrawRoundRect(x + 4, y + 7, len, 22, 11, 11, under);
-                c.DrawRoundRect(x, y, len, 22, 11, 11, paint);
-                c.DrawRoundRect(x + len * 0.25f, y - 16, len * 0.5f, 22, 11, 11, paint);
-            }
-        return p.ToSprite(ShellArt.PathPrefix + CloudBand, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 40f, wrap: TextureWrapMode.Repeat);
-    }
 }

@@ -1,4 +1,5 @@
 using Bumbleroad.Platform;
+using Bumbleroad.Tests.Platform;
 using static Bumbleroad.Tests.Game.Race.Select.SelectRig;
 
 namespace Bumbleroad.Tests.Game.Race.Select;
@@ -20,10 +21,9 @@ public class LevelSelectionTests : IDisposable
     /// <summary>Steps frames until the loader's bar is full; the seconds it took.</summary>
     static float UntilFull(LoadingHandeler_ZV loader)
     {
-        float waited = 0f;
-        while (loader.slider.fillAmount < 1f && waited < 10f) { Frames(1); waited += Dt; }
+        int frames = EngineFixture.FramesUntil(() => loader.slider.fillAmount >= 1f, 10f, Dt);
         Assert.Equal(1f, loader.slider.fillAmount, 0.001f);
-        return waited;
+        return frames * Dt;
     }
 
     // How the map screen left the keys, the level tapped, the race that opens.

@@ -52,10 +52,9 @@ public sealed class SelectRig : IDisposable
     /// <summary>Runs frames until the scene is active or the time is up; returns the seconds waited.</summary>
     public static float Until(string scene, float most = 5f)
     {
-        float waited = 0f;
-        while (Active != scene && waited < most) { Frames(1); waited += Dt; }
+        int frames = EngineFixture.FramesUntil(() => Active == scene, most, Dt);
         Assert.Equal(scene, Active);
-        return waited;
+        return frames * Dt;
     }
 
     public static Vector2 CentreOf(GameObject go)

@@ -1,6 +1,4 @@
-using Bumbleroad.Race;
-
-namespace Bumbleroad.Fx;
+namespace Bumbleroad.Race;
 
 /// <summary>Sets the race scene's volumes when it opens: the coin sound full, the engine at the stored volume.</summary>
 public class SettingsLoader : Behaviour

@@ -1,0 +1,30 @@
+namespace Bumbleroad.Platform;
+
+/// <summary>
+/// Where a window's game clock comes from. Play follows the wall clock; a test run follows a
+/// fixed step, so what happens at a given game time does not depend on how busy the machine is.
+/// </summary>
+internal interface IFrameClock
+{
+    /// <summary>The game seconds one frame advances, given the wall seconds it took.</summary>
+    float Advance(float wallSeconds);
+
+    /// <summary>Whether the window may slow its pace while nobody plays (a fixed step would
+    /// slow the game's own clock with it).</summary>
+    bool PacesForIdle { get; }
+}
+
+/// <summary>The wall time passed: a slow frame moves the game on further.</summary>
+internal sealed class WallClock : IFrameClock
+{
+    public float Advance(float wallSeconds) => wallSeconds;
+    public bool PacesForIdle => true;
+}
+
+/// <summary>Every frame one step of 1/60 s, whatever the wall time (--fixed-clock).</summary>
+internal sealed class FixedClock : IFrameClock
+{
+    public const float Step = 1f / WindowHost.TargetFps;
+    public float Advance(float wallSeconds) => Step;
+    public bool PacesForIdle => false;
+}
