@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Bumbleroad.MiniGames;
@@ -44,44 +43,7 @@ public sealed class ColoringPageFileTests : IDisposable
     }
 
     /// <summary>A 2 MB PNG whose header declares 23000 x 23000 pixels (2.1 GB decoded).</summary>
-    static byte[] Huge()
-    {
-        var ms = new MemoryStream();
-        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, 23000);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), 23000);
-        ihdr[8] = 8; ihdr[9] = 6;
-        Chunk(ms, "IHDR", ihdr);
-        var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true)) z.Write(new byte[2_000_000]);
-        Chunk(ms, "IDAT", raw.ToArray());
-        Chunk(ms, "IEND", Array.Empty<byte>());
-        return ms.ToArray();
-    }
-
-    static void Chunk(Stream s, string type, byte[] body)
-    {
-        var len = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
-        s.Write(len);
-        var typed = Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-        s.Write(typed);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
-        s.Write(crc);
-    }
-
-    static uint Crc(byte[] bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
-    }
+    static byte[] Huge() => HugePng.Make(23000, 23000, colourType: 6, zeros: 2_000_000, CompressionLevel.Fastest);
 
     [Theory]
     [InlineData("declares 23000x23000", "23000x23000")]

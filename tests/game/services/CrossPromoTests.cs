@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Bumbleroad.Platform;
@@ -44,44 +43,7 @@ public class CrossPromoTests : IDisposable
     }
 
     /// <summary>A PNG of a few hundred bytes whose header asks for 30000 x 30000 pixels.</summary>
-    static byte[] Bomb()
-    {
-        var ms = new MemoryStream();
-        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, 30000);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), 30000);
-        ihdr[8] = 8; ihdr[9] = 2; // 8-bit RGB
-        Chunk(ms, "IHDR", ihdr);
-        var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(new byte[200_000]);
-        Chunk(ms, "IDAT", raw.ToArray());
-        Chunk(ms, "IEND", Array.Empty<byte>());
-        return ms.ToArray();
-    }
-
-    static void Chunk(Stream s, string type, byte[] data)
-    {
-        var len = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        var body = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        s.Write(body);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(body));
-        s.Write(crc);
-    }
-
-    static uint Crc(byte[] bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
-    }
+    static byte[] Bomb() => HugePng.Make(30000, 30000, colourType: 2, zeros: 200_000, CompressionLevel.SmallestSize);
 
     string Descriptor(int version, params (string title, string id, string icon)[] apps)
         => $$"""{"Version": {{version}}, "AppsList-Android": [{{string.Join(",", apps.Select(a => $$"""{"AppTitle": "{{a.title}}", "Id": "{{a.id}}", "IconUrl": "{{(a.icon.StartsWith("/") ? _server.Url(a.icon) : a.icon)}}"}"""))}}]}""";

@@ -163,24 +163,8 @@ public static class MainPageScene
         onBtn = greyed.gameObject;
     }
 
-    static GameObject RateUsPanel(Component canvas, GameObject page)
-    {
-        var root = Kit.PopupCard(canvas, RatePanel, new Vector2(960f, 560f), out var card);
-        for (int i = 0; i < 5; i++)
-        {
-            var star = Kit.Picture(card, "Star" + i, Kit.Sprite("UI/Star"), new Vector2(-320f + i * 160f, 150f), new Vector2(130f, 130f));
-            var pulse = star.gameObject.AddComponent<Do_Scale_Helper>();
-            pulse.Ping_Pong = true;
-            pulse.time = 0.6f;
-            pulse.Delay = i * 0.12f;
-            pulse.Item_Scale = new Vector3(1.15f, 1.15f, 1f);
-        }
-        Kit.Label(card, "Question", "Do you like Bumbleroad?", new Vector2(0f, 10f), new Vector2(820f, 90f), 56);
-        Kit.PillButton(card, "Rate", "sun", "star", "Rate", new Vector2(-190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnClickRate_Us));
-        var later = Kit.PillButton(card, "Later", "grape", "close", "Later", new Vector2(190f, -160f), new Vector2(320f, 126f)).Calls(page, nameof(Main_Page.OnclickLater));
-        BackPanel.On(root, later);
-        return root;
-    }
+    static GameObject RateUsPanel(Component canvas, GameObject page) =>
+        Services.RatePopup.Card(canvas, RatePanel, ("Rate", page, nameof(Main_Page.OnClickRate_Us)), ("Later", page, nameof(Main_Page.OnclickLater)));
 
     static GameObject ExitPanelOf(Component canvas, GameObject page)
     {
