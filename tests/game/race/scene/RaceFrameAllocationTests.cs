@@ -10,24 +10,8 @@ namespace Bumbleroad.Tests.Game.Race.Scene;
 /// step; a couple of one-off game reactions of a few hundred bytes are left in the window). A frame in which a coin is stored, an object is copied from a template
 /// (a falling stone, a crate's burst), a hazard starts its routine or an effect plays for the
 /// first time is an event, not a steady frame.</summary>
-public class RaceFrameAllocationTests : IDisposable
+public class RaceFrameAllocationTests : RaceSceneRig
 {
-    readonly EngineFixture _fx = new();
-
-    public RaceFrameAllocationTests()
-    {
-        PrefStore.OpenInMemory();
-        ResetRunState();
-        RaceScene.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        PrefStore.Close();
-        _fx.Dispose();
-        ResetRunState();
-    }
-
     [Fact]
     public void A_steady_race_frame_allocates_nothing_frame_after_frame()
     {

@@ -6,24 +6,8 @@ namespace Bumbleroad.Tests.Game.Race.Scene;
 
 /// <summary>The nine race scenes as the game loads them: built by their builders, stepped headless
 /// with the real physics, driven through the pedals.</summary>
-public class RaceSceneTests : IDisposable
+public class RaceSceneTests : RaceSceneRig
 {
-    readonly EngineFixture _fx = new();
-
-    public RaceSceneTests()
-    {
-        PrefStore.OpenInMemory();
-        ResetRunState();
-        RaceScene.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        PrefStore.Close();
-        _fx.Dispose();
-        ResetRunState();
-    }
-
     static RaceScene.Parts Open(int map, int level, bool endless = false, int car = 0)
     {
         GameManager.IsEndless = endless;
@@ -280,24 +264,8 @@ public class RaceSceneTests : IDisposable
     }
 }
 
-public class ChildRaceTests : IDisposable
+public class ChildRaceTests : RaceSceneRig
 {
-    readonly EngineFixture _fx = new();
-
-    public ChildRaceTests()
-    {
-        PrefStore.OpenInMemory();
-        ResetRunState();
-        RaceScene.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        PrefStore.Close();
-        _fx.Dispose();
-        ResetRunState();
-    }
-
     [Fact]
     public void An_endless_run_with_the_gas_held_runs_out_of_fuel_within_three_to_six_minutes()
     {
