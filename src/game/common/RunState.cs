@@ -18,6 +18,7 @@ public static class RunState
     public static void Reset(int? seed = null)
     {
         RewardKinds.Clear();
+        AchievementReports.Clear();
         foreach (var m in GameModules.All) m.ResetRun();
         foreach (var r in _extra) r();
         Texts.ResetRun();
