@@ -17,6 +17,7 @@ public static class RunState
 
     public static void Reset(int? seed = null)
     {
+        GameRun.Renew();
         RewardKinds.Clear();
         AchievementReports.Clear();
         foreach (var m in GameModules.All) m.ResetRun();
