@@ -42,20 +42,19 @@ public sealed class GameRun
 /// </summary>
 public sealed class GameLocal<T> where T : class, new()
 {
-    GameRun _of;
-    T _value;
+    // one reference, so a thread beside the frame never pairs one run with another's part
+    sealed record Slot(GameRun Of, T Value);
+
+    Slot _slot;
 
     public T Value
     {
         get
         {
             var run = GameRun.Current;
-            if (!ReferenceEquals(run, _of))
-            {
-                _value = run.Get<T>();
-                _of = run;
-            }
-            return _value;
+            var slot = _slot;
+            if (slot is null || !ReferenceEquals(slot.Of, run)) _slot = slot = new Slot(run, run.Get<T>());
+            return slot.Value;
         }
     }
 }
