@@ -160,12 +160,12 @@ internal static class GiftArt
         Fill(c, l, Palette.Shade(col, 0.2f));
     }
 
-    static readonly (SKColor, SKColor)[] BoxColors =
-    {
+    static readonly ImmutableArray<(SKColor, SKColor)> BoxColors =
+    [
         (Palette.SkCherry, Palette.SkSun), (ClawArt.Blue, SKColors.White), (Palette.SkMint, ClawArt.Pink), (Palette.SkGrape, Palette.SkSun),
         (Palette.SkSun, Palette.SkCherry), (ClawArt.Pink, ClawArt.Blue), (Palette.SkTangerine, Palette.SkMint), (ClawArt.Lime, Palette.SkGrape),
         (ClawArt.Lilac, SKColors.White), (ClawArt.Sky, Palette.SkCherry),
-    };
+    ];
 
     // The box's lower part (it falls away when the gift opens): box with a ribbon and dots.
     static void BoxBase(SKCanvas c, int k)

@@ -57,8 +57,7 @@ public static class GiftTemplates
         return t;
     }
 
-    static PhysicsMaterial2D _material;
-
     /// <summary>Soft plush: a little bounce, a good grip, so the pile settles.</summary>
-    static PhysicsMaterial2D Material => _material ??= new PhysicsMaterial2D("Plush") { bounciness = 0.12f, friction = 0.7f };
+    [ProcessWide("a material, made once and only read by the colliders of every run")]
+    static readonly PhysicsMaterial2D Material = new("Plush") { bounciness = 0.12f, friction = 0.7f };
 }
