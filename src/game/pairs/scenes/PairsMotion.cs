@@ -12,14 +12,19 @@ public static class PairsMotion
     /// tapping cards does not press one by chance.</summary>
     public const float ButtonsWakeSeconds = 0.5f;
 
+    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
     public static readonly AnimatorController Veil = MakeVeil();
+    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
     public static readonly AnimatorController Dialog = MakePop("Dialog", PairsNames.Running, PairsNames.Running, 0.25f, opened: a =>
     {
         var win = a.GetComponent<WinDialog>();
         if (win) win.StartCoroutine(win.FadeStars());
     });
+    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
     public static readonly AnimatorController Question = MakePop("Question", PairsNames.On, PairsNames.Off, 0f);
+    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
     public static readonly AnimatorController Star = MakeStar();
+    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
     public static readonly AnimatorController CardGlow = MakeGlow();
 
     static AnimatorController MakeVeil()
