@@ -2,7 +2,7 @@ namespace Bumbleroad.Claw;
 
 /// <summary>
 /// What the claw game keeps across its scenes for one run: the live manager of each screen, the
-/// pick in progress and the coin templates its scenes build once. A new run starts with none.
+/// pick in progress, and what its scenes make once (coin templates, motions, the plush). A new run starts with none.
 /// </summary>
 internal sealed class ClawRun
 {
@@ -22,6 +22,8 @@ internal sealed class ClawRun
     public MachineShop machineShop;
     public ShelveManager shelf;
 
-    // templates the scenes copy; they are this run's objects
+    // templates the scenes copy, their motions and the gifts' material, made on first use in a run
     public GameObject insertCoin, rainCoin, paidCoin;
+    public AnimatorController wobble, takeTicket;
+    public PhysicsMaterial2D plush;
 }

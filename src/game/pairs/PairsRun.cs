@@ -2,8 +2,8 @@ namespace Bumbleroad.Pairs;
 
 /// <summary>
 /// What the pairs game keeps across its scenes for one run: the progress store and the sound
-/// sources that live for the run, the mission and level picked, the grid being played, and the
-/// dealer's generator. A new run starts with none of them and a fresh generator.
+/// sources that live for the run, the mission and level picked, the grid being played, the
+/// dealer's generator and the screens' motions. A new run starts with none of them and a fresh generator.
 /// </summary>
 internal sealed class PairsRun
 {
@@ -27,4 +27,7 @@ internal sealed class PairsRun
     public bool enableClick = true;
 
     public Random random = new(Environment.TickCount);
+
+    // PairsMotion's animator controllers, made on first use in a run
+    public AnimatorController veilMotion, dialogMotion, questionMotion, starMotion, glowMotion;
 }

@@ -111,8 +111,7 @@ public static class GermScene
     }
 
     // A germ in the jar wobbles happily.
-    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
-    static readonly AnimatorController Wobble = MakeWobble();
+    static AnimatorController Wobble => ClawRun.Now.wobble ??= MakeWobble();
 
     static AnimatorController MakeWobble()
     {

@@ -58,6 +58,5 @@ public static class GiftTemplates
     }
 
     /// <summary>Soft plush: a little bounce, a good grip, so the pile settles.</summary>
-    [ProcessWide("a material, made once and only read by the colliders of every run")]
-    static readonly PhysicsMaterial2D Material = new("Plush") { bounciness = 0.12f, friction = 0.7f };
+    static PhysicsMaterial2D Material => ClawRun.Now.plush ??= new PhysicsMaterial2D("Plush") { bounciness = 0.12f, friction = 0.7f };
 }

@@ -175,8 +175,7 @@ public static class ShopScene
     }
 
     // A queued bunny stands and breathes; given its ticket it hops for joy.
-    [ProcessWide("a motion description, made once and only read; each animator keeps its own state")]
-    static readonly AnimatorController TakeTicket = MakeTakeTicket();
+    static AnimatorController TakeTicket => ClawRun.Now.takeTicket ??= MakeTakeTicket();
 
     static AnimatorController MakeTakeTicket()
     {
