@@ -36,13 +36,4 @@ public sealed class RaceModule : GameModule
         // entry 6 is the car game in endless mode
         new MiniGameTile(MenuEntries.Endless, "Endless", SceneNames.MapSelected, "mint"),
     };
-
-    // The race's own statics live in its part of the game run (RaceRun); these three are the
-    // foundation's (RaceState), which keeps them until it moves them into the run too.
-    public override void ResetRun()
-    {
-        GameManager.IsEndless = false;
-        GameManager._TotalEarnCoin = 0;
-        SmoothFollow2D.isGameOver = false;
-    }
 }
