@@ -70,15 +70,20 @@ public sealed class Coroutine
 /// <summary>Runs routines: the first segment at start, the rest in the frame's routine passes.</summary>
 internal static class Routines
 {
-    static readonly List<Coroutine> All = new(1024);
-    static int _doneCount;
+    internal sealed class State
+    {
+        internal readonly List<Coroutine> All = new(1024);
+        internal int doneCount, started;
+    }
 
-    internal static void Reset() { All.Clear(); _doneCount = 0; }
+    static readonly RunLocal<State> S = new();
+    static List<Coroutine> All => S.Value.All;
+    static ref int _doneCount => ref S.Value.doneCount;
 
     public static int RunningCount => All.Count - _doneCount;
 
     /// <summary>Routines started so far; allocation measurements tell event frames from steady ones by it.</summary>
-    internal static int Started { get; private set; }
+    internal static int Started { get => S.Value.started; private set => S.Value.started = value; }
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {

@@ -55,6 +55,7 @@ public sealed class Tween
     internal int gen;
 
     /// <summary>The handle of a tween that never started (no target).</summary>
+    [ProcessWide("the handle of no tween: no tween is ever moved onto it, so it never changes")]
     internal static readonly Tween None = new(null);
 
     internal Tween(TweenCore core)
