@@ -103,7 +103,7 @@ public static class StaticCheck
         foreach (var t in types)
         {
             if (t.Name == "<PrivateImplementationDetails>" || t.FullName.StartsWith("<PrivateImplementationDetails>")) continue;
-            if (IsDelegateCache(t)) continue;
+            if (IsDelegateCache(t) || IsJsonContext(t)) continue;
             foreach (var f in t.GetFields(Statics))
             {
                 if (f.IsLiteral) continue;
@@ -120,12 +120,16 @@ public static class StaticCheck
     static bool IsDelegateCache(Type t) =>
         t.IsDefined(typeof(CompilerGeneratedAttribute)) && (t.Name == "<>c" || t.Name == "<>O" || t.Name.StartsWith("<>c__"));
 
+    // The serializer's generated context: a cache of type descriptions, made for the process.
+    static bool IsJsonContext(Type t) => typeof(System.Text.Json.Serialization.JsonSerializerContext).IsAssignableFrom(t);
+
     static string Short(Type t) => t.FullName[(t.Namespace is null ? 0 : t.Namespace.Length + 1)..].Replace('+', '.');
 
     /// <summary>A backing field answers for its property; a mark on either counts.</summary>
     static (string name, bool marked) Named(Type t, FieldInfo f)
     {
-        bool marked = f.IsDefined(typeof(ProcessWideAttribute));
+        bool marked = f.IsDefined(typeof(ProcessWideAttribute))
+            || (t.GetEvent(f.Name, Statics)?.IsDefined(typeof(ProcessWideAttribute)) ?? false);
         if (f.Name.StartsWith('<') && f.Name.EndsWith(">k__BackingField"))
         {
             string prop = f.Name[1..f.Name.IndexOf('>')];

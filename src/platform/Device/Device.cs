@@ -19,7 +19,9 @@ public interface IDeviceServices
 /// <summary>The device services the game calls, through whichever implementation is plugged in.</summary>
 public static class Device
 {
-    static IDeviceServices _services = new RecordingDevice();
+    sealed class State { internal IDeviceServices services = new RecordingDevice(); }
+    static readonly RunLocal<State> S = new();
+    static ref IDeviceServices _services => ref S.Value.services;
 
     public static IDeviceServices Services => _services;
 

@@ -75,6 +75,7 @@ public static class GameHost
         }
     }
 
+    [ProcessWide("the launch, which spans the runs it begins")]
     static (LaunchOptions options, IGameEntry game) _unfinished;
 
     /// <summary>The start <see cref="Main"/> left for the window host to finish (once), if any.</summary>
@@ -121,7 +122,9 @@ public static class GameHost
         {
             Log.OpenFile(Path.Combine(dir, LogFileName));
             StartTrace.Mark("log open");
-            if (storeLater) _storeOpening = Task.Run(() => PrefStore.Open(dir));
+            // the worker opens this run's store, even should another run have begun meanwhile
+            var store = PrefStore.Current;
+            if (storeLater) _storeOpening = Task.Run(() => PrefStore.Within(store, () => PrefStore.Open(dir)));
             else PrefStore.Open(dir);
         }
         else
@@ -206,6 +209,7 @@ public static class GameHost
         ReleaseLock();
     }
 
+    [ProcessWide("the launch's store opening on a worker")]
     static Task _storeOpening;
 
     /// <summary>Waits for a store opening on a worker, if one is under way; the store is open after it.</summary>
@@ -223,7 +227,9 @@ public static class GameHost
         StartTrace.Mark("store open");
     }
 
+    [ProcessWide("the data folder is locked for the process, across its runs")]
     static DataFolderLock _lock;
+    [ProcessWide("what the launch found")]
     static bool _alreadyRunning;
 
     static void ReleaseLock()

@@ -25,10 +25,10 @@ public static class PrefStore
     public const string FileName = "prefs.db";
 
     // Stored in the type column: never renumber.
-    enum Kind : byte { Int = 1, Float = 2, String = 3 }
+    internal enum Kind : byte { Int = 1, Float = 2, String = 3 }
 
     /// <summary>One cached value; a float is kept as its bits so the entry stays small.</summary>
-    readonly struct Entry
+    internal readonly struct Entry
     {
         public readonly Kind Kind;
         public readonly int Bits;
@@ -61,20 +61,67 @@ public static class PrefStore
     static readonly object[] KindValues = { null, (long)Kind.Int, (long)Kind.Float, (long)Kind.String };
 
     static readonly Lock Gate = new();
-    static Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
-    static SqliteConnection _db;
-    static SqliteCommand _upsert, _delete, _deleteAll;
-    static SqliteParameter _upKey, _upType, _upValue, _delKey;
-    static bool _open, _warnedClosed;
-    static string _dataDir;
 
-    // Keys changed (set or deleted) whose write the file has not taken yet; _unsavedAll after a
-    // failed DeleteAll, when the whole cache has to be written out again.
-    static readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    static bool _unsavedAll, _failing;
+    /// <summary>
+    /// The store of one run. When the run ends it is closed like <see cref="Close"/>: what the file
+    /// has not taken yet is written first, so a new run never loses the last one's progress.
+    /// </summary>
+    internal sealed class State : IDisposable
+    {
+        internal Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+        internal SqliteConnection db;
+        internal SqliteCommand upsert, delete, deleteAll;
+        internal SqliteParameter upKey, upType, upValue, delKey;
+        internal bool open, warnedClosed;
+        internal string dataDir;
+        // Keys changed (set or deleted) whose write the file has not taken yet; unsavedAll after a
+        // failed DeleteAll, when the whole cache has to be written out again.
+        internal readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+        internal bool unsavedAll, failing;
+        internal Func<DateTime> clock = () => DateTime.Now;
+
+        public void Dispose() => Within(this, Close);
+    }
+
+    static readonly RunLocal<State> S = new();
+
+    // Work that belongs to one run (its end, an opening on a worker) names its store here for the
+    // length of the call, so it never reaches into the run that replaced it.
+    [ThreadStatic, ProcessWide("per thread, and only for the length of one call")]
+    static State _pinned;
+
+    static State St => _pinned ?? S.Value;
+
+    /// <summary>Runs <paramref name="work"/> against <paramref name="store"/>, whatever run is current meanwhile.</summary>
+    internal static void Within(State store, Action work)
+    {
+        var was = _pinned;
+        _pinned = store;
+        try { work(); }
+        finally { _pinned = was; }
+    }
+
+    /// <summary>This run's store, for work that finishes on another thread.</summary>
+    internal static State Current => S.Value;
+
+    static ref Dictionary<string, Entry> _cache => ref St.cache;
+    static ref SqliteConnection _db => ref St.db;
+    static ref SqliteCommand _upsert => ref St.upsert;
+    static ref SqliteCommand _delete => ref St.delete;
+    static ref SqliteCommand _deleteAll => ref St.deleteAll;
+    static ref SqliteParameter _upKey => ref St.upKey;
+    static ref SqliteParameter _upType => ref St.upType;
+    static ref SqliteParameter _upValue => ref St.upValue;
+    static ref SqliteParameter _delKey => ref St.delKey;
+    static ref bool _open => ref St.open;
+    static ref bool _warnedClosed => ref St.warnedClosed;
+    static ref string _dataDir => ref St.dataDir;
+    static HashSet<string> _unsaved => St.unsaved;
+    static ref bool _unsavedAll => ref St.unsavedAll;
+    static ref bool _failing => ref St.failing;
 
     /// <summary>Clock for the names of moved-aside files; tests pin it.</summary>
-    internal static Func<DateTime> Clock = () => DateTime.Now;
+    internal static Func<DateTime> Clock { get => St.clock; set => St.clock = value; }
 
     /// <summary>True between <see cref="Open"/> (or <see cref="OpenInMemory"/>) and <see cref="Close"/>.</summary>
     public static bool IsOpen { get { lock (Gate) return _open; } }

@@ -8,14 +8,29 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class ServiceHub
 {
-    public static IRewardedVideoProvider Mediation { get; set; } = new NullRewardedProvider("mediation");
-    public static IRewardedVideoProvider Fallback { get; set; } = new NullRewardedProvider("fallback");
-    public static IAnalytics Analytics { get; set; } = new JsonLinesAnalytics(null);
-    public static IRemoteConfig RemoteConfig { get; set; } = FileRemoteConfig.InMemory("{}");
-    public static IPinger Pinger { get; set; } = new IcmpPinger();
-    public static IMemoryInfo Memory { get; set; } = new ProcMemoryInfo();
-    public static INotifier Notifier { get; set; } = new RecordingNotifier();
-    public static IShareSheet Share { get; set; } = new RecordingShareSheet();
+    /// <summary>The slots of one run; a new run starts with the quiet versions.</summary>
+    sealed class State
+    {
+        internal IRewardedVideoProvider mediation = new NullRewardedProvider("mediation");
+        internal IRewardedVideoProvider fallback = new NullRewardedProvider("fallback");
+        internal IAnalytics analytics = new JsonLinesAnalytics(null);
+        internal IRemoteConfig remoteConfig = FileRemoteConfig.InMemory("{}");
+        internal IPinger pinger = new IcmpPinger();
+        internal IMemoryInfo memory = new ProcMemoryInfo();
+        internal INotifier notifier = new RecordingNotifier();
+        internal IShareSheet share = new RecordingShareSheet();
+    }
+
+    static readonly RunLocal<State> S = new();
+
+    public static IRewardedVideoProvider Mediation { get => S.Value.mediation; set => S.Value.mediation = value; }
+    public static IRewardedVideoProvider Fallback { get => S.Value.fallback; set => S.Value.fallback = value; }
+    public static IAnalytics Analytics { get => S.Value.analytics; set => S.Value.analytics = value; }
+    public static IRemoteConfig RemoteConfig { get => S.Value.remoteConfig; set => S.Value.remoteConfig = value; }
+    public static IPinger Pinger { get => S.Value.pinger; set => S.Value.pinger = value; }
+    public static IMemoryInfo Memory { get => S.Value.memory; set => S.Value.memory = value; }
+    public static INotifier Notifier { get => S.Value.notifier; set => S.Value.notifier = value; }
+    public static IShareSheet Share { get => S.Value.share; set => S.Value.share = value; }
 
     /// <summary>Back to the quiet versions.</summary>
     public static void Reset()
