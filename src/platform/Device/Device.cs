@@ -19,9 +19,8 @@ public interface IDeviceServices
 /// <summary>The device services the game calls, through whichever implementation is plugged in.</summary>
 public static class Device
 {
-    sealed class State { internal IDeviceServices services = new RecordingDevice(); }
-    static readonly RunLocal<State> S = new();
-    static ref IDeviceServices _services => ref S.Value.services;
+    [ProcessWide("the device the launch (or a test's rig) plugged in; every run of it uses the same")]
+    static IDeviceServices _services = new RecordingDevice();
 
     public static IDeviceServices Services => _services;
 

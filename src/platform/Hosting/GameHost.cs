@@ -122,9 +122,7 @@ public static class GameHost
         {
             Log.OpenFile(Path.Combine(dir, LogFileName));
             StartTrace.Mark("log open");
-            // the worker opens this run's store, even should another run have begun meanwhile
-            var store = PrefStore.Current;
-            if (storeLater) _storeOpening = Task.Run(() => PrefStore.Within(store, () => PrefStore.Open(dir)));
+            if (storeLater) _storeOpening = Task.Run(() => PrefStore.Open(dir));
             else PrefStore.Open(dir);
         }
         else

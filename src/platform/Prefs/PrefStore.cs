@@ -25,10 +25,10 @@ public static class PrefStore
     public const string FileName = "prefs.db";
 
     // Stored in the type column: never renumber.
-    internal enum Kind : byte { Int = 1, Float = 2, String = 3 }
+    enum Kind : byte { Int = 1, Float = 2, String = 3 }
 
     /// <summary>One cached value; a float is kept as its bits so the entry stays small.</summary>
-    internal readonly struct Entry
+    readonly struct Entry
     {
         public readonly Kind Kind;
         public readonly int Bits;
@@ -62,11 +62,8 @@ public static class PrefStore
 
     static readonly Lock Gate = new();
 
-    /// <summary>
-    /// The store of one run. When the run ends it is closed like <see cref="Close"/>: what the file
-    /// has not taken yet is written first, so a new run never loses the last one's progress.
-    /// </summary>
-    internal sealed class State : IDisposable
+    /// <summary>The open store and what waits for its file.</summary>
+    sealed class State
     {
         internal Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
         internal SqliteConnection db;
@@ -79,30 +76,12 @@ public static class PrefStore
         internal readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
         internal bool unsavedAll, failing;
         internal Func<DateTime> clock = () => DateTime.Now;
-
-        public void Dispose() => Within(this, Close);
     }
 
-    static readonly RunLocal<State> S = new();
-
-    // Work that belongs to one run (its end, an opening on a worker) names its store here for the
-    // length of the call, so it never reaches into the run that replaced it.
-    [ThreadStatic, ProcessWide("per thread, and only for the length of one call")]
-    static State _pinned;
-
-    static State St => _pinned ?? S.Value;
-
-    /// <summary>Runs <paramref name="work"/> against <paramref name="store"/>, whatever run is current meanwhile.</summary>
-    internal static void Within(State store, Action work)
-    {
-        var was = _pinned;
-        _pinned = store;
-        try { work(); }
-        finally { _pinned = was; }
-    }
-
-    /// <summary>This run's store, for work that finishes on another thread.</summary>
-    internal static State Current => S.Value;
+    // The launch opens and closes the store; a new run within it (the next race of a test, a
+    // relaunch that reopens the same folder) reads the same saved progress.
+    [ProcessWide("the launch's open store: saved progress is the same for every run, and the launch closes it")]
+    static readonly State St = new();
 
     static ref Dictionary<string, Entry> _cache => ref St.cache;
     static ref SqliteConnection _db => ref St.db;

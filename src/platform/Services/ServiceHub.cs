@@ -8,7 +8,7 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class ServiceHub
 {
-    /// <summary>The slots of one run; a new run starts with the quiet versions.</summary>
+    /// <summary>The slots, starting with the quiet versions.</summary>
     sealed class State
     {
         internal IRewardedVideoProvider mediation = new NullRewardedProvider("mediation");
@@ -21,16 +21,18 @@ public static class ServiceHub
         internal IShareSheet share = new RecordingShareSheet();
     }
 
-    static readonly RunLocal<State> S = new();
+    // Plugged in by the launch (or a test's rig) and kept by every run it begins, as the store is.
+    [ProcessWide("the providers the launch plugged in; every run of it uses the same")]
+    static readonly State S = new();
 
-    public static IRewardedVideoProvider Mediation { get => S.Value.mediation; set => S.Value.mediation = value; }
-    public static IRewardedVideoProvider Fallback { get => S.Value.fallback; set => S.Value.fallback = value; }
-    public static IAnalytics Analytics { get => S.Value.analytics; set => S.Value.analytics = value; }
-    public static IRemoteConfig RemoteConfig { get => S.Value.remoteConfig; set => S.Value.remoteConfig = value; }
-    public static IPinger Pinger { get => S.Value.pinger; set => S.Value.pinger = value; }
-    public static IMemoryInfo Memory { get => S.Value.memory; set => S.Value.memory = value; }
-    public static INotifier Notifier { get => S.Value.notifier; set => S.Value.notifier = value; }
-    public static IShareSheet Share { get => S.Value.share; set => S.Value.share = value; }
+    public static IRewardedVideoProvider Mediation { get => S.mediation; set => S.mediation = value; }
+    public static IRewardedVideoProvider Fallback { get => S.fallback; set => S.fallback = value; }
+    public static IAnalytics Analytics { get => S.analytics; set => S.analytics = value; }
+    public static IRemoteConfig RemoteConfig { get => S.remoteConfig; set => S.remoteConfig = value; }
+    public static IPinger Pinger { get => S.pinger; set => S.pinger = value; }
+    public static IMemoryInfo Memory { get => S.memory; set => S.memory = value; }
+    public static INotifier Notifier { get => S.notifier; set => S.notifier = value; }
+    public static IShareSheet Share { get => S.share; set => S.share = value; }
 
     /// <summary>Back to the quiet versions.</summary>
     public static void Reset()
