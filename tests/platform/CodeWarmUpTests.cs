@@ -9,8 +9,8 @@ public class CodeWarmUpTests
     [Fact]
     public void The_games_engines_and_physics_code_compiles_ahead_without_a_method_it_cannot_handle()
     {
-        int n = CodeWarmUp.Compile(typeof(Bumbleroad.Shell.BumbleroadGame).Assembly, typeof(Engine).Assembly,
-            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        int n = CodeWarmUp.Compile(Bumbleroad.Tests.Game.LayerTests.GameAssemblies().Append(typeof(Engine).Assembly)
+            .Append(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly).ToArray());
         Assert.True(n > 5000, $"{n} methods");
     }
 }
