@@ -76,6 +76,101 @@ public class RunStaticsTests
     }
 }
 
+/// <summary>What a new run means: the old one's parts are let go, nothing of it reaches the new one.</summary>
+public class RunContextTests : IDisposable
+{
+    readonly EngineFixture _fx = new();
+    public void Dispose() => _fx.Dispose();
+
+    sealed class Closes : IDisposable
+    {
+        public static readonly List<string> Closed = new();
+        public void Dispose() => Closed.Add(nameof(Closes));
+    }
+
+    sealed class ClosesBadly : IDisposable
+    {
+        public void Dispose() { Closes.Closed.Add(nameof(ClosesBadly)); throw new IOException("disk gone"); }
+    }
+
+    sealed class Counter { public int n; }
+
+    static readonly RunLocal<Counter> Count = new();
+
+    [Fact]
+    public void A_new_run_closes_the_old_ones_parts_newest_first_even_when_one_fails()
+    {
+        Closes.Closed.Clear();
+        var old = RunContext.Current;
+        old.Get<Closes>();
+        old.Get<ClosesBadly>();
+        var next = RunContext.Begin();
+
+        Assert.Equal(["ClosesBadly", "Closes"], Closes.Closed);
+        Assert.Contains(_fx.Errors, e => e.Contains("ClosesBadly") && e.Contains("disk gone"));
+        Assert.True(old.Ended);
+        Assert.False(next.Ended);
+        Assert.True(next.Number > old.Number);
+        // a late caller of the ended run gets a part of its own, kept by nobody and never closed
+        Assert.NotSame(old.Get<Counter>(), old.Get<Counter>());
+    }
+
+    [Fact]
+    public void A_run_local_is_one_part_a_run_and_a_fresh_one_in_the_next()
+    {
+        Count.Value.n = 5;
+        Assert.Equal(5, Count.Value.n);
+        Engine.Reset();
+        Assert.Equal(0, Count.Value.n);
+
+        // threads of one run share its part
+        Count.Value.n = 1;
+        Parallel.For(0, 8, _ => { lock (Count.Value) Count.Value.n++; });
+        Assert.Equal(9, Count.Value.n);
+    }
+
+    /// <summary>Each case changes one facade in a run; the next run must not see it.</summary>
+    public static TheoryData<string> Facades() => new(LastRun.Keys);
+
+    static readonly Dictionary<string, (Action change, Func<bool> fresh)> LastRun = new()
+    {
+        ["time"] = (() => { Time.timeScale = 0.1f; Engine.Step(0.5f); }, () => Time.timeScale == 1f && Time.frameCount == 0 && Time.time == 0f),
+        ["objects"] = (() => new GameObject("Left over"), () => GameObject.Find("Left over") is null),
+        ["input"] = (() => { Input.PressKey(KeyCode.Space); Engine.Step(0.02f); }, () => !Input.GetKey(KeyCode.Space)),
+        ["scenes"] = (() => { SceneRegistry.Register("Last", () => { }); SceneLoader.LoadSceneNow("Last"); },
+            () => SceneRegistry.Count == 0 && SceneLoader.GetActiveSceneName() == ""),
+        ["physics"] = (() => { Physics2D.gravity = Vector2.Zero; Physics2D.IgnoreLayerCollision(3, 4); LayerMask.Define(9, "Cars"); },
+            () => Physics2D.gravity == new Vector2(0f, -9.81f) && !Physics2D.GetIgnoreLayerCollision(3, 4) && LayerMask.NameToLayer("Cars") < 0),
+        ["random"] = (() => Rng.Seed(7), () => Rng.SeedUsed is null),
+        ["sound"] = (() => AudioListener.volume = 0f, () => AudioListener.volume == 1f),
+        ["quit"] = (Engine.RequestQuit, () => !Engine.QuitRequested),
+        ["log switch"] = (() => Log.Enabled = false, () => Log.Enabled),
+    };
+
+    [Theory]
+    [MemberData(nameof(Facades))]
+    public void What_a_run_changed_is_gone_in_the_next(string facade)
+    {
+        var (change, fresh) = LastRun[facade];
+        change();
+        Assert.False(fresh(), "the change did not take");
+        Engine.Reset();
+        Assert.True(fresh());
+    }
+
+    [Fact]
+    public void What_the_last_run_holds_reads_as_destroyed_and_its_tweens_as_ended()
+    {
+        var go = new GameObject("Kept by someone");
+        var tween = Tweener.MoveX(go, 3f, 1f);
+        Engine.Step(0.02f);
+        Assert.True(tween.IsActive);
+        Engine.Reset();
+        Assert.False(go);
+        Assert.False(tween.IsActive);
+    }
+}
+
 /// <summary>The rules, over any set of types (our assemblies, or the planted ones above).</summary>
 public static class StaticCheck
 {
