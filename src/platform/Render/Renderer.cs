@@ -9,7 +9,7 @@ public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask 
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    [ProcessWide("ids that only order renderers made in the same frame; never reused, so never reset")]
+    [ProcessWide("ids that break ties in draw order: only their order matters, so they never restart")]
     static int _serials;
 
     public string sortingLayerName = SortingLayers.Default;
