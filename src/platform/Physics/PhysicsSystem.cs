@@ -8,7 +8,7 @@ namespace Bumbleroad.Platform;
 
 /// <summary>
 /// The Aether world behind the 2D physics components, registered with the engine when the first
-/// collider, body or joint of an engine generation appears. Each fixed step:
+/// collider, body or joint of a run appears. Each fixed step:
 /// <list type="number">
 /// <item>apply the changes game code asked for (new, removed or reshaped colliders, bodies, joints);</item>
 /// <item>bodies whose transform game code moved are teleported there; gravity scale and pending forces;</item>

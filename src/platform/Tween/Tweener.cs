@@ -26,7 +26,7 @@ public static class Tweener
     sealed class State { internal TweenSystem system; internal bool registered; }
     static readonly RunLocal<State> S = new();
 
-    /// <summary>The tween system of the running engine, registered on first use after each reset.</summary>
+    /// <summary>The tween system of the current run, registered on its first use in the run.</summary>
     internal static TweenSystem Runner
     {
         get

@@ -7,7 +7,7 @@ namespace Bumbleroad.Platform;
 /// can let the pointer through; inactive or disabled elements are skipped) gets press, drag,
 /// release and click, bubbling up to the nearest object with a handler. It sets
 /// <see cref="Input.pointerOverUI"/> for the first finger, so colliders under the UI do not
-/// also take the press. Registered by the first canvas after each engine reset.
+/// also take the press. Registered by the first canvas of each run.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -29,7 +29,7 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => -1000;
 
-    /// <summary>The UI system of the running engine, registered on first use after each reset.</summary>
+    /// <summary>The UI system of the current run, registered on its first use in the run.</summary>
     public static UiSystem Ensure()
     {
         var run = S.Value;
