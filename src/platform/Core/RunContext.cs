@@ -76,9 +76,12 @@ public sealed class RunContext
     public T Get<T>() where T : class, new()
     {
         lock (_gate)
-        {
             if (_parts.TryGetValue(typeof(T), out var part)) return (T)part;
-            var made = new T();
+        // made outside the lock: a part's constructor may log or ask for other parts
+        var made = new T();
+        lock (_gate)
+        {
+            if (_parts.TryGetValue(typeof(T), out var first)) return (T)first;   // another thread won
             // an ended run keeps nothing more: the part lives only as long as its caller holds it
             if (_ended) return made;
             _parts[typeof(T)] = made;
