@@ -20,7 +20,7 @@ public class KeptFrameTests : IClassFixture<XDisplay>, IDisposable
     public void Dispose()
     {
         WindowHost.KeepFrame = true;
-        RaylibDraw2D.CutQuads = true;
+        WindowHost.Options.CutQuads = true;
         _fx.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -119,7 +119,7 @@ public class KeptFrameTests : IClassFixture<XDisplay>, IDisposable
     byte[] Shot(string name, bool keep, bool cut)
     {
         WindowHost.KeepFrame = keep;
-        RaylibDraw2D.CutQuads = cut;
+        WindowHost.Options.CutQuads = cut;
         string png = Path.Combine(_dir, name + ".png");
         var layer = new CounterLayer();
         DrawLayers.Add(layer);
