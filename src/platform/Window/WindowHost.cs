@@ -8,7 +8,7 @@ namespace Bumbleroad.Platform;
 /// <see cref="GameHost.Main"/> calls <see cref="Run(LaunchOptions, IGameEntry)"/> once the first
 /// scene is registered; one host object lives for one run.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     public const string Title = "Bumbleroad";
     public const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 480, MinHeight = 270;
@@ -71,21 +71,6 @@ public sealed class WindowHost : IDisposable
 
     bool ShowsFps => _launch.ShowFps && _o.DrawOwnFps;
 
-    // ---- what a run leaves to read (tests, benches) ----
-
-    /// <summary>Seconds from process start to the first presented frame.</summary>
-    internal double FirstFrame { get; private set; }
-    /// <summary>Seconds from process start to the first frame of the first scene (after the boot picture).</summary>
-    internal double FirstScene { get; private set; }
-    /// <summary>Frames that matched the screen and were not drawn again.</summary>
-    internal int Still => _pacer.StillFrames;
-    /// <summary>Frames drawn into the kept frame only in part (the tiles that changed).</summary>
-    internal int Partial { get; private set; }
-    /// <summary>Times the window rested on a still screen.</summary>
-    internal int Rests => _pacer.Resting;
-    /// <summary>Texture uploads (first uploads and re-uploads).</summary>
-    internal int Uploads => _renderer?.Uploads ?? _uploadsAtClose;
-
     public static int Run(LaunchOptions options, IGameEntry game) => Run(options, game, WindowPorts.Raylib());
 
     internal static int Run(LaunchOptions options, IGameEntry game, WindowPorts ports, WindowOptions tuning = null)
@@ -110,21 +95,6 @@ public sealed class WindowHost : IDisposable
         if (unfinished && !host.FinishStart(startOptions, startGame, boot)) return GameHost.ExitBadStart;
         host._renderer.LoadFont();
         return host.Loop(script);
-    }
-
-    static Texture2D BootPicture(LaunchOptions options, IGameEntry game)
-    {
-        try
-        {
-            var picture = game.BootPicture(options);
-            _ = picture?.pixels;   // read now, off the main thread
-            return picture;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the boot picture could not be made: {e.GetType().Name}: {e.Message}");
-            return null;
-        }
     }
 
     bool Open()
@@ -159,59 +129,6 @@ public sealed class WindowHost : IDisposable
         AudioListener.UseDevice(_audio);
         if (_launch.Mute) AudioListener.volume = 0f;
         foreach (var s in playing) s.Play();
-    }
-
-    /// <summary>The long part of the start behind the game's boot picture: its preparation on a
-    /// worker while the window stays responsive, then boot and first scene here.</summary>
-    bool FinishStart(LaunchOptions options, IGameEntry game, Task<Texture2D> boot)
-    {
-        var picture = boot.GetAwaiter().GetResult();
-        var background = game.BootBackground;
-        StartTrace.Mark("boot picture");
-        DrawBoot(picture, background);
-        StartTrace.Mark("boot drawn");
-        GameHost.AwaitStore();
-        var work = Task.Run(() => game.Prepare(options));
-        // the font is made here meanwhile
-        _renderer.LoadFont();
-        StartTrace.Mark("window: font");
-        double drawn = _time.Now;
-        while (!work.IsCompleted)
-        {
-            // Still answers the window system (a closed window ends the run after the start).
-            _window.Poll();
-            work.Wait(TimeSpan.FromMilliseconds(1000.0 / TargetFps));
-            if (_time.Now - drawn > 0.5) { DrawBoot(picture, background); drawn = _time.Now; }
-        }
-        if (work.IsFaulted)
-        {
-            var e = work.Exception?.GetBaseException();
-            Log.Error($"preparing the game failed: {e?.GetType().Name}: {e?.Message}");
-        }
-        if (!GameHost.Finish(options, game, prepared: true, out string error))
-        {
-            Console.Error.WriteLine("bumbleroad: " + error);
-            return false;
-        }
-        _warmUp = () => game.WarmUp(options);
-        try { _window.SetIcon(game.WindowIcon(options)); }
-        catch (Exception e) { Log.Warning($"window icon: {e.GetType().Name}: {e.Message}"); }
-        return true;
-    }
-
-    void DrawBoot(Texture2D picture, Color background)
-    {
-        _renderer.DrawBoot(picture, background);
-        NoteFirstFrame();
-    }
-
-    void NoteFirstFrame()
-    {
-        if (_firstFramePresented) return;
-        _firstFramePresented = true;
-        FirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        var (w, h) = _window.Size;
-        Log.Info($"window {w}x{h}: first frame {FirstFrame * 1000:0} ms after start");
     }
 
     int Loop(IReadOnlyList<ScriptCommand> script)
@@ -332,19 +249,6 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    void StartWarmUp()
-    {
-        var work = _warmUp;
-        _warmUp = null;
-        if (work is null) return;
-        // below the game's own threads: a frame never waits for it
-        new Thread(() =>
-        {
-            try { work(); }
-            catch (Exception e) { Log.Warning($"warming up failed: {e.GetType().Name}: {e.Message}"); }
-        }) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "warm-up" }.Start();
-    }
-
     public void Dispose()
     {
         if (Engine.DrawFrame == _drawFrame) Engine.DrawFrame = null;
@@ -365,36 +269,4 @@ public sealed class WindowHost : IDisposable
         }
         _window.Dispose();
     }
-
-    // ---- the facade tests, benches and the game set and read ----
-
-    /// <summary>The tuning every window run of this process starts from.</summary>
-    [ProcessWide("the window's tuning, which tests and benches set before a run and the game in its boot")]
-    internal static readonly WindowOptions Options = new();
-
-    [ProcessWide("the window run going on, or the last one: its figures are read after it returns")]
-    static WindowHost _latest;
-
-    internal static WindowHost Latest => _latest;
-
-    internal static int FrameRateCap { get => Options.FrameRateCap; set => Options.FrameRateCap = value; }
-    internal static bool VSync { get => Options.VSync; set => Options.VSync = value; }
-    internal static bool Multisample { get => Options.Multisample; set => Options.Multisample = value; }
-    internal static bool KeepFrame { get => Options.KeepFrame; set => Options.KeepFrame = value; }
-    internal static int IdleFrameRate { get => Options.IdleFrameRate; set => Options.IdleFrameRate = value; }
-    internal static int LongIdleFrameRate { get => Options.LongIdleFrameRate; set => Options.LongIdleFrameRate = value; }
-    internal static (int width, int height) StartSize { get => Options.StartSize; set => Options.StartSize = value; }
-    internal static bool FitToScreen { get => Options.FitToScreen; set => Options.FitToScreen = value; }
-    internal static Action<double, double> FrameMeasured { get => Options.FrameMeasured; set => Options.FrameMeasured = value; }
-    /// <summary>Off when the game shows its own frame counter for --show-fps.</summary>
-    public static bool DrawOwnFps { get => Options.DrawOwnFps; set => Options.DrawOwnFps = value; }
-
-    internal static int PaceFor(double sinceInput, bool fullRateWanted = false) => FramePacer.PaceFor(Options, sinceInput, fullRateWanted);
-
-    internal static double FirstFrameSeconds => _latest?.FirstFrame ?? 0;
-    internal static int TextureUploads => _latest?.Uploads ?? 0;
-    internal static int PartialFrames => _latest?.Partial ?? 0;
-    /// <summary>Texture uploads so far in this run and the milliseconds they took (measurements).</summary>
-    internal static int UploadsSoFar => _latest?._renderer?.Uploads ?? 0;
-    internal static double UploadMillisecondsSoFar => (_latest?._renderer?.UploadTicks ?? 0) * 1000.0 / Stopwatch.Frequency;
 }
