@@ -18,7 +18,7 @@ public class RunStateTests : IDisposable
     public static TheoryData<string> SceneObjectStatics()
     {
         var data = new TheoryData<string>();
-        foreach (var t in typeof(GameModule).Assembly.GetTypes())
+        foreach (var t in LayerTests.GameAssemblies().Where(a => a != typeof(Engine).Assembly).SelectMany(a => a.GetTypes()))
             foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!f.IsInitOnly && !f.IsLiteral && typeof(Component).IsAssignableFrom(f.FieldType) && !f.Name.Contains('<'))
                     data.Add(t.FullName + "." + f.Name);
@@ -30,7 +30,7 @@ public class RunStateTests : IDisposable
     public void A_new_run_forgets_every_scene_object_of_the_last_one(string field)
     {
         int dot = field.LastIndexOf('.');
-        var type = typeof(GameModule).Assembly.GetType(field[..dot]);
+        var type = LayerTests.GameAssemblies().Select(a => a.GetType(field[..dot])).First(t => t is not null);
         var f = type.GetField(field[(dot + 1)..], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
         Engine.Build(() =>
         {

@@ -10,7 +10,7 @@ public class CodeWarmUpTests
     public void The_games_engines_and_physics_code_compiles_ahead_without_a_method_it_cannot_handle()
     {
         int platform = CodeWarmUp.CompilePlatform();
-        int n = CodeWarmUp.Compile(typeof(Bumbleroad.Shell.BumbleroadGame).Assembly) + platform;
+        int n = CodeWarmUp.Compile(Bumbleroad.Tests.Game.LayerTests.GameAssemblies().ToArray()) + platform;
         Assert.True(n > 5000, $"{n} methods");
         // the platform's own call takes the physics library along: the game need not name it
         Assert.True(platform > CodeWarmUp.Compile(typeof(Engine).Assembly), $"{platform} methods");

@@ -92,6 +92,14 @@ public static class PictureCache
         }
     }
 
+    /// <summary>Every assembly whose code may paint: the engine, the art kit, and each layer the
+    /// game's modules come from (a change in any of them paints afresh).</summary>
+    static IEnumerable<Assembly> CodeThatPaints()
+        => new[] { typeof(Texture2D).Assembly, typeof(GameModule).Assembly, typeof(PictureCache).Assembly }
+            .Concat(GameModules.All.Select(m => m.GetType().Assembly))
+            .Distinct()
+            .OrderBy(a => a.GetName().Name, StringComparer.Ordinal);
+
     /// <summary>A hash of everything the painting depends on: the game's code, the painting
     /// library's version and the font file.</summary>
     internal static string InputsKey()
@@ -100,7 +108,7 @@ public static class PictureCache
         void Add(string s) => hash.Add(s + "\n");
         Add("format " + FormatVersion);
         // a build's own identity: the same source builds the same id, any change a new one
-        foreach (var asm in new[] { typeof(PictureCache).Assembly, typeof(Texture2D).Assembly })
+        foreach (var asm in CodeThatPaints())
             Add(asm.GetName().Name + " " + asm.ManifestModule.ModuleVersionId);
         Add("skia " + typeof(SkiaSharp.SKCanvas).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
         string font = ArtKit.FontPath;

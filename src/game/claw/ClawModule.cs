@@ -11,7 +11,7 @@ public sealed class ClawModule : GameModule
 
     public override void MakeSounds() => ClawSounds.MakeAll();
 
-    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    public override void AddToGallery(IGalleryRows page)
     {
         static bool Gift(string n) => n.StartsWith("Gift", StringComparison.Ordinal) || n.StartsWith("Bunny/", StringComparison.Ordinal);
         static bool Shop(string n) => n is ShopArt.Tent or ShopArt.TicketHouse or ShopArt.CandyStand or ShopArt.Ticket or ShopArt.Shelf or ShopArt.Flags

@@ -6,6 +6,6 @@ public class ClickSound : Behaviour
     protected override void OnMouseDown()
     {
         var b = GetComponent<PressButton>();
-        if (b && b.enabled) Bumbleroad.Shell.ShellSound.Click();
+        if (b && b.enabled) ShellSound.Click();
     }
 }

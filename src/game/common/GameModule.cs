@@ -31,7 +31,7 @@ public abstract class GameModule
     public virtual void RegisterHooks() { }
 
     /// <summary>Adds rows of this module's own painted families to the gallery, below the shared art.</summary>
-    public virtual void AddToGallery(Bumbleroad.Art.GalleryPage page) { }
+    public virtual void AddToGallery(IGalleryRows page) { }
 
     /// <summary>The command-line flags of this module's own modes ("--endless").</summary>
     public virtual IEnumerable<GameOption> Options => Array.Empty<GameOption>();
@@ -41,6 +41,20 @@ public abstract class GameModule
 
     /// <summary>Pictures of this module's own that the coloring book offers as stamps.</summary>
     public virtual IEnumerable<StampPicture> Stamps => Array.Empty<StampPicture>();
+}
+
+/// <summary>What a module may add to the gallery: titled rows of its pictures.</summary>
+public interface IGalleryRows
+{
+    /// <summary>A titled row of pictures, wrapping when the page is full; missing pictures are left out.</summary>
+    void Row(string title, IEnumerable<(string name, Sprite sprite)> pictures, float tile = 140f);
+}
+
+/// <summary>The mini-game menu's fixed entries that other parts name.</summary>
+public static class MenuEntries
+{
+    /// <summary>The car game's endless drive (it opens the map selection in endless mode).</summary>
+    public const int Endless = 6;
 }
 
 /// <summary>A stamp of the coloring book's tray: a name and the painted picture it stamps.</summary>

@@ -1,32 +1,23 @@
-using Bumbleroad.Fx;
-using Bumbleroad.Progress;
-using Bumbleroad.Race;
-using Bumbleroad.Shell;
-
 namespace Bumbleroad;
 
 /// <summary>
-/// The game's modules in build order (the shell first: its splash is scene 0). The entry loops
-/// over these for scenes, pictures, sounds, boot steps and run resets; the mini-game menu shows
-/// the tiles of the modules present.
+/// The modules of this game in build order, as the front door installs them (the shell first:
+/// its splash is scene 0). The entry loops over these for scenes, pictures, sounds, boot steps
+/// and run resets; the mini-game menu shows the tiles of the modules present. The list itself is
+/// the front door's; the layers below only see what was installed.
 /// </summary>
 public static class GameModules
 {
-    static readonly List<GameModule> _all = new()
-    {
-        new Bumbleroad.Shell.ShellModule(),
-        new Bumbleroad.Art.ArtModule(),
-        new Bumbleroad.Fx.FxModule(),
-        new Bumbleroad.Race.RaceModule(),
-        new Bumbleroad.Progress.ProgressModule(),
-        new Bumbleroad.Claw.ClawModule(),
-        new Bumbleroad.Pairs.PairsModule(),
-        new Bumbleroad.MiniGames.MiniGamesModule(),
-        new Bumbleroad.Services.ServicesModule(),
-        // new mini-games and services: one line each, here
-    };
+    static readonly List<GameModule> _all = new();
 
     public static IReadOnlyList<GameModule> All => _all;
+
+    /// <summary>The game's own modules, once, before anything asks for them; a second call with
+    /// the same modules changes nothing.</summary>
+    public static void Install(IEnumerable<GameModule> modules)
+    {
+        foreach (var m in modules) Add(m);
+    }
 
     /// <summary>Adds a module after the others (tests add their own toy modules this way).</summary>
     public static void Add(GameModule module)

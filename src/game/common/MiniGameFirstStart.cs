@@ -1,5 +1,3 @@
-using Bumbleroad.Progress;
-
 namespace Bumbleroad;
 
 /// <summary>
@@ -22,7 +20,7 @@ public static class MiniGameFirstStart
             PrefStore.SetInt(firstStartMark, 1);
         }
         if (PrefStore.GetInt(PrefKeys.PlayAll) != CountingGames) return false;
-        Achievement_Update.ReportPlayAllMiniGame();
+        AchievementReports.AllMiniGames.Report();
         return true;
     }
 }

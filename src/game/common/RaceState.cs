@@ -12,4 +12,8 @@ public static class RaceState
 
     /// <summary>Set from the end of a level until the next one starts.</summary>
     public static bool IsGameOver;
+
+    /// <summary>Coins produced by the claw game's coin machine in this run (the race manager's
+    /// <c>GameManager._TotalEarnCoin</c>).</summary>
+    public static int TotalEarnCoin;
 }

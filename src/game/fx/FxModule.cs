@@ -7,7 +7,7 @@ public sealed class FxModule : GameModule
 
     public override void PaintArt() => FxArt.PaintAll();
 
-    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    public override void AddToGallery(IGalleryRows page)
         => page.Row("Effects", FxArt.Names.Select(n => (n, FxArt.Get(n))));
 
     public override void Boot(LaunchOptions options)

@@ -1,7 +1,5 @@
 using Bumbleroad.Art;
 using Bumbleroad.Fx;
-using Bumbleroad.Progress;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.MiniGames;
 
@@ -103,13 +101,6 @@ public static class MiniGameRig
         var m = Input.mousePosition;
         if (cam is null) return new Vector3(m.X, m.Y, 0f);
         return cam.ScreenToWorldPoint(new Vector3(m.X, m.Y, depth));
-    }
-
-    /// <summary>An achievement entry point: through the entry object when it exists, else stored directly.</summary>
-    public static void Report(Action<Achievement_Update> entry, string key)
-    {
-        if (Achievement_Update.instance) entry(Achievement_Update.instance);
-        else AchievementUpdater.Add(key, 1);
     }
 
     /// <summary>A burst of paint-coloured dots at a world point, removed after its life.</summary>

@@ -27,21 +27,25 @@ public sealed class MiniGamesModule : GameModule
 
     public override void MakeSounds() => MiniGamesSound.MakeAll();
 
-    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    public override void AddToGallery(IGalleryRows page)
     {
         page.Row("Mini-games", MiniGamesArt.Names.Order(StringComparer.Ordinal).Select(n => (n, MiniGamesArt.Get(n))));
         page.Row("Puzzle shadows", Enumerable.Range(0, 12).Select(i => ("Shadow" + i, MiniGamesArt.Shadow(Bumbleroad.Art.CarArt.Picture(i * 3)))));
         page.Row("Coloring book", Enumerable.Range(0, Drawings.Count).Select(i => (Drawings.ResourceName(i), Sprite.Create(Drawings.Texture(i)))), 300f);
     }
 
-    public override void Boot(LaunchOptions options) => ArtworkSaver.CopyToPictures = options.Exercise is null;
+    public override void Boot(LaunchOptions options)
+    {
+        ArtworkSaver.CopyToPictures = options.Exercise is null;
+        Baloon_Score.RequestRewardedVideo = Baloon_Score.WatchVideo;
+    }
 
     // This balloon play's coins once more: the result panel pays it (once), else the play's count.
     public override void RegisterHooks() => RewardKinds.Register(Name, RewardKinds.BalloonCoins, r =>
     {
         if (Baloon_Score.instance) Baloon_Score.instance.RewardBalloonCoins();
         else Coins.Add(Baloon_Handler.instance?.EarnCoin ?? 0);
-        if (Bumbleroad.Shell.Coin_Update.instance) Bumbleroad.Shell.Coin_Update.instance.OnCheckCoiUpdate();
+        if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
         r.NotInteractable();
     });
 

@@ -19,7 +19,7 @@ public sealed class PairsModule : GameModule
         SceneLoader.sceneLoaded += OnSceneLoaded;
     }
 
-    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    public override void AddToGallery(IGalleryRows page)
     {
         PairsArt.PaintAll();
         foreach (var look in PairsPacks.Looks)

@@ -8,13 +8,17 @@ public sealed class ProgressModule : GameModule
     public override void Boot(LaunchOptions options) => ProgressBoot.Create();
 
     // The daily gift paid twice: the day's coins again and its panel.
-    public override void RegisterHooks() => RewardKinds.Register(Name, RewardKinds.DailyDoubled, r =>
+    public override void RegisterHooks()
     {
-        var daily = DailyReward_Controller.instance;
-        if (daily) daily.DoubleRewardWatched();
-        if (Bumbleroad.Shell.Coin_Update.instance) Bumbleroad.Shell.Coin_Update.instance.OnCheckCoiUpdate();
-        r.NotInteractable();
-    });
+        AchievementReports.Register((id, amount) => AchievementUpdater.Add(id, amount));
+        RewardKinds.Register(Name, RewardKinds.DailyDoubled, r =>
+        {
+            var daily = DailyReward_Controller.instance;
+            if (daily) daily.DoubleRewardWatched();
+            if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
+            r.NotInteractable();
+        });
+    }
 
     public override void ResetRun()
     {

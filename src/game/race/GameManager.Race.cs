@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 
 namespace Bumbleroad.Race;
 
@@ -151,22 +150,18 @@ public partial class GameManager
             int t = thresholds[i];
             string key = NumberText.Of(t);
             if (PrefStore.GetInt(key) != 0 || DistanceTemp <= t) continue;
-            var reporter = Achievement_Update.instance ? Achievement_Update.instance : DetachedReporter;
             switch (i)
             {
-                case 0: reporter.BeatYourScoreinEndlessMode(); break;
-                case 1: reporter.Score2000inendlessmode(); break;
-                case 2: reporter.Score5000inendlessmode(); break;
-                default: reporter.Score10000inendlessmode(); break;
+                case 0: AchievementReports.EndlessBeatYourScore.Report(); break;
+                case 1: AchievementReports.Endless2000.Report(); break;
+                case 2: AchievementReports.Endless5000.Report(); break;
+                default: AchievementReports.Endless10000.Report(); break;
             }
             PrefStore.SetInt(key, 1);
             isAchivement = false;
             return;
         }
     }
-
-    // Reports made while the achievement objects do not exist are stored all the same.
-    static readonly Achievement_Update DetachedReporter = new();
 
     // ---- pickups ----
 
@@ -246,7 +241,7 @@ public partial class GameManager
         if (map == 1)
         {
             if (level == 4)
-                (Achievement_Update.instance ? Achievement_Update.instance : DetachedReporter).Playall5levelinbackground1();
+                AchievementReports.FiveLevelsOfMap1.Report();
             if (last)
             {
                 SetShown(nextLevelButton, false);

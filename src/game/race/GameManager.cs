@@ -10,5 +10,5 @@ public partial class GameManager : Behaviour
     public static bool IsEndless { get => RaceState.IsEndless; set => RaceState.IsEndless = value; }
 
     /// <summary>Coins produced by the claw game's coin machine in this run.</summary>
-    public static int _TotalEarnCoin;
+    public static int _TotalEarnCoin { get => RaceState.TotalEarnCoin; set => RaceState.TotalEarnCoin = value; }
 }

@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Race;
 
@@ -35,18 +34,18 @@ public sealed class RaceModule : GameModule
     public override IEnumerable<MiniGameTile> Tiles => new[]
     {
         // entry 6 is the car game in endless mode
-        new MiniGameTile(Mini_Game_Controller.EndlessEntry, "Endless", SceneNames.MapSelected, "mint"),
+        new MiniGameTile(MenuEntries.Endless, "Endless", SceneNames.MapSelected, "mint"),
     };
 
     public override void ResetRun()
     {
         GameManager.IsEndless = false;
         GameManager._TotalEarnCoin = 0;
+        CarInput.MainPageCar = null;
         RateUs.counter = 1;
         Race_Manager.sortlayer = 0;
         MapSetDistance_Controller.count = 0;
         Map_Selection.instance = null; // a map screen of an earlier run would choose the map
-        Map_Selection._unattached = null;
         LevelComplete_Controller.rateUsId = 0;
         LevelComplete_Controller.instance = null;
         Rank_Count.StarCount = 0;

@@ -40,7 +40,6 @@ public static class ServicesBoot
         ServiceHub.Notifier = options?.Headless == true ? new RecordingNotifier() : new DbusNotifier();
         // Headless runs leave the user's pictures folder alone.
         ServiceHub.Share = options?.Headless == true ? new RecordingShareSheet() : new DesktopShareSheet();
-        Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = BalloonVideo;
         UiEventReporters.Install();
         Create();
     }
@@ -54,9 +53,9 @@ public static class ServicesBoot
             _root = new GameObject(ObjectName);
             ThreadDispatcher.Instance();
             var config = _root.AddComponent<AssignAdIds_ZV>();
-            config.privacypolicy = Bumbleroad.Shell.ShellSettings.Current.PrivacyPolicyUrl;
-            config.moreGames = Bumbleroad.Shell.ShellSettings.Current.MoreGamesUrl;
-            config.rateUs = Bumbleroad.Shell.ShellSettings.Current.StoreUrl;
+            config.privacypolicy = ShellSettings.Current.PrivacyPolicyUrl;
+            config.moreGames = ShellSettings.Current.MoreGamesUrl;
+            config.rateUs = ShellSettings.Current.StoreUrl;
             config.textToShare = Settings.ShareText;
             config.gifAdsDropboxLink = Settings.CrossPromoUrl;
             _root.AddComponent<MediationAds_ZV>();
@@ -85,17 +84,6 @@ public static class ServicesBoot
     }
 
     internal static void ResetRun() => _root = null;
-
-    /// <summary>The balloon game's offer: its button becomes a reward button of kind 2 (the game registered what it pays).</summary>
-    internal static void BalloonVideo()
-    {
-        var score = Bumbleroad.MiniGames.Baloon_Score.instance;
-        var button = score ? score.watchvideoad : null;
-        if (!button) return;
-        var caller = button.GetComponent<RewardVideoAdCaller_ZV>() ?? button.AddComponent<RewardVideoAdCaller_ZV>();
-        caller.RewardInteger = RewardKinds.BalloonCoins;
-        caller.CallRewardedVideo();
-    }
 
     /// <summary>An echo that never leaves the machine: always "no reply".</summary>
     sealed class NoPinger : IPinger

@@ -9,7 +9,7 @@ public sealed class ServicesModule : GameModule
 
     public override void PaintArt() => ServicesArt.PaintAll();
 
-    public override void AddToGallery(Bumbleroad.Art.GalleryPage page)
+    public override void AddToGallery(IGalleryRows page)
         => page.Row("Rewarded videos and the grown-ups' gate", ServicesArt.Names.Select(n => (n, ServicesArt.Get(n))));
 
     public override void Boot(LaunchOptions options) => ServicesBoot.Start(options);

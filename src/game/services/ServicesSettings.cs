@@ -20,7 +20,7 @@ public sealed class ServicesSettings
     public static ServicesSettings Read(string dataDir)
     {
         var s = new ServicesSettings();
-        string path = string.IsNullOrEmpty(dataDir) ? null : Path.Combine(dataDir, Bumbleroad.Shell.ShellSettings.FileName);
+        string path = string.IsNullOrEmpty(dataDir) ? null : Path.Combine(dataDir, ShellSettings.FileName);
         if (path is null) return s;
         var read = DataFiles.Read(path, 64 * 1024);
         if (read.Status == DataFiles.ReadStatus.Missing) return s;

@@ -5,6 +5,8 @@ namespace Bumbleroad.Shell;
 /// <summary>The game as the engine sees it: every module's scenes in build order, then the start-up.</summary>
 public sealed class BumbleroadGame : IGameEntry
 {
+    public BumbleroadGame() => TheModules.Install();
+
     public void RegisterScenes()
     {
         foreach (var m in GameModules.All) m.RegisterScenes();
@@ -44,7 +46,8 @@ public sealed class BumbleroadGame : IGameEntry
     public void WarmUp(LaunchOptions options)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        int n = CodeWarmUp.Compile(typeof(BumbleroadGame).Assembly, typeof(Engine).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        var ours = GameModules.All.Select(m => m.GetType().Assembly).Append(typeof(GameModule).Assembly).Append(typeof(ArtKit).Assembly);
+        int n = CodeWarmUp.Compile(ours.Append(typeof(Engine).Assembly).Append(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly).Distinct().ToArray());
         Log.Info($"warm-up: {n} methods compiled ahead in {sw.ElapsedMilliseconds} ms");
         // the one screen that painted on opening when the cache was new
         Bumbleroad.MiniGames.ColoringScenes.PrepareThumbs();

@@ -14,7 +14,7 @@ public class GalleryTests : IDisposable
     {
         public override string Name => "toy";
         public static readonly Sprite Dot = Sprite.Create(new Texture2D("dot", 8, 8), name: "dot");
-        public override void AddToGallery(GalleryPage page) => page.Row("Toys", new[] { ("dot", Dot), ("missing", (Sprite)null) });
+        public override void AddToGallery(IGalleryRows page) => page.Row("Toys", new[] { ("dot", Dot), ("missing", (Sprite)null) });
     }
 
     [Fact]

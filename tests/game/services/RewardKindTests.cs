@@ -166,7 +166,7 @@ public class RewardKindTests : IDisposable
     {
         _rig.Pinger.RoundtripMs = 200;
         _rig.Boot();
-        Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = ServicesBoot.BalloonVideo;
+        Bumbleroad.MiniGames.Baloon_Score.RequestRewardedVideo = Bumbleroad.MiniGames.Baloon_Score.WatchVideo;
         PrefStore.SetInt(PrefKeys.Coins, 20);
         Bumbleroad.MiniGames.Baloon_Score score = null;
         Bumbleroad.MiniGames.Baloon_Handler play = null;

@@ -1,6 +1,5 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
-using Bumbleroad.Race;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 

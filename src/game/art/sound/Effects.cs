@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 
 namespace Bumbleroad.Art;
 

@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 namespace Bumbleroad.Claw;
 
 /// <summary>
@@ -30,7 +29,7 @@ public class CoinHandler : Behaviour
     /// <summary>One paid coin from <paramref name="from"/> to the bar; +1 on arrival.</summary>
     public IEnumerator InstantiateCoin(Transform from)
     {
-        Bumbleroad.Race.GameManager._TotalEarnCoin += 1;
+        RaceState.TotalEarnCoin += 1;
         ClawUtil.Play(ClawNames.DropCoinSnd);
         if (!_CoinPrefeb || !_CoinBar)
         {
@@ -84,7 +83,7 @@ public class CoinHandler : Behaviour
         _CountStar += 1;
         StartCoroutine(InstantiateCoin(tapped));
         if (_CountStar == _CoinRange && PopUpManager.Instance) PopUpManager.Instance.StartCoroutine(PopUpManager.Instance.OpenRewardedCounter_PopUp());
-        Bumbleroad.Race.GameManager._TotalEarnCoin += 1;
+        RaceState.TotalEarnCoin += 1;
     }
 
     public void EarnCoinPopUp()
@@ -92,7 +91,7 @@ public class CoinHandler : Behaviour
         if (!_levelEarnPopUp) return;
         _levelEarnPopUp.SetActive(true);
         Tweener.Scale(_levelEarnPopUp, new Vector3(1.3f, 1.3f, 1f), 1f).SetAxes(Axes.XY).SetEase(Ease.Linear);
-        StartCoroutine(AddCoinEffectInCoinPopUp(Bumbleroad.Race.GameManager._TotalEarnCoin));
+        StartCoroutine(AddCoinEffectInCoinPopUp(RaceState.TotalEarnCoin));
     }
 
     /// <summary>The most steps the earned-coins count-up takes (3 s at a tenth of a second each).</summary>

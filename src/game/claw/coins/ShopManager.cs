@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 namespace Bumbleroad.Claw;
 
 /// <summary>The coin counter of a claw scene: adds and takes coins with a counting effect.</summary>

@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 
 namespace Bumbleroad.Claw;
 
@@ -90,8 +89,7 @@ public class DropAreaCollider : Behaviour
             else if (id) ShelveManager.AddToStore(id.Index);
             StartCoroutine(BasketBunnyEffect());
             PlayParticle();
-            if (Achievement_Update.instance) Achievement_Update.instance.PlayMiniGamePrizeclaw();
-            else AchievementUpdater.Add("PlayMiniGamePrizeclaw", 1);
+            AchievementReports.PrizeClaw.Report();
         }
         gift.tag = ClawNames.Untagged;
     }

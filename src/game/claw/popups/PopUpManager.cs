@@ -87,7 +87,7 @@ public class PopUpManager : Behaviour
             _RewardedCounter_Popup.SetActive(true);
             Tweener.Scale(_RewardedCounter_Popup, new Vector3(1f, 1f, 1f), 0.7f).SetAxes(Axes.XY).SetEase(Ease.Linear);
         }
-        if (CoinHandler.Instance) CoinHandler.Instance.StartCoroutine(CoinHandler.Instance.AddCoinEffectInCoinPopUp(Bumbleroad.Race.GameManager._TotalEarnCoin));
+        if (CoinHandler.Instance) CoinHandler.Instance.StartCoroutine(CoinHandler.Instance.AddCoinEffectInCoinPopUp(RaceState.TotalEarnCoin));
         yield return new WaitForSeconds(0.7f);
         if (part) part.SetActive(false);
     }

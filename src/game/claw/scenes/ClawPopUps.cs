@@ -1,5 +1,4 @@
 using Bumbleroad.Services;
-using Bumbleroad.Race;
 using Bumbleroad.Art;
 using Bumbleroad.Fx;
 

@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Claw;
 

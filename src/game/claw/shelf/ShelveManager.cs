@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 namespace Bumbleroad.Claw;
 
 /// <summary>

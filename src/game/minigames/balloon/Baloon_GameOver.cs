@@ -47,7 +47,7 @@ public class Baloon_GameOver : Behaviour
     public void OncheckLevel()
     {
         Baloon_Score.instance?.OnCheckLevelFailed();
-        MiniGameRig.Report(a => a.PlayMiniGameBalloonPop(), "PlayMiniGameBalloonPop");
+        AchievementReports.BalloonPop.Report();
         gameObject.SetActive(false);
     }
 }

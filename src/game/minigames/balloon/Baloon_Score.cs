@@ -1,4 +1,4 @@
-using Bumbleroad.Shell;
+using Bumbleroad.Services;
 
 namespace Bumbleroad.MiniGames;
 
@@ -70,6 +70,17 @@ public class Baloon_Score : Behaviour
     }
 
     /// <summary>Bound to the offer's button: asks for the video; its reward pays this play's coins again, once.</summary>
+    /// <summary>The offer as a rewarded video: the button becomes a reward button of kind 2 (the
+    /// balloon game registered what that kind pays).</summary>
+    internal static void WatchVideo()
+    {
+        var button = instance ? instance.watchvideoad : null;
+        if (!button) return;
+        var caller = button.GetComponent<RewardVideoAdCaller_ZV>() ?? button.AddComponent<RewardVideoAdCaller_ZV>();
+        caller.RewardInteger = RewardKinds.BalloonCoins;
+        caller.CallRewardedVideo();
+    }
+
     public void OnClickWatchVideo()
     {
         ShellSound.Click();

@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.MiniGames;
 
@@ -43,7 +42,7 @@ public class ColoringCanvas : Behaviour
     protected override void Awake()
     {
         MiniGameFirstStart.Count(PrefKeys.FirstStartColoring);
-        MiniGameRig.Report(a => a.PlayMiniGameColoringBook(), "PlayMiniGameColoringBook");
+        AchievementReports.ColoringBook.Report();
         if (paintCanvas is null) return;
         int n = Coloring_Selection.TextureValue;
         drawing = Drawings.Get(n);

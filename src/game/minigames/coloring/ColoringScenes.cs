@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;

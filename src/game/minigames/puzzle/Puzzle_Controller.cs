@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.MiniGames;
 
@@ -120,7 +119,7 @@ public class Puzzle_Controller : Behaviour
         if (heartCount >= Lives)
         {
             if (Gameover) Gameover.SetActive(true);
-            MiniGameRig.Report(a => a.PlayMinigamepuzzlevehicle(), "PlayMinigamepuzzlevehicle");
+            AchievementReports.PuzzleVehicle.Report();
         }
     }
 
@@ -134,7 +133,7 @@ public class Puzzle_Controller : Behaviour
         Coins.Add(Reward);
         if (Coin_Update.instance) Coin_Update.instance.OnCheckCoiUpdate();
         OnStarLoad();
-        MiniGameRig.Report(a => a.PlayMinigamepuzzlevehicle(), "PlayMinigamepuzzlevehicle");
+        AchievementReports.PuzzleVehicle.Report();
     }
 
     public void OnStarLoad() => StartCoroutine(LoadStar());

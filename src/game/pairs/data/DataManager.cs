@@ -99,7 +99,7 @@ public class DataManager : Behaviour
     public List<MissionData> LoadMissionsDataFromScene()
     {
         Log.Info("Loading Missions Data from Scene");
-        var objects = Bumbleroad.Shell.UIExtension.FindTaggedObjectsByName(PairsNames.MissionTag);
+        var objects = UIExtension.FindTaggedObjectsByName(PairsNames.MissionTag);
         if (objects.Count == 0)
         {
             Log.Info("No Mission with 'Mission' tag found");

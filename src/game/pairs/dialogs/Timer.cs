@@ -54,7 +54,7 @@ public class Timer : Behaviour
     void Tick()
     {
         var effects = AudioSources.instance ? AudioSources.instance.Effects : null;
-        if (tickClip is not null && effects) Bumbleroad.Shell.UIExtension.PlayOneShotClipAt(tickClip, Vector3.Zero, effects.volume);
+        if (tickClip is not null && effects) UIExtension.PlayOneShotClipAt(tickClip, Vector3.Zero, effects.volume);
     }
 
     public void Stop()

@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 
 namespace Bumbleroad.Pairs;
 
@@ -51,7 +50,7 @@ public class WinDialog : Behaviour
         for (int i = 0; i < n; i++)
         {
             if (i > 0) yield return new WaitForSeconds(StarDelay);
-            Bumbleroad.Shell.UIExtension.PlayOneShotClipAt(starSoundEffect, Vector3.Zero, 1f);
+            UIExtension.PlayOneShotClipAt(starSoundEffect, Vector3.Zero, 1f);
             if (stars[i]) stars[i].SetTrigger(PairsNames.Running);
         }
     }

@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 using System.Globalization;
 
 namespace Bumbleroad.Progress;

@@ -1,6 +1,5 @@
 using Bumbleroad.Fx;
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Progress;
 

@@ -1,4 +1,3 @@
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Race;
 
@@ -18,6 +17,9 @@ public class CarInput : Behaviour
 
     bool _mainPage;
 
+    /// <summary>The main page's demo car, as the main page registers it for the run.</summary>
+    public static Func<CarController> MainPageCar;
+
     protected override void Awake()
     {
         isSpeedUp = false;
@@ -36,7 +38,7 @@ public class CarInput : Behaviour
     {
         if (_mainPage)
         {
-            if (StartPoint1.instance) carController = StartPoint1.instance.playerCar;
+            if (MainPageCar?.Invoke() is CarController demo) carController = demo;
         }
         else if (MultiPlayer_Controller.instance)
             carController = MultiPlayer_Controller.instance.playerCar;

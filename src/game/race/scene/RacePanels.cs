@@ -45,7 +45,7 @@ public sealed class RacePanels
         EarnedStars(p, panel);
         Ranking(board, panel);
         LevelCoins(p, panel);
-        Bumbleroad.Services.RewardButtons.LevelCoinOffers(panel.rectTransform, board);
+        RaceRewardButtons.LevelCoinOffers(panel.rectTransform, board);
         EndButtons(p, board, panel, pauseTarget, levelTarget);
         win.gameObject.SetActive(false);
         // the rate-us panel is the level end's own (RaceOverlays.AddRateUs), added with its extras
@@ -169,7 +169,7 @@ public sealed class RacePanels
         retry.onClick.AddListener(pauseTarget, nameof(Pause.Retry));
         var home = Kit.Button(panel, "HomeButton", "UI/SquareButton/cherry", new Vector2(-100f, 140f), new Vector2(170f, 182f), "house", anchor: new Vector2(0.5f, 0f));
         home.onClick.AddListener(pauseTarget, nameof(Pause.Exit));
-        Bumbleroad.Services.RewardButtons.Refuel(panel.rectTransform);
+        RaceRewardButtons.Refuel(panel.rectTransform);
         BackPanel.On(root.gameObject, home);
         root.gameObject.SetActive(false);
     }

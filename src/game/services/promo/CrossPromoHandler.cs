@@ -168,7 +168,7 @@ public abstract class CrossPromoHandler : Behaviour
     public static string StoreUrlFor(string id)
     {
         string store = AssignAdIds_ZV.instance && Device.IsOpenableUrl(AssignAdIds_ZV.instance.moreGames)
-            ? AssignAdIds_ZV.instance.moreGames : Bumbleroad.Shell.ShellSettings.Current.MoreGamesUrl;
+            ? AssignAdIds_ZV.instance.moreGames : ShellSettings.Current.MoreGamesUrl;
         return store + (store.Contains('?') ? "&" : "?") + "id=" + Uri.EscapeDataString(id ?? "");
     }
 

@@ -33,7 +33,7 @@ public class MoreGamesForCrossPromo_ZV : Behaviour
 
     public void MoreGames()
     {
-        string url = AssignAdIds_ZV.instance ? AssignAdIds_ZV.instance.moreGames : Bumbleroad.Shell.ShellSettings.Current.MoreGamesUrl;
+        string url = AssignAdIds_ZV.instance ? AssignAdIds_ZV.instance.moreGames : ShellSettings.Current.MoreGamesUrl;
         ParentalGate.Open(url);
     }
 }

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Services;
 

@@ -1,7 +1,4 @@
 using Bumbleroad.Art;
-using Bumbleroad.Progress;
-using Bumbleroad.Race;
-using Bumbleroad.Shell;
 
 namespace Bumbleroad.Services;
 
@@ -14,6 +11,9 @@ public static class RewardButtons
 {
     public const string LevelTripleName = "WatchVideoTriple", LevelDoubleName = "WatchVideoDouble",
         RefuelName = "WatchVideoFuel", GetCoinsName = "GetCoins", GetCoinsPopupName = "GetCoinToPlayVideo", GetCoinsVideoName = "WatchVideoCoins";
+
+    /// <summary>The heap of five coins the rewards paint (the single coin when there is none).</summary>
+    public const string CoinPilePicture = "Progress/Reward/Coins5";
 
     /// <summary>A video pill: the video icon and what it pays ("x3", "+50", a fuel can).</summary>
     public static RewardVideoAdCaller_ZV Make(Component parent, string name, int kind, string colour, string payIcon, string payWord,
@@ -39,32 +39,6 @@ public static class RewardButtons
         details.ReasonForCallingAd = reason;
         b.onClick.AddListener(b.gameObject, nameof(RewardVideoAdCaller_ZV.CallRewardedVideo));
         return caller;
-    }
-
-    /// <summary>The level board's two coin offers: entry 0 (the rarer) doubles the level's coins, entry 1 pays them twice more.</summary>
-    public static void LevelCoinOffers(RectTransform panel, LevelComplete_Controller board, GameManager manager = null)
-    {
-        string scene = SceneLoader.GetActiveSceneName();
-        // beside the stars, clear of the ranking and the board's buttons
-        var pos = new Vector2(370f, -185f);
-        var size = new Vector2(300f, 110f);
-        var doubled = Make(panel, LevelDoubleName, 9, "mint", "Pickups/Coin", "x2", pos, size, scene, "Double Coins", new Vector2(0.5f, 1f));
-        var tripled = Make(panel, LevelTripleName, 1, "tangerine", "Pickups/Coin", "x3", pos, size, scene, "Triple Coins", new Vector2(0.5f, 1f));
-        foreach (var c in new[] { doubled, tripled })
-        {
-            c.GameManager = manager;
-            c.gameObject.SetActive(false);
-            board.WatchVideoAddCoin.Add(c.gameObject);
-        }
-    }
-
-    /// <summary>The out-of-fuel panel's refuel offer (endless mode).</summary>
-    public static RewardVideoAdCaller_ZV Refuel(RectTransform panel, GameManager manager = null)
-    {
-        var c = Make(panel, RefuelName, 8, "mint", "Pickups/Fuel", "100", new Vector2(210f, 140f), new Vector2(300f, 130f),
-            SceneLoader.GetActiveSceneName(), "Refuel", new Vector2(0.5f, 0f));
-        c.GameManager = manager;
-        return c;
     }
 
     /// <summary>The daily reward's double offer: its watch button gets the video.</summary>
@@ -94,7 +68,7 @@ public static class RewardButtons
         Kit.Label(plus, "Plus", "+", new Vector2(0f, 6f), new Vector2(70f, 70f), 64, Color.white);
 
         var popup = Kit.PopupCard(canvas, GetCoinsPopupName, new Vector2(820f, 600f), out var card);
-        Kit.Picture(card, "Coins", ProgressArt.CoinPile(5), new Vector2(-110f, 90f), new Vector2(360f, 270f));
+        Kit.Picture(card, "Coins", Kit.Sprite(CoinPilePicture) ?? Kit.Sprite("Pickups/Coin"), new Vector2(-110f, 90f), new Vector2(360f, 270f));
         Kit.Label(card, "Fifty", "+50", new Vector2(200f, 100f), new Vector2(300f, 150f), 110, Palette.Tangerine);
         Make(card, GetCoinsVideoName, 0, "tangerine", "Pickups/Coin", "50", new Vector2(0f, -170f), new Vector2(360f, 130f),
             SceneLoader.GetActiveSceneName(), "Get Coins");

@@ -1,4 +1,3 @@
-using Bumbleroad.Race;
 
 namespace Bumbleroad.Services;
 
@@ -17,8 +16,10 @@ public class RewardVideoAdCaller_ZV : Behaviour
     public GameObject confirmationPopup;
     /// <summary>0 coins, 1 level coins tripled, 2 balloon coins again, 3 daily reward doubled, 6 claw moves, 7 shuffle move, 8 refuel, 9 level coins doubled.</summary>
     public int RewardInteger;
-    public CarController player;
-    public GameManager GameManager;
+    /// <summary>The player's car and the race manager, when the button was given them (the race's
+    /// reward kinds find them otherwise).</summary>
+    public Behaviour player;
+    public Behaviour GameManager;
     public UIEvent OnWatchVideoSuccess = new(), OnWatchVideoFailed = new();
     public int CoinAdd;
 
@@ -79,7 +80,7 @@ public class RewardVideoAdCaller_ZV : Behaviour
         var reward = new Reward(RewardInteger, gameObject) { Player = player, Manager = GameManager };
         RewardKinds.Grant(reward);
         if (reward.CoinAdd is int coins) CoinAdd = coins;
-        if (reward.Player is CarController car) player = car;
-        if (reward.Manager is GameManager manager) GameManager = manager;
+        if (reward.Player) player = reward.Player;
+        if (reward.Manager) GameManager = reward.Manager;
     }
 }

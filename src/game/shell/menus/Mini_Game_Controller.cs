@@ -8,7 +8,7 @@ namespace Bumbleroad.Shell;
 /// </summary>
 public class Mini_Game_Controller : Behaviour
 {
-    public const int EndlessEntry = 6;
+    public const int EndlessEntry = MenuEntries.Endless;
 
     public List<string> MiniGameSceneString = new();
 

@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Race;

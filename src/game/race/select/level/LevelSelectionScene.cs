@@ -1,5 +1,4 @@
 using Bumbleroad.Fx;
-using Bumbleroad.Shell;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Race;
@@ -58,7 +57,7 @@ public static class LevelSelectionScene
         for (int m = 1; m <= SelectNames.Maps; m++)
         {
             // the progress loading screen with the toy car, set to map m's race; it loads when shown
-            var cover = Shell.LoadingScreen.Hidden(m, SceneNames.RaceScenes[m - 1]);
+            var cover = LoadingScreen.Hidden(m, SceneNames.RaceScenes[m - 1]);
             screen.LoadingHandeler_ZV.Add(cover);
             key.blockers.Add(cover);
         }

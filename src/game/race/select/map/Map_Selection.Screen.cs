@@ -1,4 +1,3 @@
-using Bumbleroad.Progress;
 
 namespace Bumbleroad.Race;
 
@@ -38,8 +37,8 @@ public partial class Map_Selection : Behaviour
         foreach (var b in playbtn1) if (b) { b.enabled = true; b.interactable = true; }
 
         int opened = PrefStore.GetInt(PrefKeys.SelectedMapUnlock);
-        if (opened == 7) Reporter.UnlockBackground8();
-        if (opened == 3) Reporter.Unlockbackground4();
+        if (opened == 7) AchievementReports.Map8Opened.Report();
+        if (opened == 3) AchievementReports.Map4Opened.Report();
 
         foreach (var (map, name) in Congratulated)
         {
@@ -55,11 +54,6 @@ public partial class Map_Selection : Behaviour
         Invoke(nameof(CloseCongrats), 3f);
         Invoke(nameof(StopIntro), 3.5f);
     }
-
-    // The achievements' entry points only store progress, so without the achievements object
-    // an unattached one reports just the same and nothing is lost.
-    static Achievement_Update Reporter => Achievement_Update.instance ? Achievement_Update.instance : _unattached ??= new Achievement_Update();
-    internal static Achievement_Update _unattached;
 
     public void CloseCongrats()
     {

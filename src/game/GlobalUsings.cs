@@ -1,3 +1,0 @@
-global using System.Numerics;
-global using System.Collections;
-global using Bumbleroad.Platform;

@@ -1,0 +1,99 @@
+using Bumbleroad.Art;
+using SkiaSharp;
+
+namespace Bumbleroad;
+
+/// <summary>
+/// The shell's own pictures (the splash logo, the menu tiles, the balloon scene), painted in the
+/// house style the first time they are asked for and kept; also registered as "Shell/&lt;name&gt;".
+/// </summary>
+public static class ShellArt
+{
+    public const string PathPrefix = "Shell/";
+
+    /// <summary>Pixels per world unit of the splash logo (its camera shows 6 units of height).</summary>
+    public const float LogoPixelsPerUnit = 180f;
+
+    static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    static readonly object Gate = new();
+
+    static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+
+    static ShellArt()
+    {
+        LogoArt.AddTo(Painters);
+        MenuArt.AddTo(Painters);
+        TileArt.AddTo(Painters);
+        BunnyArt.AddTo(Painters);
+        LetterArt.AddTo(Painters);
+    }
+
+    public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    /// <summary>The picture of that name, painted on first use; null (with a warning) for an unknown name.</summary>
+    public static Sprite Get(string name)
+    {
+        lock (Gate)
+            if (Cache.TryGetValue(name, out var s)) return s;
+        if (!Painters.TryGetValue(name, out var paint))
+        {
+            Log.Warning($"shell art: no picture named \"{name}\"");
+            return null;
+        }
+        var made = PictureCache.Sprite(PathPrefix + name, paint);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var other)) return other;
+            Cache[name] = made;
+        }
+        Resources.Register(PathPrefix + name, made);
+        return made;
+    }
+
+    /// <summary>Paints everything not yet painted, in parallel (start-up, while the first scene runs).</summary>
+    /// <summary>The resource path of a picture of that name, painting it first if need be (icons for kit buttons).</summary>
+    public static string Path(string name)
+    {
+        Get(name);
+        return PathPrefix + name;
+    }
+
+    public static void PaintAll() => Parallel.ForEach(Painters.Keys.ToArray(), n => Get(n));
+
+    /// <summary>Paints into a fresh canvas and makes a sprite of it.</summary>
+    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null, float ppu = 100f, Vector4 border = default)
+    {
+        using var p = new Painter(w, h);
+        draw(p.Canvas);
+        return p.ToSprite(PathPrefix + name, pivot, ppu, border);
+    }
+
+    /// <summary>Text as a fat shape: the letters with a white rim and the house outline.</summary>
+    internal static void Word(SKCanvas c, string text, float cx, float baseline, float size, SKColor[] colors, float rim = 10f)
+    {
+        // letter by letter, each in its own colour, over one white rim round the whole word
+        using var font = ArtText.Font(size);
+        float total = font.MeasureText(text);
+        using var all = ArtText.Path(text, cx, baseline, size);
+        using var fat = Shapes.Stroked(all, rim * 2f);
+        using var rimShape = Shapes.Union(all, fat);
+        HouseStyle.Flat(c, rimShape, SKColors.White, HouseStyle.OutlinePx + 1, Palette.Mix(Palette.SkInk, SKColors.White, 0.25f));
+        float x = cx - total / 2f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            string ch = text[i].ToString();
+            float w = font.MeasureText(ch);
+            if (!char.IsWhiteSpace(text[i]))
+            {
+                using var glyph = font.GetTextPath(ch, new SKPoint(x, baseline));
+                HouseStyle.Blob(c, glyph, colors[i % colors.Length], outline: 2.5f);
+            }
+            x += w;
+        }
+    }
+
+    internal static readonly SKColor Pink = Palette.Hex("#FF7EB6"), Blue = Palette.Hex("#3FA9F5");
+
+    internal static readonly SKColor[] Rainbow =
+        { Palette.SkCherry, Palette.SkTangerine, Palette.SkSun, Palette.SkMint, Blue, Palette.SkGrape, Pink };
+}
