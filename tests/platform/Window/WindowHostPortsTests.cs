@@ -109,9 +109,11 @@ public class WindowHostPortsTests : IDisposable
     /// <summary>A square that moves every frame, or stays put.</summary>
     sealed class Square(bool moves) : IDrawLayer
     {
+        public int Drawn;
         public int Order => DrawLayers.UiOrder;
         public void Draw(IDraw2D draw)
         {
+            if (draw is NoDraw) Drawn++;
             float x = moves ? Time.frameCount % 500 : 100;
             draw.Quad(null, new Vector2(x, 100), new Vector2(x + 50, 100), new Vector2(x + 50, 150), new Vector2(x, 150), default, Color.white);
         }
@@ -151,13 +153,15 @@ public class WindowHostPortsTests : IDisposable
     {
         var ports = new WindowPorts { Window = _window, Input = _input, Renderer = _ => _renderer, Time = _time };
         var layer = new Square(moves);
-        DrawLayers.Add(layer);
-        try
+        string[] args = ["--data-dir", Path.Combine(_dir, "data"), "--mute", .. extra];
+        // the layer joins once the run has begun (a new run starts with no layers of its own)
+        Assert.Equal(0, GameHost.Main(args, new Game(this), (o, g) =>
         {
-            string[] args = ["--data-dir", Path.Combine(_dir, "data"), "--mute", .. extra];
-            Assert.Equal(0, GameHost.Main(args, new Game(this), (o, g) => WindowHost.Run(o, g, ports, new WindowOptions())));
-        }
-        finally { DrawLayers.Remove(layer); }
+            DrawLayers.Add(layer);
+            try { return WindowHost.Run(o, g, ports, new WindowOptions()); }
+            finally { DrawLayers.Remove(layer); }
+        }));
+        Assert.True(layer.Drawn > 0);
         Assert.Empty(_fx.Errors);
         Assert.True(_window.Opened && _window.Closed && _renderer.Disposed);
         Assert.Equal(1, _renderer.Boots);
@@ -166,6 +170,7 @@ public class WindowHostPortsTests : IDisposable
     static double[] Gaps(List<double> times, double from, double to)
     {
         var inside = times.Where(t => t >= from && t < to).ToList();
+        Assert.True(inside.Count > 2, $"only {inside.Count} between {from} s and {to} s");
         return inside.Zip(inside.Skip(1), (a, b) => b - a).ToArray();
     }
 
