@@ -29,9 +29,8 @@ public class RunStaticsTests
         var offenders = StaticCheck.Offenders(asm.GetTypes());
         Assert.True(offenders.Count == 0,
             $"{assembly}: {offenders.Count} static field(s) would outlive a run. Move each into a part of " +
-            "the current RunContext (a RunLocal<> static), make it readonly data, or mark it " +
-            "[ProcessWide(\"why\")] when it belongs to the process. Game assemblies not yet converted " +
-            "are expected to fail here until their state moves.\n  " + string.Join("\n  ", offenders));
+            "the current run (a RunLocal<> static, in the game a GameLocal<> one), make it readonly data, or mark it " +
+            "[ProcessWide(\"why\")] when it belongs to the process.\n  " + string.Join("\n  ", offenders));
     }
 
     [Fact]
@@ -255,7 +254,7 @@ public static class StaticCheck
         return null;
     }
 
-    static bool IsRunLocal(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(RunLocal<>);
+    static bool IsRunLocal(Type t) => t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(RunLocal<>) || t.GetGenericTypeDefinition() == typeof(GameLocal<>));
 
     static bool IsCollection(Type t)
     {
