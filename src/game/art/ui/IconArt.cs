@@ -102,7 +102,7 @@ public static class IconArt
             tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, 64, 64));
             parts.Add(tooth);
         }
-        using var all = Shapes.Union(parts.ToArray());
+        using var all = Shapes.Union(parts.S());
         foreach (var p in parts) p.Dispose();
         return Shapes.Minus(all, Shapes.Circle(64, 64, 17));
     }
@@ -114,7 +114,7 @@ public static class IconArt
         for (int r = 0; r < 3; r++)
         for (int c = 0; c < 3; c++)
             holes.Add(Rr(30 + c * 26, 56 + r * 18, 16, 11, 3));
-        using var cut = Shapes.Minus(body, holes.ToArray());
+        using var cut = Shapes.Minus(body, holes.S());
         foreach (var h in holes) h.Dispose();
         return Shapes.Union(cut, Rr(34, 8, 14, 26, 6), Rr(80, 8, 14, 26, 6));
     }
