@@ -217,4 +217,4 @@ internal sealed class CarSketch
 public enum SketchPart { Body, Window, Lamp, Part }
 
 /// <summary>One shape of a car as painted, in the sketch's pixels (the caller owns the path).</summary>
-public sealed record SketchShape(SKPath Path, SketchPart Kind);
+public sealed record SketchShape(Shape Path, SketchPart Kind);

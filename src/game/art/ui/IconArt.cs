@@ -52,7 +52,7 @@ public static class IconArt
     static SKPath Rr(float x, float y, float w, float h, float r) => Shapes.RoundRect(x, y, w, h, r);
     static SKPath Poly(float r, params float[] xy) => Shapes.Polygon(r, xy);
 
-    public static SKPath Glyph(string name) => name switch
+    public static Shape Glyph(string name) => name switch
     {
         "play" => Poly(12, 40, 24, 104, 64, 40, 104),
         "house" => Shapes.Minus(Shapes.Union(Poly(8, 64, 14, 118, 62, 10, 62), Rr(24, 52, 80, 62, 10), Rr(82, 20, 16, 36, 4)), Rr(52, 76, 24, 40, 8)),

@@ -192,7 +192,7 @@ public static class UiArt
         return p.ToSprite(pressed ? "UI/Jump/Pressed" : "UI/Jump");
     }
 
-    public static void StarShape(SKCanvas c, float cx, float cy, float r, bool filled)
+    public static void StarShape(Paper c, float cx, float cy, float r, bool filled)
     {
         using var star = Shapes.Star(cx, cy, r, r * 0.5f, 5, r * 0.14f);
         if (filled)
