@@ -34,7 +34,7 @@ public static partial class ProgressArt
         using var p = new Painter(s, s);
         var c = p.Canvas;
         var rect = new Box(8, 6, s - 8, s - 14);
-        using (var sh = new Pen { Smooth = true, Color = Palette.SkInk.WithAlpha(22), Blur = 6 })
+        using (var sh = new Pen { Smooth = true, Color = Palette.SkInk.WithAlpha(22), Blur = 4 })
             c.DrawRoundRect(new Box(rect.Left, rect.Top + 6, rect.Right, rect.Bottom + 6), radius, radius, sh);
         using var box = Shapes.RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, radius);
         Blob(c, box, fill, cc =>
