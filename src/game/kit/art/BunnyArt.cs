@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 using static Bumbleroad.Art.HouseStyle;
 
@@ -7,7 +8,7 @@ namespace Bumbleroad;
 internal static class BunnyArt
 {
     public const string Bunny = "Bunny", Dot = "Dot";
-    public static readonly string[] BalloonColors = { "cherry", "sun", "mint", "grape", "blue", "pink" };
+    public static readonly ImmutableArray<string> BalloonColors = ["cherry", "sun", "mint", "grape", "blue", "pink"];
 
     public static string Balloon(int i) => "Balloon/" + BalloonColors[((i % BalloonColors.Length) + BalloonColors.Length) % BalloonColors.Length];
 
