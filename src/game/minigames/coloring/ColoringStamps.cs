@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -38,7 +37,7 @@ public static class ColoringStamps
     /// <summary>A stamp's pixels at a size: straight-alpha RGBA rows, the longer side <paramref name="size"/>.</summary>
     public sealed record Image(int Width, int Height, byte[] Rgba);
 
-    static readonly Dictionary<string, SKBitmap> Sources = new();
+    static readonly Dictionary<string, Pixels> Sources = new();
     static readonly Dictionary<string, Image> Sized = new();
 
     public static Image At(StampPicture stamp, int size)
@@ -50,13 +49,11 @@ public static class ColoringStamps
         float k = size / (float)Math.Max(src.Width, src.Height);
         int w = Math.Max(1, (int)MathF.Round(src.Width * k)), h = Math.Max(1, (int)MathF.Round(src.Height * k));
         var rgba = new byte[w * h * 4];
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using (var bmp = new SKBitmap(info))
+        using (var bmp = new Pixels(w, h))
         {
-            using (var c = new SKCanvas(bmp))
-            using (var image = SKImage.FromBitmap(src))
-                c.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), rgba, 0, rgba.Length);
+            using (var c = new Paper(bmp))
+                c.DrawPixels(src, new Box(0, 0, w, h), Sampling.Cubic);
+            bmp.Bytes.CopyTo(rgba);
         }
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -71,7 +68,7 @@ public static class ColoringStamps
         return made;
     }
 
-    static SKBitmap Source(StampPicture stamp)
+    static Pixels Source(StampPicture stamp)
     {
         lock (Sources)
             if (Sources.TryGetValue(stamp.Name, out var s)) return s;
