@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Bumbleroad.Shell;
+using Bumbleroad;
 
 // icons DIR: the game's icon as PNGs at every desktop size, a Windows .ico and a macOS .icns.
 // pixel PNG X Y: the colour at one point of a screenshot, "R G B" (the packaging check's flows).
