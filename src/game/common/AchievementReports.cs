@@ -31,18 +31,17 @@ public static class AchievementReports
         DailyDay3 = new("Get3rddaydailybonus", 1),
         DailyDay7 = new("Get7thDayreward", 1);
 
-    static Action<string, int> _record;
+    // registered again by every run's modules
+    static readonly GameLocal<CommonRun> S = new();
 
-    public static void Register(Action<string, int> record) => _record = record;
+    public static void Register(Action<string, int> record) => S.Value.RecordAchievement = record;
 
     /// <summary>Adds <paramref name="amount"/> to the achievement's progress; a game without
     /// achievements keeps nothing.</summary>
     public static void Add(string id, int amount)
     {
-        if (_record is null) Log.Info($"achievement {id} +{amount}: nobody keeps achievements");
-        else _record(id, amount);
+        var record = S.Value.RecordAchievement;
+        if (record is null) Log.Info($"achievement {id} +{amount}: nobody keeps achievements");
+        else record(id, amount);
     }
-
-    /// <summary>Before the modules register again for a new run.</summary>
-    internal static void Clear() => _record = null;
 }

@@ -2,8 +2,8 @@ namespace Bumbleroad;
 
 /// <summary>
 /// One subsystem of the game as the entry sees it: the scenes it brings, the pictures and sounds
-/// it makes before they are needed, what it sets up once per run, the statics it resets for a new
-/// run, and the mini-game menu tiles it adds. A new mini-game is a new folder with one of these
+/// it makes before they are needed, what it sets up once per run, what it registers with the
+/// other parts each run, and the mini-game menu tiles it adds. A new mini-game is a new folder with one of these
 /// and one line in <see cref="GameModules"/>.
 /// </summary>
 public abstract class GameModule
@@ -23,7 +23,8 @@ public abstract class GameModule
     /// <summary>Once per run, after the store is open and the pictures exist, before the first scene.</summary>
     public virtual void Boot(LaunchOptions options) { }
 
-    /// <summary>Puts every static that lives across scenes back to its launch value.</summary>
+    /// <summary>Puts back what the module still keeps outside the game run (what lives in a part
+    /// of the game run needs nothing: a new run starts with a new part).</summary>
     public virtual void ResetRun() { }
 
     /// <summary>What this module does when another part asks (the reward kinds it pays, ...),

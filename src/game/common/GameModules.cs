@@ -8,6 +8,7 @@ namespace Bumbleroad;
 /// </summary>
 public static class GameModules
 {
+    [ProcessWide("the modules this game is made of, installed once by the front door (tests add toy ones); each run asks them again")]
     static readonly List<GameModule> _all = new();
 
     public static IReadOnlyList<GameModule> All => _all;

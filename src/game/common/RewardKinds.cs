@@ -12,23 +12,25 @@ public static class RewardKinds
     public const int Coins = 0, LevelCoinsTripled = 1, BalloonCoins = 2, DailyDoubled = 3,
         ClawMoves = 6, ShuffleMove = 7, Refuel = 8, LevelCoinsDoubled = 9;
 
-    static readonly List<(int kind, string owner, Action<Reward> pay)> _parts = new();
+    // registered again by every run's modules, so a run pays only through its own screens
+    static readonly GameLocal<CommonRun> S = new();
+    static List<(int kind, string owner, Action<Reward> pay)> Parts => S.Value.RewardParts;
 
     /// <summary>The part <paramref name="owner"/> pays for <paramref name="kind"/>; registering
     /// again for the same kind and owner replaces the earlier one.</summary>
     public static void Register(string owner, int kind, Action<Reward> pay)
     {
         ArgumentNullException.ThrowIfNull(pay);
-        int at = _parts.FindIndex(p => p.kind == kind && p.owner == owner);
-        if (at >= 0) _parts[at] = (kind, owner, pay);
-        else _parts.Add((kind, owner, pay));
+        int at = Parts.FindIndex(p => p.kind == kind && p.owner == owner);
+        if (at >= 0) Parts[at] = (kind, owner, pay);
+        else Parts.Add((kind, owner, pay));
     }
 
     /// <summary>Pays every registered part of the reward's kind; false when no part knows it.</summary>
     public static bool Grant(Reward reward)
     {
         bool paid = false;
-        foreach (var (kind, _, pay) in _parts.ToArray())
+        foreach (var (kind, _, pay) in Parts.ToArray())
         {
             if (kind != reward.Kind) continue;
             pay(reward);
@@ -38,10 +40,7 @@ public static class RewardKinds
     }
 
     /// <summary>Who pays a kind, in order (log lines, tests).</summary>
-    public static IEnumerable<string> Owners(int kind) => _parts.Where(p => p.kind == kind).Select(p => p.owner);
-
-    /// <summary>Before the modules register again for a new run.</summary>
-    internal static void Clear() => _parts.Clear();
+    public static IEnumerable<string> Owners(int kind) => Parts.Where(p => p.kind == kind).Select(p => p.owner);
 }
 
 /// <summary>

@@ -18,8 +18,6 @@ public static class RunState
     public static void Reset(int? seed = null)
     {
         GameRun.Renew();
-        RewardKinds.Clear();
-        AchievementReports.Clear();
         foreach (var m in GameModules.All) m.ResetRun();
         foreach (var r in _extra) r();
         Texts.ResetRun();

@@ -6,7 +6,8 @@ namespace Bumbleroad;
 /// </summary>
 public sealed class ToastsWait : Behaviour
 {
-    static readonly List<ToastsWait> Live = new();
+    static readonly GameLocal<CommonRun> S = new();
+    static List<ToastsWait> Live => S.Value.Waits;
 
     protected override void Awake() => Live.Add(this);
     protected override void OnDestroy() => Live.Remove(this);

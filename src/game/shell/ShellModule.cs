@@ -26,19 +26,4 @@ public sealed class ShellModule : GameModule
         // the pedals on the main page drive its demo car
         Bumbleroad.Race.CarInput.MainPageCar = () => StartPoint1.instance ? StartPoint1.instance.playerCar : null;
     }
-
-    public override void ResetRun()
-    {
-        StartPoint1.instance = null;
-        Main_Page.instance = null;
-        Back_ToMainPage.instance = null;
-        Coin_Update.instance = null;
-        LoadingManager._SceneNumber = 1;
-        Utility.status = false;
-        Utility.touchPhase = 0;
-        Utility.vector2D_getPositonVector2 = Vector2.Zero;
-        MenuFocus.ResetRun();
-        PlayTimeWatch.ResetRun();
-        GrownUpsCorner.ResetRun();
-    }
 }

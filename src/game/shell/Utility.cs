@@ -4,13 +4,15 @@ namespace Bumbleroad.Shell;
 public static class Utility
 {
     /// <summary>The result of the last <see cref="isClicked_2D"/>.</summary>
-    public static bool status;
+    public static bool status { get => S.Value.TouchStatus; set => S.Value.TouchStatus = value; }
 
     /// <summary>The last touch phase read (began 0, moved 1, stationary 2, ended 3, cancelled 4).</summary>
-    public static int touchPhase;
+    public static int touchPhase { get => S.Value.TouchPhase; set => S.Value.TouchPhase = value; }
 
     /// <summary>The last touch position read, in world space.</summary>
-    public static Vector2 vector2D_getPositonVector2;
+    public static Vector2 vector2D_getPositonVector2 { get => S.Value.TouchPosition; set => S.Value.TouchPosition = value; }
+
+    static readonly GameLocal<ShellRun> S = new();
 
     /// <summary>True only in the frame a single touch began on <paramref name="collider"/>.</summary>
     public static bool isClicked_2D(Collider2D collider)

@@ -26,9 +26,11 @@ public static class Texts
     };
 
     static readonly object Gate = new();
+    [ProcessWide("the catalogues of the game's own files, read once; painting workers read them before the first run")]
     static readonly Dictionary<string, TextCatalogue> Loaded = new();
-    static TextCatalogue _current;
-    static bool _resolved;
+
+    // the language a run shows: none yet, so its first text asks the store and the system
+    static readonly GameLocal<CommonRun> S = new();
 
     internal static readonly ResourceManager Resources =
         new(typeof(Texts).FullName, typeof(Texts).Assembly); // beside Texts.cs, the files take its name
@@ -88,31 +90,25 @@ public static class Texts
         }
     }
 
-    static TextCatalogue Catalogue
-    {
-        get
-        {
-            if (!_resolved) Resolve();
-            return _current;
-        }
-    }
+    static TextCatalogue Catalogue => S.Value.Language ?? Resolve();
 
     /// <summary>The stored choice, else the system's language; read once a run.</summary>
-    static void Resolve()
+    static TextCatalogue Resolve()
     {
         var stored = PrefStore.GetString(PrefKey, "");
         string code = Find(stored)?.Code;
         if (code is null && stored.Length > 0)
             Log.Warning($"language: stored {DataFiles.Quote(stored)} is not one of the game's languages; the system's is used");
-        Use(code ?? SystemLanguage());
-        Log.Info($"language: {_current.Code} ({(code is null ? "the system's" : "chosen by a grown-up")})");
+        var shown = Use(code ?? SystemLanguage());
+        Log.Info($"language: {shown.Code} ({(code is null ? "the system's" : "chosen by a grown-up")})");
+        return shown;
     }
 
-    static void Use(string code)
+    static TextCatalogue Use(string code)
     {
-        _current = For(code);
-        _resolved = true;
+        var c = S.Value.Language = For(code);
         ShownText.Changed();
+        return c;
     }
 
     // What every label passes its text through; the language is settled on the first one.
@@ -124,13 +120,13 @@ public static class Texts
         return c.Code == English ? text : c.Translate(text);
     }
 
-    /// <summary>Back to the launch state: the next text asks the store and the system again.</summary>
-    internal static void ResetRun()
-    {
-        _resolved = false;
-        _current = null;
-        ShownText.Translator = Shown;
-    }
+    /// <summary>
+    /// A new run: its part starts with no language, so its first text asks the store and the
+    /// system again. The translator is the process's: hooked here as well (a run may begin before
+    /// anything touched this type), which also lays out again every text laid out in the last
+    /// run's language.
+    /// </summary>
+    internal static void ResetRun() => ShownText.Translator = Shown;
 
     /// <summary>The system's language if the game has it, else English.</summary>
     public static string SystemLanguage()

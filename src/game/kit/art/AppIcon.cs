@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
@@ -11,7 +12,7 @@ namespace Bumbleroad;
 /// </summary>
 public static class AppIcon
 {
-    public static readonly int[] Sizes = { 48, 64, 128, 256, 512 };
+    public static readonly ImmutableArray<int> Sizes = [48, 64, 128, 256, 512];
 
     /// <summary>The icon as PNG bytes of <paramref name="size"/> pixels square.</summary>
     public static byte[] Png(int size)

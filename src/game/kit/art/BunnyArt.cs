@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
 using Bumbleroad.Art;
@@ -10,7 +11,7 @@ namespace Bumbleroad;
 internal static class BunnyArt
 {
     public const string Bunny = "Bunny", Dot = "Dot";
-    public static readonly string[] BalloonColors = { "cherry", "sun", "mint", "grape", "blue", "pink" };
+    public static readonly ImmutableArray<string> BalloonColors = ["cherry", "sun", "mint", "grape", "blue", "pink"];
 
     public static string Balloon(int i) => "Balloon/" + BalloonColors[((i % BalloonColors.Length) + BalloonColors.Length) % BalloonColors.Length];
 

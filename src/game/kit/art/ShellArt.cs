@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Bumbleroad.Art;
 using SkiaSharp;
 
@@ -14,18 +15,21 @@ public static class ShellArt
     /// <summary>Pixels per world unit of the splash logo (its camera shows 6 units of height).</summary>
     public const float LogoPixelsPerUnit = 180f;
 
+    [ProcessWide("painted pictures: the start-up's painting workers fill it before the first run, every run reuses them")]
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     static readonly object Gate = new();
 
-    static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+    static readonly FrozenDictionary<string, Func<Sprite>> Painters;
 
     static ShellArt()
     {
-        LogoArt.AddTo(Painters);
-        MenuArt.AddTo(Painters);
-        TileArt.AddTo(Painters);
-        BunnyArt.AddTo(Painters);
-        LetterArt.AddTo(Painters);
+        var painters = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
+        LogoArt.AddTo(painters);
+        MenuArt.AddTo(painters);
+        TileArt.AddTo(painters);
+        BunnyArt.AddTo(painters);
+        LetterArt.AddTo(painters);
+        Painters = painters.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     public static IReadOnlyCollection<string> Names => Painters.Keys;

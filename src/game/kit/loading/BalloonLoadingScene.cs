@@ -184,16 +184,16 @@ public static class BalloonLoadingScene
         return bunny;
     }
 
-    static AnimatorController _sway;
+    static readonly GameLocal<KitRun> S = new();
 
     static AnimatorController Sway
     {
         get
         {
-            if (_sway is not null) return _sway;
+            if (S.Value.Sway is { } made) return made;
             var c = new AnimatorController("Sway");
             c.AddState("Sway", (go, t) => go.transform.localRotation = 7f * MathF.Sin(t * MathF.Tau), 2.4f);
-            return _sway = c;
+            return S.Value.Sway = c;
         }
     }
 
@@ -214,19 +214,17 @@ public static class BalloonLoadingScene
         SortingOrder = 25,
     });
 
-    static GameObject _floating;
-
-    // Balloons that drift up and go away; made once as a template.
+    // Balloons that drift up and go away; made once a run as a template.
     static GameObject FloatingBalloon()
     {
-        if (_floating) return _floating;
+        if (S.Value.FloatingBalloon is { } made && made) return made;
         var t = GameObject.NewTemplate("FloatingBalloon");
         var r = t.AddComponent<SpriteRenderer>();
         r.sortingOrder = 5;
         t.AddComponent<Translate>().speed = 1.1f;
         t.AddComponent<BalloonLook>();
         t.AddComponent<Destroy>().time = 14f;
-        return _floating = t;
+        return S.Value.FloatingBalloon = t;
     }
 
     static Sprite HandSprite() => ShellArt.Get(MenuArt.Hand);

@@ -13,7 +13,8 @@ public class LoadingManager : Behaviour
     public const string HandName = "Hand";
 
     /// <summary>Which scene to open when this scene ends; set by whoever opens it.</summary>
-    public static int _SceneNumber = 1;
+    public static int _SceneNumber { get => S.Value.SceneNumber; set => S.Value.SceneNumber = value; }
+    static readonly GameLocal<KitRun> S = new();
 
     public GameObject _BaloonPrefeb;
     public List<Transform> _SapwnPosition = new();

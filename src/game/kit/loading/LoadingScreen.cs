@@ -206,14 +206,14 @@ public static class LoadingScreen
         return s;
     }
 
-    static AnimatorController _driveIn;
+    static readonly GameLocal<KitRun> S = new();
 
     // Drives in from the right with the wheels turning, stops, then idles with a shake.
     static AnimatorController DriveIn
     {
         get
         {
-            if (_driveIn is not null) return _driveIn;
+            if (S.Value.DriveIn is { } made) return made;
             var c = new AnimatorController("ToyCar");
             var drive = c.AddState("DriveIn", (go, t) =>
             {
@@ -231,7 +231,7 @@ public static class LoadingScreen
                 rot.Shake();
             };
             drive.AddExitTransition(idle);
-            return _driveIn = c;
+            return S.Value.DriveIn = c;
         }
     }
 }

@@ -14,14 +14,15 @@ public class BackKey : Behaviour
     public List<GameObject> blockers = new();
     public Action fallback;
 
-    static (int engine, int frame) _handled = (-1, -1);
+    static readonly GameLocal<KitRun> S = new();
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var run = S.Value;
         var now = (Engine.Generation, Time.frameCount);
-        if (_handled == now) return;
-        _handled = now;
+        if (run.BackKeyHandled == now) return;
+        run.BackKeyHandled = now;
         Back();
     }
 

@@ -5,7 +5,8 @@ public class Back_ToMainPage : Behaviour
 {
     public const float RetrySeconds = 0.2f;
 
-    public static Back_ToMainPage instance;
+    public static Back_ToMainPage instance { get => S.Value.BackToMainPage; set => S.Value.BackToMainPage = value; }
+    static readonly GameLocal<KitRun> S = new();
 
     public string SceneString = SceneNames.MainMenu;
 

@@ -3,7 +3,8 @@ namespace Bumbleroad;
 /// <summary>The coin label of a screen: shows the stored balance when the screen opens and on request.</summary>
 public class Coin_Update : Behaviour
 {
-    public static Coin_Update instance;
+    public static Coin_Update instance { get => S.Value.CoinUpdate; set => S.Value.CoinUpdate = value; }
+    static readonly GameLocal<KitRun> S = new();
 
     public Text Coin_Text;
     public GameObject GetCoinToPlayVideo;

@@ -25,17 +25,15 @@ public sealed class ShellSettings
     [JsonPropertyName("moreGamesUrl")] public string MoreGamesUrl { get; set; } = DefaultMoreGamesUrl;
     [JsonPropertyName("privacyPolicyUrl")] public string PrivacyPolicyUrl { get; set; } = DefaultPrivacyPolicyUrl;
 
-    static ShellSettings _current;
+    static readonly GameLocal<KitRun> S = new();
 
     /// <summary>The settings of this run (the defaults until <see cref="Load"/> has run).</summary>
-    public static ShellSettings Current => _current ??= new ShellSettings();
-
+    public static ShellSettings Current => S.Value.Settings ??= new ShellSettings();
 
     /// <summary>Reads the settings of the data folder (null: the defaults) and makes them current.</summary>
     public static ShellSettings Load(string dataDir)
     {
-        _current = Read(dataDir);
-        return _current;
+        return S.Value.Settings = Read(dataDir);
     }
 
     static ShellSettings Read(string dataDir)

@@ -7,6 +7,7 @@ namespace Bumbleroad;
 public static class NumberText
 {
     const int Max = 1 << 20;
+    [ProcessWide("texts of numbers, made once and the same for every run")]
     static string[] _texts = new string[4096];
 
     public static string Of(int n)

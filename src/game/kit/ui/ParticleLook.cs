@@ -46,29 +46,32 @@ public sealed record ParticleLook
     /// <summary>From full to nothing, evenly.</summary>
     public static Gradient FadeOut => Gradient.Between(Color.white, new Color(1f, 1f, 1f, 0f));
 
+    // The presets are made afresh on every use: their fades and curves go into the emitters as
+    // they are, so a shared one changed by one scene would change every later scene's.
+
     /// <summary>Chips thrown out once, falling (a thing broken or popped).</summary>
-    public static readonly ParticleLook Burst = new()
+    public static ParticleLook Burst => new()
     {
         Duration = 0.2f, Count = 18, Lifetime = (0.5f, 0.9f), Speed = (3f, 8f), Size = (0.15f, 0.38f),
         Spin = (0f, 360f), Gravity = 1.5f,
     };
 
     /// <summary>Sun-coloured stars thrown up and drifting down (a win, a gift).</summary>
-    public static readonly ParticleLook Sparkles = new()
+    public static ParticleLook Sparkles => new()
     {
         Duration = 2.4f, Count = 20, BurstAt = 0.1f, Lifetime = (0.6f, 1.1f), Speed = (4f, 7f), Size = (0.5f, 0.9f),
         ColorA = Palette.Sun, ColorB = Color.white, Gravity = 0.15f, Radius = 1.6f, Fade = null,
     };
 
     /// <summary>A soft grey puff that rises (a crash).</summary>
-    public static readonly ParticleLook Puff = new()
+    public static ParticleLook Puff => new()
     {
         Duration = 0.3f, Count = 14, Lifetime = (0.6f, 1.1f), Speed = (1f, 3f), Size = (0.4f, 0.9f),
         ColorA = new Color(0.85f, 0.85f, 0.9f, 0.9f), ColorB = new Color(0.6f, 0.6f, 0.66f, 0.8f), Gravity = -0.1f,
     };
 
     /// <summary>Dust kicked back and up while emitting, growing as it fades (tyres, rolling rocks).</summary>
-    public static readonly ParticleLook Dust = new()
+    public static ParticleLook Dust => new()
     {
         Loop = true, Rate = 40f, Lifetime = (0.35f, 0.7f), Speed = (2f, 4.5f), Size = (0.25f, 0.55f),
         ColorA = new Color(0.78f, 0.62f, 0.42f, 0.85f), ColorB = new Color(0.78f, 0.62f, 0.42f, 0.85f),
@@ -77,7 +80,7 @@ public sealed record ParticleLook
     };
 
     /// <summary>Confetti of the house colours, spinning down (a finished level, a new record).</summary>
-    public static readonly ParticleLook Confetti = new()
+    public static ParticleLook Confetti => new()
     {
         Duration = 0.3f, Count = 40, Lifetime = (1.2f, 2f), Speed = (5f, 10f), Size = (0.18f, 0.32f),
         Spin = (0f, 360f), ColorA = Palette.Cherry, ColorB = Palette.Sun, Gravity = 0.8f, Radius = 0.6f,

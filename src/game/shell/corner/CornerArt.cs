@@ -12,6 +12,7 @@ public static class CornerArt
     public const string FocusGlow = "FocusGlow", Moon = "Moon", Night = "Night", Folder = "Folder";
     const string Prefix = ShellArt.PathPrefix + "Corner/";
 
+    [ProcessWide("painted pictures, kept for every run")]
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     static readonly object Gate = new();
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bumbleroad.Services;
@@ -19,11 +20,11 @@ public static class CornerSettings
 
     /// <summary>Settings of the family, not progress: starting again keeps them (and the day's
     /// play time, or starting again would be a way round the limit).</summary>
-    public static readonly List<string> KeptOnStartAgain = new()
-    {
+    public static readonly ImmutableArray<string> KeptOnStartAgain =
+    [
         PrefKeys.Music, PrefKeys.ClickSound, MusicVolumeKey, EffectsVolumeKey, FullscreenKey,
         SendNotificationScript.RemindersKey, Texts.PrefKey, PlayTime.LimitKey, PlayTime.DayKey, PlayTime.SecondsKey, PlayTime.OpenedKey,
-    };
+    ];
 
     /// <summary>At start: the stored volumes and fullscreen (a --fullscreen start stays fullscreen).</summary>
     public static void Apply()

@@ -18,7 +18,8 @@ public class GrownUpsCorner : Behaviour
         ConfirmYes = "StartAgainYes", SureYes = "StartAgainSureYes", PlayTimeLeft = "PlayTimeLeft";
     public const int SortingOrder = 800;
 
-    public static GrownUpsCorner Current { get; private set; }
+    public static GrownUpsCorner Current { get => S.Value.Corner; private set => S.Value.Corner = value; }
+    static readonly GameLocal<ShellRun> S = new();
     public static bool IsOpen => Current && Current.gameObject.activeInHierarchy;
 
     public Text languageWord, timeLeft;
@@ -127,6 +128,4 @@ public class GrownUpsCorner : Behaviour
         Close();
         SceneLoader.LoadScene(SceneNames.MainMenu);
     }
-
-    internal static void ResetRun() => Current = null;
 }

@@ -19,7 +19,10 @@ public static class DemoTrack
     const float LayeredDepth = 10f;
     const int BodyOrder = -10, TopOrder = -9;
 
-    static readonly PhysicsMaterial2D Ground = new("Demo ground") { friction = 1f };
+    static readonly GameLocal<ShellRun> S = new();
+    static PhysicsMaterial2D Ground => S.Value.DemoGround;
+
+    [ProcessWide("a plain white picture, made once and the same for every run")]
     static Sprite _solid;
 
     /// <summary>The height of the road at x: 0 at the start, never steeper than about 0.2.</summary>

@@ -9,7 +9,8 @@ namespace Bumbleroad.Shell;
 /// </summary>
 public class Main_Page : Behaviour
 {
-    public static Main_Page instance;
+    public static Main_Page instance { get => S.Value.MainPage; set => S.Value.MainPage = value; }
+    static readonly GameLocal<ShellRun> S = new();
 
     /// <summary>The scene the play button opens.</summary>
     public string SceneString = SceneNames.ModeSelection;

@@ -17,7 +17,8 @@ public class MenuFocus : Behaviour
     public const float RowTolerance = 60f;
     public const float SliderStep = 0.1f;
 
-    public static MenuFocus instance;
+    public static MenuFocus instance { get => S.Value.MenuFocus; set => S.Value.MenuFocus = value; }
+    static readonly GameLocal<ShellRun> S = new();
 
     /// <summary>The button the glow is on, or null.</summary>
     [NotCopied] public Behaviour focused;
@@ -240,6 +241,4 @@ public class MenuFocus : Behaviour
             if (ReferenceEquals(t.gameObject, s.gameObject)) return true;
         return false;
     }
-
-    internal static void ResetRun() => instance = null;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Shell;
@@ -12,15 +13,16 @@ public static class Lullaby
     const double Beat = 0.75; // 80 beats a minute, three to a bar
 
     // one note a beat (null: the note before rings on), eight bars
-    static readonly string[] Tune =
-    {
+    static readonly ImmutableArray<string> Tune =
+    [
         "E5", "G5", "E5",   "D5", null, "C5",
         "D5", "E5", "D5",   "G4", null, null,
         "E5", "G5", "E5",   "D5", null, "C5",
         "D5", "C5", "B4",   "C5", null, null,
-    };
-    static readonly string[] Roots = { "C3", "G2", "C3", "G2", "C3", "G2", "F2", "C3" };
+    ];
+    static readonly ImmutableArray<string> Roots = ["C3", "G2", "C3", "G2", "C3", "G2", "F2", "C3"];
 
+    [ProcessWide("a made sound, the same for every run")]
     static AudioClip _clip;
 
     public static AudioClip Clip => _clip ??= Make();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Progress;
 
 namespace Bumbleroad.Shell;
@@ -14,21 +15,21 @@ public static class PlayTime
     public const string LimitKey = "PlayTimeLimit", DayKey = "PlayTimeDay", SecondsKey = "PlayTimeSeconds", OpenedKey = "PlayTimeOpened";
 
     /// <summary>The limits a grown-up can choose, in minutes a day; 0 is no limit.</summary>
-    public static readonly int[] Limits = { 0, 15, 30, 45, 60 };
+    public static readonly ImmutableArray<int> Limits = [0, 15, 30, 45, 60];
 
     public static int LimitMinutes
     {
         get
         {
             int m = PrefStore.GetInt(LimitKey);
-            return Array.IndexOf(Limits, m) >= 0 ? m : 0;
+            return Limits.Contains(m) ? m : 0;
         }
     }
 
     /// <summary>Sets the limit; a new choice also takes back a grown-up's opening for today.</summary>
     public static void SetLimit(int minutes)
     {
-        if (Array.IndexOf(Limits, minutes) < 0)
+        if (!Limits.Contains(minutes))
         {
             Log.Warning($"play time: {minutes} minutes is not one of {string.Join(", ", Limits)}; the limit stays {LimitMinutes}");
             return;

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Bumbleroad.Progress;
 
 namespace Bumbleroad.Shell;
@@ -15,20 +17,21 @@ public class PlayTimeWatch : Behaviour
     public const float GraceSeconds = 120f, BoardSeconds = 4f, SaveEvery = 1f;
 
     /// <summary>Screens with nothing under way: the cars can go to sleep there at once.</summary>
-    public static readonly HashSet<string> CalmScenes = new(StringComparer.Ordinal)
+    public static readonly FrozenSet<string> CalmScenes = new[]
     {
         SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.MiniGames, SceneNames.SelectedCar, SceneNames.MapSelected,
         SceneNames.SelectedLevel, SceneNames.ClawSelection, SceneNames.PairsMissions, SceneNames.PairsLevels,
         SceneNames.ColoringBook, SceneNames.MoreApps,
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The start-up screens: they lead to the main page by themselves.</summary>
-    static readonly HashSet<string> StartScenes = new(StringComparer.Ordinal) { SceneNames.Splash, SceneNames.Main };
+    static readonly FrozenSet<string> StartScenes = new[] { SceneNames.Splash, SceneNames.Main }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Boards that end a race or a game (objects by name): the activity is done once one shows.</summary>
-    public static readonly string[] EndBoards = { "Win_menu", "OutOfFuel", "WinDialog", "TimeOutDialog", "levelComplete" };
+    public static readonly ImmutableArray<string> EndBoards = ["Win_menu", "OutOfFuel", "WinDialog", "TimeOutDialog", "levelComplete"];
 
-    public static PlayTimeWatch instance;
+    public static PlayTimeWatch instance { get => S.Value.PlayTimeWatch; set => S.Value.PlayTimeWatch = value; }
+    static readonly GameLocal<ShellRun> S = new();
 
     float _unsaved, _upFor, _boardFor, _sleepCheck;
     bool _up;
@@ -115,6 +118,4 @@ public class PlayTimeWatch : Behaviour
         Time.timeScale = 1f;
         SceneLoader.LoadScene(SleepingScene.Name);
     }
-
-    internal static void ResetRun() => instance = null;
 }

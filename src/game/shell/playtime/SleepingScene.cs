@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 using Bumbleroad.Progress;
 using Bumbleroad.Fx;
@@ -69,7 +70,7 @@ public static class SleepingScene
         hill.raycastTarget = false;
     }
 
-    static readonly Vector2[] Places = { new(-560f, -275f), new(0f, -292f), new(560f, -275f) };
+    static readonly ImmutableArray<Vector2> Places = [new(-560f, -275f), new(0f, -292f), new(560f, -275f)];
 
     static void SleepyCar(Component canvas, int i)
     {
