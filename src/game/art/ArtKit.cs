@@ -21,13 +21,17 @@ public static class ArtKit
     public static string FontPath { get; } = File.Exists(DejaVuBold) ? DejaVuBold : null;
 
     static readonly object Gate = new();
+    [ProcessWide("the painted catalogue: painted once for the process, registered again by every run")]
     static ArtEntry[] catalogue;
 
     /// <summary>Wall-clock time of the last full paint, in milliseconds.</summary>
+    [ProcessWide("measures the one paint of the process")]
     public static double PaintMilliseconds { get; private set; }
 
     /// <summary>The painting work of the last full paint summed over all threads, and its longest single job.</summary>
+    [ProcessWide("measures the one paint of the process")]
     public static double PaintWorkMilliseconds { get; private set; }
+    [ProcessWide("measures the one paint of the process")]
     public static double LongestJobMilliseconds { get; private set; }
 
     public static bool IsPainted { get { lock (Gate) return catalogue is not null; } }

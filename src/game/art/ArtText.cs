@@ -5,6 +5,7 @@ namespace Bumbleroad.Art;
 /// <summary>Text painted into pictures: DejaVu Sans Bold when the system has it.</summary>
 public static class ArtText
 {
+    [ProcessWide("the font, loaded once for the process and shared by the painting threads")]
     static readonly Lazy<SKTypeface> Face = new(() =>
         (ArtKit.FontPath is { } p ? SKTypeface.FromFile(p) : null) ?? SKTypeface.Default);
 

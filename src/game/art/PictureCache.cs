@@ -24,8 +24,10 @@ public static class PictureCache
     public static readonly TimeSpan StaleAfter = TimeSpan.FromDays(1);
 
     /// <summary>Off: everything is painted, nothing is read or written (set before the first picture).</summary>
+    [ProcessWide("the cache belongs to the process: set once before the first picture")]
     public static bool Enabled { get; set; } = true;
 
+    [ProcessWide("where the process's picture cache lives")]
     static string _folder, _rootOverride;
     static readonly object Gate = new();
 
@@ -39,6 +41,7 @@ public static class PictureCache
     /// <summary>Files read and painted since start, for the start-up log line and tests.</summary>
     public static int ReadCount => _read;
     public static int PaintedCount => _painted;
+    [ProcessWide("counts the process's cache reads and paintings, for the start-up line")]
     static int _read, _painted;
 
     static string DefaultRoot()
@@ -384,7 +387,7 @@ public static class PictureCache
     }
 
     /// <summary>The painting in progress on this thread, if it runs under a key.</summary>
-    [ThreadStatic] static Scope _current;
+    [ThreadStatic, ProcessWide("the painting under way on a painting thread")] static Scope _current;
     internal static Scope Current { get => _current; private set => _current = value; }
 
     sealed class ReplayMismatch : Exception { }
@@ -652,6 +655,7 @@ public static class PictureCache
         }
     }
 
+    [ProcessWide("a cache that cannot be written is said once for the process")]
     static int _notWritten;
 
     /// <summary>A picture that could not be kept: said once a run (a full or read-only disk would
@@ -662,6 +666,7 @@ public static class PictureCache
         Log.Warning($"picture cache: {DataFiles.Quote(Path.GetFileName(file))} could not be written ({e.Message}); pictures not kept are painted again next start");
     }
 
+    [ProcessWide("a damaged cache file is said once for the process")]
     static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     static void Damaged(string file, string why)

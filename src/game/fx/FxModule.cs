@@ -16,13 +16,4 @@ public sealed class FxModule : GameModule
         SceneSound.Install();
         RaceDecor.Install();
     }
-
-    public override void ResetRun()
-    {
-        Sound_Effect.instance = null;
-        StartSound_Controller.instance = null;
-        UiBgSound_Controll.instance = null;
-        Sound_Setting.LaunchedMuted = false; // the launch's own --mute is set again at boot
-        Sound_Setting.Sharer = null;         // registered again by the part that shares
-    }
 }

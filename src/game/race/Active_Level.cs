@@ -8,7 +8,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class Active_Level : Behaviour
 {
-    public static Active_Level instance;
+    public static Active_Level instance { get => RaceRun.S.Value.activeLevel; set => RaceRun.S.Value.activeLevel = value; }
 
     /// <summary>The six level objects, index = level index 0..5.</summary>
     public List<GameObject> Level = new();

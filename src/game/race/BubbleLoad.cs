@@ -7,7 +7,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class BubbleLoad : Behaviour
 {
-    public static BubbleLoad instance;
+    public static BubbleLoad instance { get => RaceRun.S.Value.bubbleLoad; set => RaceRun.S.Value.bubbleLoad = value; }
 
     /// <summary>The race UI objects (pedals, jump and the like).</summary>
     public List<GameObject> UiObject = new();

@@ -7,11 +7,14 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class Connected_Player : Behaviour
 {
-    public static Connected_Player instance;
+    public static Connected_Player instance { get => RaceRun.S.Value.connectedPlayer; set => RaceRun.S.Value.connectedPlayer = value; }
     /// <summary>Flag picture index of computer car 1 and 2.</summary>
-    public static int flag_CountValue1, flag_CountValue2;
+    public static int flag_CountValue1 { get => RaceRun.S.Value.flag_CountValue1; set => RaceRun.S.Value.flag_CountValue1 = value; }
+    public static int flag_CountValue2 { get => RaceRun.S.Value.flag_CountValue2; set => RaceRun.S.Value.flag_CountValue2 = value; }
     /// <summary>Numbers in the display names of the player and the computer cars.</summary>
-    public static int nameCountplayer, nameCountai1, nameCountai2;
+    public static int nameCountplayer { get => RaceRun.S.Value.nameCountplayer; set => RaceRun.S.Value.nameCountplayer = value; }
+    public static int nameCountai1 { get => RaceRun.S.Value.nameCountai1; set => RaceRun.S.Value.nameCountai1 = value; }
+    public static int nameCountai2 { get => RaceRun.S.Value.nameCountai2; set => RaceRun.S.Value.nameCountai2 = value; }
 
     /// <summary>Flag images of computer car 1 and 2.</summary>
     public List<Image> flag = new();

@@ -7,7 +7,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public partial class LevelComplete_Controller : Behaviour
 {
-    public static LevelComplete_Controller instance;
+    public static LevelComplete_Controller instance { get => RaceRun.S.Value.levelComplete; set => RaceRun.S.Value.levelComplete = value; }
 
     /// <summary>Ranking rows, row 0 = first place.</summary>
     public List<Text> playerName = new(), playerTime = new();

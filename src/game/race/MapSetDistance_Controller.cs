@@ -4,7 +4,7 @@ namespace Bumbleroad.Race;
 public partial class MapSetDistance_Controller : Behaviour
 {
     /// <summary>The greatest endless distance seen since launch (not stored; 0 at every launch).</summary>
-    public static int count;
+    public static int count { get => RaceRun.S.Value.distanceCount; set => RaceRun.S.Value.distanceCount = value; }
 
     /// <summary>
     /// Compares a stored per-map distance with the run's record: a larger one becomes the record

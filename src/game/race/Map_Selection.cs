@@ -4,7 +4,7 @@ namespace Bumbleroad.Race;
 /// so the endless race can read the map last chosen.</summary>
 public partial class Map_Selection : Behaviour
 {
-    public static Map_Selection instance;
+    public static Map_Selection instance { get => RaceRun.S.Value.mapSelection; set => RaceRun.S.Value.mapSelection = value; }
 
     /// <summary>The map number last chosen on the map screen.</summary>
     public int getDistanceValue;

@@ -9,7 +9,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public partial class MultiPlayer_Controller : Behaviour
 {
-    public static MultiPlayer_Controller instance;
+    public static MultiPlayer_Controller instance { get => RaceRun.S.Value.multiPlayer; set => RaceRun.S.Value.multiPlayer = value; }
 
     /// <summary>Car templates by the stored "SelectedCar".</summary>
     public List<GameObject> cars = new();

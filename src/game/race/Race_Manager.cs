@@ -8,7 +8,7 @@ namespace Bumbleroad.Race;
 public class Race_Manager : Behaviour
 {
     /// <summary>Raised for every marker made; never reset, so later markers draw above earlier ones.</summary>
-    public static int sortlayer;
+    public static int sortlayer { get => RaceRun.S.Value.sortlayer; set => RaceRun.S.Value.sortlayer = value; }
 
     public SpriteRenderer flag;
     public List<Sprite> flag_Sprite = new();

@@ -8,9 +8,9 @@ namespace Bumbleroad.Race;
 public class Rank_Count : Behaviour
 {
     /// <summary>Stars earned in this race.</summary>
-    public static int StarCount;
+    public static int StarCount { get => RaceRun.S.Value.starCount; set => RaceRun.S.Value.starCount = value; }
     /// <summary>The player's car has crossed (cleared again once the stars have been shown).</summary>
-    public static bool isPlayer;
+    public static bool isPlayer { get => RaceRun.S.Value.isPlayer; set => RaceRun.S.Value.isPlayer = value; }
 
     [NotCopied] public int rankCount;
     [NotCopied] public bool isAi1, isAi2;

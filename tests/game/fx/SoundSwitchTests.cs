@@ -9,11 +9,7 @@ public class SoundSwitchTests : IDisposable
     readonly ShellRig _rig = new(shellScenes: false);
     readonly FakeAudio _audio = FakeAudio.Use();
 
-    public void Dispose()
-    {
-        Sound_Setting.LaunchedMuted = false;
-        _rig.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(nameof(Sound_Effect.Click_SoundPlay), "click")]
@@ -129,6 +125,20 @@ public class SoundSwitchTests : IDisposable
         PrefStore.SetInt(PrefKeys.ClickSound, 1);
         Open(MakePanel());
         Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void A_new_run_forgets_the_last_launchs_mute_and_sharer()
+    {
+        Func<bool> mine = () => true;
+        Sound_Setting.LaunchedMuted = true;
+        Sound_Setting.Sharer = mine;
+        RunState.Reset();
+        PrefStore.SetInt(PrefKeys.ClickSound, 1);
+        Open(MakePanel());
+        Assert.Equal(1f, AudioListener.volume);
+        // the new run's sharer is whatever registers itself again, never the last run's
+        Assert.NotSame(mine, Sound_Setting.Sharer);
     }
 
     [Fact]

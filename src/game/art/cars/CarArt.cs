@@ -12,7 +12,10 @@ public static class CarArt
     public const int Count = 33;
     public const int PackSize = 3;
 
+    // what the kit's painting measured of each car: filled by painting threads before the first run
+    [ProcessWide("the painted cars, filled by the one paint of the process")]
     static readonly CarInfo[] Cars = new CarInfo[Count];
+    [ProcessWide("the painted cars, filled by the one paint of the process")]
     static readonly CarInfo[] Rivals = new CarInfo[CarDesigns.Opponents.Length];
 
     public static IReadOnlyList<string> Packs => CarDesigns.Packs;
@@ -36,7 +39,7 @@ public static class CarArt
     /// <summary>The cars of a pack in order, by pack name.</summary>
     public static IEnumerable<CarInfo> InPack(string pack)
     {
-        int p = Array.IndexOf(CarDesigns.Packs, pack);
+        int p = CarDesigns.Packs.IndexOf(pack);
         if (p < 0) yield break;
         for (int i = 0; i < PackSize; i++) yield return Info(p * PackSize + i);
     }

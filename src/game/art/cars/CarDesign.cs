@@ -1,4 +1,5 @@
 using SkiaSharp;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -23,11 +24,11 @@ internal static class CarDesigns
 {
     static SKColor H(string hex) => Palette.Hex(hex);
 
-    public static readonly string[] Packs =
-        { "animal", "candy", "classic", "fruit", "girls", "normal", "racing", "sports", "super hero", "toys", "transport" };
+    public static readonly ImmutableArray<string> Packs =
+        ["animal", "candy", "classic", "fruit", "girls", "normal", "racing", "sports", "super hero", "toys", "transport"];
 
-    public static readonly CarDesign[] All =
-    {
+    public static readonly ImmutableArray<CarDesign> All =
+    [
         // animal
         new("Ladybug Car", "animal", CarShape.Ladybug, Palette.SkCherry, Palette.SkInk, H("#FFFFFF"), HubStyle.Flower, HubColor: Palette.SkCherry),
         new("Bumblebee Car", "animal", CarShape.Bee, Palette.SkSun, H("#3A3550"), H("#DDF3FF"), HubStyle.Star, HubColor: Palette.SkSun),
@@ -72,12 +73,12 @@ internal static class CarDesigns
         new("Bus", "transport", CarShape.Bus, Palette.SkTangerine, H("#FFFFFF"), Palette.SkInk, HubStyle.Bolts, Width: 430, Height: 250, Number: "5"),
         new("Fire Truck", "transport", CarShape.FireTruck, Palette.SkCherry, H("#FFFFFF"), H("#D9DEE8"), HubStyle.Bolts, Width: 430, Height: 250),
         new("Tractor", "transport", CarShape.Tractor, Palette.SkGrass, Palette.SkSun, H("#FFFFFF"), HubStyle.Spokes, WheelR: 58, Width: 380, Height: 270, HubColor: Palette.SkSun),
-    };
+    ];
 
-    public static readonly CarDesign[] Opponents =
-    {
+    public static readonly ImmutableArray<CarDesign> Opponents =
+    [
         new("Grape Racer", "opponent", CarShape.Opponent, Palette.SkGrape, H("#FFFFFF"), Palette.SkSun, HubStyle.Rally, Number: "2"),
         new("Mint Racer", "opponent", CarShape.Opponent, Palette.SkMint, H("#FFFFFF"), Palette.SkCherry, HubStyle.Rally, Number: "3"),
         new("Tangerine Racer", "opponent", CarShape.Opponent, H("#FF8A3D"), H("#FFFFFF"), Palette.SkGrape, HubStyle.Rally, Number: "4"),
-    };
+    ];
 }

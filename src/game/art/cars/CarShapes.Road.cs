@@ -12,16 +12,19 @@ internal static partial class CarShapes
     sealed record Form(float[] Lower, float LowerR, float[] Cabin, float CabinR, float[] Pillars, float Rear, float Front,
         float LampX, float LampH, float TailX, float TailH, float Door = -1, bool Bumpers = true);
 
+    [ProcessWide("a fixed outline the painting threads read; nothing writes it")]
     static readonly Form Hatch = new(
         new float[] { 0, 24, 0, 100, 296, 106, 360, 86, 360, 24 }, 20,
         new float[] { 26, 100, 56, 176, 212, 176, 280, 100 }, 26, new float[] { 146 }, 80, 284,
         344, 78, 0, 72, Door: 148);
 
+    [ProcessWide("a fixed outline the painting threads read; nothing writes it")]
     static readonly Form Sedan = new(
         new float[] { 0, 24, 0, 96, 70, 102, 300, 104, 360, 84, 360, 24 }, 20,
         new float[] { 70, 100, 106, 170, 226, 170, 274, 102 }, 22, new float[] { 166 }, 76, 288,
         346, 76, 0, 70, Door: 168);
 
+    [ProcessWide("a fixed outline the painting threads read; nothing writes it")]
     static readonly Form Racer = new(
         new float[] { 0, 22, 0, 86, 60, 94, 300, 92, 364, 62, 364, 22 }, 16,
         new float[] { 100, 90, 146, 144, 232, 144, 286, 90 }, 22, Array.Empty<float>(), 76, 292,

@@ -62,12 +62,14 @@ public static class PaintedCars
     public const string ChoiceKey = "SelectedMyCar";
 
     /// <summary>The coloring book's pages (null in a build or test without it).</summary>
+    [ProcessWide("the coloring book registers its page source once, with its scenes")]
     public static ICarPages Pages;
 
     /// <summary>Set by the coloring book's "race it!": car selection opens with this page's car picked.</summary>
-    public static int Picked;
+    public static int Picked { get => ArtRun.S.Value.picked; set => ArtRun.S.Value.picked = value; }
 
-    static readonly Dictionary<string, CarInfo> Looks = new();
+    // the looks built this run (a new run starts with none; the picture cache keeps their pictures)
+    static Dictionary<string, CarInfo> Looks => ArtRun.S.Value.looks;
 
     /// <summary>Every painted car page, in page order. With <paramref name="wait"/> false, none
     /// until the pages have been worked out (the warm-up does that after the first screen).</summary>
@@ -146,12 +148,5 @@ public static class PaintedCars
         CarArt.Paint(d, paint.Car, "Cars/Painted/" + paint.Car, c => made = c,
             (n, fill) => n < shapes.Length && shapes[n] is { } mine ? mine : fill);
         return made;
-    }
-
-    /// <summary>Forgets the looks built this run (a new run starts with none).</summary>
-    public static void Reset()
-    {
-        lock (Looks) Looks.Clear();
-        Picked = 0;
     }
 }

@@ -8,10 +8,10 @@ namespace Bumbleroad.Art;
 /// </summary>
 internal sealed class Brush
 {
-    public float Outline = HouseStyle.OutlinePx;
-    public SKColor Haze = SKColors.White;
-    public float HazeAmount;
-    public float OutlineSoftness;
+    public float Outline { get; init; } = HouseStyle.OutlinePx;
+    public SKColor Haze { get; init; } = SKColors.White;
+    public float HazeAmount { get; init; }
+    public float OutlineSoftness { get; init; }
 
     public static readonly Brush Full = new();
 

@@ -1,6 +1,7 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
 using SkiaSharp;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -16,8 +17,8 @@ public static class MapThemes
 
     internal sealed record Row(int Index, string Name, string SkyTop, string SkyBottom, string GroundTop, string GroundBody, Ground Style, string CloudTint);
 
-    internal static readonly Row[] Rows =
-    {
+    internal static readonly ImmutableArray<Row> Rows =
+    [
         new(1, "City", "#5EC8F2", "#CFF3FF", "#7D8597", "#B5653F", Ground.Asphalt, "#FFFFFF"),
         new(2, "Country", "#6EC6F0", "#FFF2C9", "#6CCB3C", "#B9793F", Ground.Grass, "#FFFFFF"),
         new(3, "Beach", "#3FD0D8", "#D6FBF5", "#F3D58A", "#D9B26A", Ground.Sand, "#FFFFFF"),
@@ -27,9 +28,11 @@ public static class MapThemes
         new(7, "Forest", "#8FD19E", "#FFF0B3", "#5FAF4A", "#6B4A3A", Ground.Moss, "#FFFBEA"),
         new(8, "Candy", "#C59BFF", "#FFD3EC", "#FFE3F1", "#7B4B3A", Ground.Icing, "#FFE6F5"),
         new(9, "Ice Cream", "#9BE8D0", "#FFE0C7", "#FFF8EC", "#D9A35F", Ground.Cream, "#FFFFFF"),
-    };
+    ];
 
+    [ProcessWide("the painted themes, filled by the one paint of the process")]
     static readonly MapTheme[] Themes = new MapTheme[Count];
+    [ProcessWide("the painted props, filled by the one paint of the process")]
     static readonly List<NamedSprite>[] PropLists = Enumerable.Range(0, Count).Select(_ => new List<NamedSprite>()).ToArray();
 
     /// <summary>The theme of a map, 1..9 (out of range reads as the nearest).</summary>

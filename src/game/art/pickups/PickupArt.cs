@@ -2,6 +2,7 @@
 #pragma warning disable CS0618
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -11,8 +12,8 @@ namespace Bumbleroad.Art;
 /// </summary>
 public static class PickupArt
 {
-    public static readonly string[] Names =
-        { "Coin", "CoinEdge", "Fuel", "Crate", "CrateCracked", "Stone", "RollingRock", "Block", "FinishFlag", "FinishLine", "Crown", "Spinner" };
+    public static readonly ImmutableArray<string> Names =
+        ["Coin", "CoinEdge", "Fuel", "Crate", "CrateCracked", "Stone", "RollingRock", "Block", "FinishFlag", "FinishLine", "Crown", "Spinner"];
 
     static readonly SKColor Gold = Palette.SkSun, Wood = Palette.Hex("#D9954E");
 

@@ -1,3 +1,6 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
+
 namespace Bumbleroad.Art;
 
 /// <summary>
@@ -73,20 +76,20 @@ public static class Music
 {
     public const double MusicPeakDb = -18;
 
-    static readonly Dictionary<string, string[]> Chords = new()
+    static readonly FrozenDictionary<string, ImmutableArray<string>> Chords = new Dictionary<string, ImmutableArray<string>>
     {
-        ["C"] = new[] { "C3", "E4", "G4", "C5" },
-        ["Am"] = new[] { "A2", "C4", "E4", "A4" },
-        ["F"] = new[] { "F2", "A3", "C4", "F4" },
-        ["G"] = new[] { "G2", "B3", "D4", "G4" },
-        ["Em"] = new[] { "E2", "G3", "B3", "E4" },
-    };
+        ["C"] = ["C3", "E4", "G4", "C5"],
+        ["Am"] = ["A2", "C4", "E4", "A4"],
+        ["F"] = ["F2", "A3", "C4", "F4"],
+        ["G"] = ["G2", "B3", "D4", "G4"],
+        ["Em"] = ["E2", "G3", "B3", "E4"],
+    }.ToFrozenDictionary();
 
     sealed class Song
     {
-        public int Bpm;
-        public string[] Bars;     // one chord per bar, "F/G" splits a bar in two
-        public string[] Lead;     // eight tokens per bar
+        public int Bpm { get; init; }
+        public ImmutableArray<string> Bars { get; init; }     // one chord per bar, "F/G" splits a bar in two
+        public ImmutableArray<string> Lead { get; init; }     // eight tokens per bar
         public int BeatSamples => Synth.Rate * 60 / Bpm;
         public int EighthSamples => BeatSamples / 2;
         public int Length => BeatSamples * 4 * Bars.Length;
@@ -115,9 +118,9 @@ public static class Music
     static readonly Song MenuSong = new()
     {
         Bpm = 105,
-        Bars = new[] { "C", "Am", "F", "G", "C", "Am", "F/G", "C" },
-        Lead = new[]
-        {
+        Bars = ["C", "Am", "F", "G", "C", "Am", "F/G", "C"],
+        Lead =
+        [
             "E5 - G5 - A5 G5 E5 -",
             "C6 - A5 - G5 - E5 -",
             "A5 - C6 - D6 C6 A5 -",
@@ -126,16 +129,16 @@ public static class Music
             "E6 - D6 C6 A5 - G5 -",
             "A5 - C6 - G5 - D6 -",
             "C6 - - - G5 - E5 -",
-        },
+        ],
     };
 
     // Race: upbeat, xylophone lead, bouncing eighth bass, soft kick and shaker.
     static readonly Song RaceSong = new()
     {
         Bpm = 120,
-        Bars = new[] { "C", "G", "Am", "F", "C", "G", "F", "G" },
-        Lead = new[]
-        {
+        Bars = ["C", "G", "Am", "F", "C", "G", "F", "G"],
+        Lead =
+        [
             "G5 C6 E6 - D6 C6 G5 -",
             "B5 - D6 - G5 - D6 -",
             "A5 C6 E6 - D6 C6 A5 -",
@@ -144,16 +147,16 @@ public static class Music
             "D6 - B5 - G5 A5 B5 D6",
             "C6 - A5 - C6 - D6 -",
             "G6 - - E6 D6 - B5 -",
-        },
+        ],
     };
 
     // Endless: calmer, sparse marimba with an echo, slow arpeggio and whole-note bass.
     static readonly Song EndlessSong = new()
     {
         Bpm = 100,
-        Bars = new[] { "C", "Em", "F", "C", "Am", "Em", "F", "G" },
-        Lead = new[]
-        {
+        Bars = ["C", "Em", "F", "C", "Am", "Em", "F", "G"],
+        Lead =
+        [
             "E5 - - - G5 - - -",
             "G5 - - - B5 - - -",
             "A5 - - - C6 - - -",
@@ -162,10 +165,10 @@ public static class Music
             "B5 - - - G5 - - -",
             "A5 - C6 - D6 - - -",
             "D6 - - - B5 - G5 -",
-        },
+        ],
     };
 
-    static readonly int[] ArpOrder = { 1, 2, 3, 2 };
+    static readonly ImmutableArray<int> ArpOrder = [1, 2, 3, 2];
 
     public static float[] Menu() => Render(MenuSong, "music_menu", 0.35, (s, x) =>
     {

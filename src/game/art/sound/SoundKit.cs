@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -19,8 +21,8 @@ public static class SoundKit
     sealed record Def(string Name, Kind Kind, double PeakDb, Func<SoundNoise, float[]> Make);
 
     // Heaviest first, so a parallel run starts the long music loops at once.
-    static readonly Def[] Defs =
-    {
+    static readonly ImmutableArray<Def> Defs =
+    [
         new("music_menu", Kind.Music, Music.MusicPeakDb, _ => Music.Menu()),
         new("music_race", Kind.Music, Music.MusicPeakDb, _ => Music.Race()),
         new("music_endless", Kind.Music, Music.MusicPeakDb, _ => Music.Endless()),
@@ -44,10 +46,11 @@ public static class SoundKit
         new("coin", Kind.OneShot, EffectPeakDb, _ => Effects.Coin()),
         new("pop", Kind.OneShot, EffectPeakDb, r => Effects.Pop(ref r)),
         new("click", Kind.OneShot, EffectPeakDb, _ => Effects.Click()),
-    };
+    ];
 
-    static readonly Dictionary<string, Def> ByName = Defs.ToDictionary(d => d.Name, StringComparer.Ordinal);
+    static readonly FrozenDictionary<string, Def> ByName = Defs.ToFrozenDictionary(d => d.Name, StringComparer.Ordinal);
 
+    [ProcessWide("the made sounds: made by the sound thread before the first run, every run plays them")]
     static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
     /// <summary>Every clip name, heaviest first.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -336,8 +337,8 @@ public static class Synth
             }
     }
 
-    static readonly int[] CombLengths = { 1116, 1188, 1277, 1356 };
-    static readonly int[] AllpassLengths = { 556, 441 };
+    static readonly ImmutableArray<int> CombLengths = [1116, 1188, 1277, 1356];
+    static readonly ImmutableArray<int> AllpassLengths = [556, 441];
 
     /// <summary>
     /// A small Schroeder room (four damped combs, two all-passes). A one-shot needs silent room at

@@ -1,6 +1,7 @@
 // SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
 #pragma warning disable CS0618
 using SkiaSharp;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Art;
 
@@ -12,11 +13,11 @@ public static class IconArt
 {
     public const int Size = 128;
 
-    public static readonly string[] Names =
-    {
+    public static readonly ImmutableArray<string> Names =
+    [
         "play", "house", "back", "star", "coin", "fuel", "lock", "gear", "music", "speaker", "speaker_off",
         "pause", "retry", "next", "trophy", "gift", "calendar", "video", "close", "check",
-    };
+    ];
 
     internal static IEnumerable<Func<List<ArtEntry>>> Jobs()
     {

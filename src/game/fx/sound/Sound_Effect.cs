@@ -3,7 +3,7 @@ namespace Bumbleroad.Fx;
 /// <summary>The scene's player of short effects; buttons play their click through it.</summary>
 public partial class Sound_Effect : Behaviour
 {
-    public static Sound_Effect instance;
+    public static Sound_Effect instance { get => FxRun.S.Value.soundEffect; set => FxRun.S.Value.soundEffect = value; }
 
     public AudioSource audio;
     public List<AudioClip> Click_Sound = new();

@@ -12,7 +12,7 @@ public class Sound_Setting : Behaviour
     public GameObject musiconbtn, musicoffbtn, musicOnIcon, musicOffIcon;
 
     /// <summary>Set for a run started with --mute: the panel never turns the sound back up.</summary>
-    public static bool LaunchedMuted;
+    public static bool LaunchedMuted { get => FxRun.S.Value.launchedMuted; set => FxRun.S.Value.launchedMuted = value; }
 
     protected override void Start()
     {
@@ -82,7 +82,7 @@ public class Sound_Setting : Behaviour
 
     /// <summary>What captures and shares the screen after the grown-ups' gate, registered by the
     /// part that shares; false when it cannot now. Null: this build has none.</summary>
-    public static Func<bool> Sharer;
+    public static Func<bool> Sharer { get => FxRun.S.Value.sharer; set => FxRun.S.Value.sharer = value; }
 
     /// <summary>The share button: the registered sharer, else a note and the soft pop of a tap that leads nowhere.</summary>
     public void ShareCaptured()

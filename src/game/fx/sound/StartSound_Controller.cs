@@ -3,7 +3,7 @@ namespace Bumbleroad.Fx;
 /// <summary>The race countdown's sounds: three start sounds in turn, the beep and the final beep.</summary>
 public class StartSound_Controller : Behaviour
 {
-    public static StartSound_Controller instance;
+    public static StartSound_Controller instance { get => FxRun.S.Value.startSound; set => FxRun.S.Value.startSound = value; }
 
     public List<AudioSource> startSound = new();
     public AudioSource beepMergeSound, beepSoundEnd;

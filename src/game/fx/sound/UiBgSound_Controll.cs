@@ -6,7 +6,7 @@ public class UiBgSound_Controll : Behaviour
 {
     public const float Volume = 0.5f;
 
-    public static UiBgSound_Controll instance;
+    public static UiBgSound_Controll instance { get => FxRun.S.Value.uiBgSound; set => FxRun.S.Value.uiBgSound = value; }
 
     /// <summary>The instance while its object is still in the game (an engine reset leaves a stale one behind).</summary>
     public static UiBgSound_Controll Live => instance && instance.gameObject ? instance : null;

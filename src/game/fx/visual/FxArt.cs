@@ -10,6 +10,7 @@ public static class FxArt
     public const string PathPrefix = "Fx/";
     public const string CloudBand = "CloudBand";
 
+    [ProcessWide("the painted effect pictures: painted before the first run, every run reuses them")]
     static readonly PictureBook Book = new(PathPrefix, "fx art", new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal)
     {
         [CloudBand] = CloudBandPicture,

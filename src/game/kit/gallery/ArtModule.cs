@@ -19,6 +19,4 @@ public sealed class ArtModule : GameModule
     public override void PaintArt() => ArtKit.PaintAll();
 
     public override void MakeSounds() => SoundKit.RegisterAll();
-
-    public override void ResetRun() => PaintedCars.Reset();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bumbleroad.Race;
 
 /// <summary>
@@ -12,7 +14,13 @@ public static class BodyOutline
     const byte Solid = 128;
 
     /// <summary>The hull of the sprite's solid pixels, counter-clockwise.</summary>
-    public static List<Vector2> Hull(Sprite sprite) => sprite.texture.Read(pixels => Hull(sprite, pixels));
+    public static List<Vector2> Hull(Sprite sprite)
+        => new(Hulls.GetValue(sprite, s => s.texture.Read(pixels => Hull(s, pixels)).ToArray()));
+
+    // Measured once a picture: the car pictures are the process's, and every run builds its
+    // templates from them again (reading every pixel was nearly all of a template's cost).
+    [ProcessWide("outlines measured from the pictures the process keeps")]
+    static readonly ConditionalWeakTable<Sprite, Vector2[]> Hulls = new();
 
     static List<Vector2> Hull(Sprite sprite, byte[] pixels)
     {

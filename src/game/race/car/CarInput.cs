@@ -18,7 +18,7 @@ public class CarInput : Behaviour
     bool _mainPage;
 
     /// <summary>The main page's demo car, as the main page registers it for the run.</summary>
-    public static Func<CarController> MainPageCar;
+    public static Func<CarController> MainPageCar { get => RaceRun.S.Value.mainPageCar; set => RaceRun.S.Value.mainPageCar = value; }
 
     protected override void Awake()
     {

@@ -4,6 +4,6 @@ namespace Bumbleroad.Race;
 /// (the physics combines frictions as their geometric mean) a car climbs its hills.</summary>
 public static class CarMaterials
 {
-    public static readonly PhysicsMaterial2D Tyre = new("Tyre") { friction = 2.5f, bounciness = 0.05f };
-    public static readonly PhysicsMaterial2D Body = new("CarBody") { friction = 0.3f, bounciness = 0.1f };
+    public static PhysicsMaterial2D Tyre => RaceRun.S.Value.tyre;
+    public static PhysicsMaterial2D Body => RaceRun.S.Value.carBody;
 }

@@ -35,9 +35,9 @@ public static class CarTemplates
 
     public const int BodyChild = 0, TriggerChild = 3;
 
-    static readonly GameObject[] Players = new GameObject[PlayerCount];
-    static readonly GameObject[] Demos = new GameObject[PlayerCount];
-    static readonly GameObject[] Opponents = new GameObject[OpponentCount];
+    static GameObject[] Players => RaceRun.S.Value.players;
+    static GameObject[] Demos => RaceRun.S.Value.demos;
+    static GameObject[] Opponents => RaceRun.S.Value.opponents;
     static readonly object Gate = new();
 
     /// <summary>The player's car of that index (clamped to the cars there are).</summary>
@@ -63,7 +63,7 @@ public static class CarTemplates
         lock (Gate) return Demos[index] ??= Build(CarArt.Info(index), CarTuning.ForPlayer(index), Tags.PlayerTag, Tags.PlayerTrigger, sound: false);
     }
 
-    static readonly Dictionary<(int page, bool sound), (string key, GameObject car)> Painted = new();
+    static Dictionary<(int page, bool sound), (string key, GameObject car)> Painted => RaceRun.S.Value.painted;
 
     /// <summary>
     /// A child's painted car: the car it was drawn from in every way that drives (collider,

@@ -12,7 +12,7 @@ public class SmoothFollow2D : Behaviour
     public const float NearFieldOfView = 45f, FarFieldOfView = 60f;
 
     /// <summary>Set by the race start when the countdown begins (racing mode only).</summary>
-    public static bool isStart;
+    public static bool isStart { get => RaceRun.S.Value.isStart; set => RaceRun.S.Value.isStart = value; }
     /// <summary>Set by the race end: the camera stops following.</summary>
     public static bool isGameOver { get => RaceState.IsGameOver; set => RaceState.IsGameOver = value; }
 

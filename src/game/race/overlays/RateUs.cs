@@ -10,7 +10,7 @@ public class RateUs : Behaviour
     public const string RatedKey = "RateUs";
 
     /// <summary>Starts counted in this run (1 when the app starts).</summary>
-    public static int counter = 1;
+    public static int counter { get => RaceRun.S.Value.rateUsCounter; set => RaceRun.S.Value.rateUsCounter = value; }
 
     /// <summary>The rate panel.</summary>
     public GameObject oth;

@@ -3,6 +3,7 @@
 using Bumbleroad.Art;
 using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Race;
 
@@ -17,7 +18,9 @@ public static class RaceArt
     const int FlagW = 120, FlagH = 86;
 
     static readonly object Gate = new();
+    [ProcessWide("pictures from the picture cache, the same for every run")]
     static List<Sprite> _flags;
+    [ProcessWide("a picture from the picture cache, the same for every run")]
     static Sprite _pointer, _hand;
 
     public static IReadOnlyList<Sprite> Flags { get { Ensure(); return _flags; } }
@@ -39,10 +42,10 @@ public static class RaceArt
         }
     }
 
-    static readonly string[] FlagColours =
-    {
+    static readonly ImmutableArray<string> FlagColours =
+    [
         "#F2545B", "#FFD23F", "#2EC4B6", "#8E6CEF", "#FF9F1C", "#5EC8F2", "#6CCB3C", "#FF7AB6",
-    };
+    ];
 
     static Sprite Flag(int i)
     {

@@ -5,7 +5,6 @@ namespace Bumbleroad.Race;
 /// <summary>The marker that floats above each car: flag or player pointer, display name, crown.</summary>
 public static class RaceMarker
 {
-    static GameObject _template;
     static readonly object Gate = new();
 
     /// <summary>The marker template (built once): Race_Manager on the root, world scale.</summary>
@@ -13,7 +12,7 @@ public static class RaceMarker
     {
         get
         {
-            lock (Gate) return _template ??= Make();
+            lock (Gate) return RaceRun.S.Value.marker ??= Make();
         }
     }
 

@@ -1,4 +1,5 @@
 using Bumbleroad.Art;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Race;
 
@@ -18,7 +19,7 @@ public sealed class RacePanels
     public Text OutCoins, OutDistance, BestText, CurrentText, HighText;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    static readonly Color[] RankColours = { Palette.Sun, Color.FromHex("#C9D3E3"), Color.FromHex("#E0A36A") };
+    static readonly ImmutableArray<Color> RankColours = [Palette.Sun, Color.FromHex("#C9D3E3"), Color.FromHex("#E0A36A")];
 
     /// <param name="actions">The object whose <see cref="Pause"/> and <see cref="Active_Level"/> the buttons call.</param>
     public static RacePanels Build(GameObject pauseTarget, GameObject levelTarget)

@@ -47,7 +47,7 @@ public static class RaceScene
     }
 
     /// <summary>The race scene built last.</summary>
-    public static Parts Last { get; private set; }
+    public static Parts Last { get => RaceRun.S.Value.lastRace; private set => RaceRun.S.Value.lastRace = value; }
 
     public static Parts Build(int map)
     {

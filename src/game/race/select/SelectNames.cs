@@ -1,4 +1,5 @@
 using Bumbleroad.Fx;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Race;
 
@@ -12,10 +13,10 @@ public static class SelectNames
     public static string LevelStars(int map, int level) => "LevelStars" + map + "_" + level;
 
     /// <summary>The names a grown-up reads under the map pictures, map n at position n - 1.</summary>
-    public static readonly string[] MapNames =
-    {
+    public static readonly ImmutableArray<string> MapNames =
+    [
         "City", "Country", "Beach", "Mountain", "Snow", "Racing", "Forest", "Candy", "Ice Cream",
-    };
+    ];
 
     public const int Maps = 9;
     public const int Levels = 6;

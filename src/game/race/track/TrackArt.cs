@@ -5,6 +5,7 @@ namespace Bumbleroad.Race;
 /// <summary>Pictures, sounds and surfaces the track is made of, from the art and sound kits.</summary>
 internal static class TrackArt
 {
+    [ProcessWide("plain pictures, made once for the process like the painted ones")]
     static Sprite _solidTop, _solidCentre;
 
     /// <summary>A plain white square of one unit, pivot on its top edge (ground columns).</summary>
@@ -55,7 +56,7 @@ internal static class TrackArt
     }
 
     /// <summary>Ground: grippy, so every car can climb the steepest slope from a standstill.</summary>
-    public static readonly PhysicsMaterial2D Ground = new("Track ground") { friction = 1f };
-    public static readonly PhysicsMaterial2D Wood = new("Track crate") { friction = 0.6f, bounciness = 0.05f };
-    public static readonly PhysicsMaterial2D Rock = new("Track rock") { friction = 0.9f, bounciness = 0.1f };
+    public static PhysicsMaterial2D Ground => RaceRun.S.Value.ground;
+    public static PhysicsMaterial2D Wood => RaceRun.S.Value.wood;
+    public static PhysicsMaterial2D Rock => RaceRun.S.Value.rock;
 }

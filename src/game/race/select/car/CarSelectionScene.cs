@@ -1,5 +1,6 @@
 using Bumbleroad.Fx;
 using Bumbleroad.Art;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Race;
 
@@ -19,7 +20,7 @@ public static class CarSelectionScene
     public static float ContentW => ViewW + 2f * Car_Selection.TourRightX;
     public static float EndPad => (ContentW - CarArt.Packs.Count * PackW - (CarArt.Packs.Count - 1) * PackGap) / 2f;
 
-    static readonly string[] PackColours = { "cherry", "tangerine", "grape", "mint", "sun" };
+    static readonly ImmutableArray<string> PackColours = ["cherry", "tangerine", "grape", "mint", "sun"];
 
     public static void Build()
     {
@@ -82,12 +83,12 @@ public static class CarSelectionScene
         return content;
     }
 
-    static readonly Type[] PackTypes =
-    {
+    static readonly ImmutableArray<Type> PackTypes =
+    [
         typeof(Car_UnlockAnimal), typeof(Car_UnlockCandy), typeof(Car_UnlockClassic), typeof(Car_UnlockFruite),
         typeof(Car_UnlockGirls), typeof(Car_UnlockNormal), typeof(Car_UnlockRacing), typeof(Car_UnlockSports),
         typeof(Car_UnlockSuperHero), typeof(Car_UnlockToys), typeof(Car_UnlockTransport),
-    };
+    ];
 
     /// <summary>Every pack under its name sign, three cards to a pack, left to right.</summary>
     static void Packs(Car_Selection screen, RectTransform content, Image[] coverPictures, float front)

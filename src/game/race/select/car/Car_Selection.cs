@@ -10,7 +10,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class Car_Selection : Behaviour
 {
-    public static Car_Selection instance;
+    public static Car_Selection instance { get => RaceRun.S.Value.carSelection; set => RaceRun.S.Value.carSelection = value; }
 
     /// <summary>The race scene of each map, map n at position n - 1.</summary>
     public List<string> SceneString = new();

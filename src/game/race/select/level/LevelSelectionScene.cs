@@ -1,5 +1,6 @@
 using Bumbleroad.Fx;
 using Bumbleroad.Art;
+using System.Collections.Immutable;
 
 namespace Bumbleroad.Race;
 
@@ -9,7 +10,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public static class LevelSelectionScene
 {
-    static readonly string[] Colours = { "mint", "sun", "tangerine", "cherry", "grape", "mint" };
+    static readonly ImmutableArray<string> Colours = ["mint", "sun", "tangerine", "cherry", "grape", "mint"];
     public const float ButtonSide = 300f;
 
     /// <summary>Where level <paramref name="level"/> (1..6) sits: three on top, three below.</summary>

@@ -6,7 +6,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class Level_Selection : Behaviour
 {
-    public static Level_Selection instance;
+    public static Level_Selection instance { get => RaceRun.S.Value.levelSelection; set => RaceRun.S.Value.levelSelection = value; }
 
     public List<Button> levelButtons = new();
     public List<GameObject> lockImages = new();

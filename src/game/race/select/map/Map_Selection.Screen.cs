@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace Bumbleroad.Race;
 
@@ -25,10 +27,10 @@ public partial class Map_Selection : Behaviour
     public List<Sprite> MapSprite = new();
 
     /// <summary>The maps a finished map opens, in the order they are congratulated.</summary>
-    static readonly (int map, string name)[] Congratulated =
-    {
+    static readonly ImmutableArray<(int map, string name)> Congratulated =
+    [
         (2, "Country"), (3, "Beach"), (4, "Mountain"), (5, "Snow"), (6, "Racing"),
-    };
+    ];
 
     protected override void Awake()
     {

@@ -6,7 +6,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 public class Stone_Controller : Behaviour
 {
-    public static Stone_Controller instance;
+    public static Stone_Controller instance { get => RaceRun.S.Value.stone; set => RaceRun.S.Value.stone = value; }
 
     public List<GameObject> Stones = new();
     public Transform Point;

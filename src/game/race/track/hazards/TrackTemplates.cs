@@ -6,16 +6,15 @@ namespace Bumbleroad.Race;
 /// </summary>
 internal static class TrackTemplates
 {
-    static GameObject[] _stones;
-    static readonly Dictionary<int, GameObject> _bursts = new();
 
     /// <summary>Three stones with different resting angles.</summary>
     public static List<GameObject> Stones()
     {
-        if (_stones is null)
+        var run = RaceRun.S.Value;
+        if (run.stones is null)
         {
             var sprite = TrackArt.Pickup("Stone");
-            _stones = new GameObject[3];
+            var stones = new GameObject[3];
             float[] rest = { -8f, 12f, 4f };
             float[] size = { 0.42f, 0.5f, 0.36f };
             for (int i = 0; i < 3; i++)
@@ -36,17 +35,19 @@ internal static class TrackTemplates
                 var life = t.AddComponent<TimedDestroy>();
                 life.Seconds = 8f;
                 life.Shrink = true;
-                _stones[i] = t;
+                stones[i] = t;
             }
+            run.stones = stones;
         }
-        return new List<GameObject>(_stones);
+        return new List<GameObject>(run.stones);
     }
 
     /// <summary>A burst of chips of one colour with a sound; it takes itself away.</summary>
     public static GameObject Burst(Color color, string sound, int count = 18)
     {
         int key = HashCode.Combine(color.r, color.g, color.b, sound, count);
-        if (_bursts.TryGetValue(key, out var t)) return t;
+        var bursts = RaceRun.S.Value.bursts;
+        if (bursts.TryGetValue(key, out var t)) return t;
         t = GameObject.NewTemplate("Burst");
         Kit.Particles(t, ParticleLook.Burst with
         {
@@ -57,7 +58,7 @@ internal static class TrackTemplates
         });
         TrackArt.Sound(t, sound, 0.9f, playOnAwake: true);
         t.AddComponent<TimedDestroy>().Seconds = 1.6f;
-        _bursts[key] = t;
+        bursts[key] = t;
         return t;
     }
 }

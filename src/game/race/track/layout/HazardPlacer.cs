@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Bumbleroad.Race;
 
 /// <summary>The hazards a track can carry.</summary>
@@ -12,25 +14,25 @@ public enum HazardKind { Crate, CrateStack, ParkedCar, StoneDrop, RollingRock, B
 /// </summary>
 internal static class HazardPlacer
 {
-    static readonly HazardKind[][] ByMap =
-    {
-        new[] { HazardKind.Crate, HazardKind.ParkedCar, HazardKind.CrateStack },                                 // city
-        new[] { HazardKind.Crate, HazardKind.Block, HazardKind.CrateStack },                                     // country
-        new[] { HazardKind.Crate, HazardKind.Block, HazardKind.RollingRock },                                    // beach
-        new[] { HazardKind.StoneDrop, HazardKind.RollingRock, HazardKind.Landslide, HazardKind.Crate },          // mountain
-        new[] { HazardKind.RollingRock, HazardKind.Block, HazardKind.CrateStack },                               // snow
-        new[] { HazardKind.Crate, HazardKind.CrateStack, HazardKind.Block },                                     // racing
-        new[] { HazardKind.RollingRock, HazardKind.Block, HazardKind.Crate },                                    // forest
-        new[] { HazardKind.Crate, HazardKind.RollingRock, HazardKind.Block },                                    // candy
-        new[] { HazardKind.Crate, HazardKind.RollingRock, HazardKind.Landslide, HazardKind.CrateStack },         // ice cream
-    };
+    static readonly ImmutableArray<ImmutableArray<HazardKind>> ByMap =
+    [
+        [HazardKind.Crate, HazardKind.ParkedCar, HazardKind.CrateStack],                                 // city
+        [HazardKind.Crate, HazardKind.Block, HazardKind.CrateStack],                                     // country
+        [HazardKind.Crate, HazardKind.Block, HazardKind.RollingRock],                                    // beach
+        [HazardKind.StoneDrop, HazardKind.RollingRock, HazardKind.Landslide, HazardKind.Crate],          // mountain
+        [HazardKind.RollingRock, HazardKind.Block, HazardKind.CrateStack],                               // snow
+        [HazardKind.Crate, HazardKind.CrateStack, HazardKind.Block],                                     // racing
+        [HazardKind.RollingRock, HazardKind.Block, HazardKind.Crate],                                    // forest
+        [HazardKind.Crate, HazardKind.RollingRock, HazardKind.Block],                                    // candy
+        [HazardKind.Crate, HazardKind.RollingRock, HazardKind.Landslide, HazardKind.CrateStack],         // ice cream
+    ];
 
     /// <summary>Maps whose tracks have spinning decorations.</summary>
-    static readonly bool[] Spinners = { false, true, true, false, false, true, false, true, true };
+    static readonly ImmutableArray<bool> Spinners = [false, true, true, false, false, true, false, true, true];
 
     /// <summary>Rolling things and blocks take the map's look (snowballs, gumballs, scoops).</summary>
-    static readonly string[] RockTint = { null, null, "#F0D9A8", null, "#F4FAFF", null, "#B8906C", "#FF9FD0", "#FFD9EC" };
-    static readonly string[] BlockTint = { null, "#F2D27A", "#F0D9A8", null, "#BFE9FF", null, "#C9A27E", "#FFB8E0", "#FFF1DC" };
+    static readonly ImmutableArray<string> RockTint = [null, null, "#F0D9A8", null, "#F4FAFF", null, "#B8906C", "#FF9FD0", "#FFD9EC"];
+    static readonly ImmutableArray<string> BlockTint = [null, "#F2D27A", "#F0D9A8", null, "#BFE9FF", null, "#C9A27E", "#FFB8E0", "#FFF1DC"];
 
     public static IReadOnlyList<HazardKind> KindsOf(int map) => ByMap[Math.Clamp(map, 1, 9) - 1];
 

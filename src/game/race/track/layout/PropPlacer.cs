@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Bumbleroad.Race;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Bumbleroad.Race;
 /// </summary>
 internal static class PropPlacer
 {
-    static readonly HashSet<string> HazardLooking = new() { "ParkedCar", "Stone", "RollingRock" };
+    static readonly FrozenSet<string> HazardLooking = new[] { "ParkedCar", "Stone", "RollingRock" }.ToFrozenSet();
 
     public static void Place(PieceContext c, float from, float to)
     {
