@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Bumbleroad.Art;
 using Bumbleroad.MiniGames;
-using SkiaSharp;
 
 namespace Bumbleroad.Bench;
 

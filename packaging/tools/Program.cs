@@ -5,10 +5,12 @@ using Bumbleroad;
 // pixel PNG X Y: the colour at one point of a screenshot, "R G B" (the packaging check's flows).
 if (args.Length == 4 && args[0] == "pixel")
 {
-    using var shot = SkiaSharp.SKBitmap.Decode(args[1]);
+    using var file = File.Exists(args[1]) ? Bumbleroad.Art.EncodedPicture.Open(File.ReadAllBytes(args[1])) : null;
+    using var shot = file?.Read(Bumbleroad.Art.PixelAlpha.Straight);
     if (shot is null) { Console.Error.WriteLine($"pixel: {args[1]} is not a picture"); return 1; }
-    var c = shot.GetPixel(int.Parse(args[2]), int.Parse(args[3]));
-    Console.WriteLine($"{c.Red} {c.Green} {c.Blue}");
+    int at = (int.Parse(args[3]) * shot.Width + int.Parse(args[2])) * 4;
+    var px = shot.Bytes;
+    Console.WriteLine($"{px[at]} {px[at + 1]} {px[at + 2]}");
     return 0;
 }
 if (args.Length != 2 || args[0] != "icons")

@@ -9,8 +9,10 @@ public class CodeWarmUpTests
     [Fact]
     public void The_games_engines_and_physics_code_compiles_ahead_without_a_method_it_cannot_handle()
     {
-        int n = CodeWarmUp.Compile(Bumbleroad.Tests.Game.LayerTests.GameAssemblies().Append(typeof(Engine).Assembly)
-            .Append(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly).ToArray());
+        int platform = CodeWarmUp.CompilePlatform();
+        int n = CodeWarmUp.Compile(Bumbleroad.Tests.Game.LayerTests.GameAssemblies().ToArray()) + platform;
         Assert.True(n > 5000, $"{n} methods");
+        // the platform's own call takes the physics library along: the game need not name it
+        Assert.True(platform > CodeWarmUp.Compile(typeof(Engine).Assembly), $"{platform} methods");
     }
 }

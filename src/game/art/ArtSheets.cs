@@ -88,7 +88,7 @@ internal static class ArtSheets
             using var one = new Painter(PW, PH);
             MapPreview(one.Canvas, MapThemes.Get(m), m);
             using var img = one.Snapshot();
-            all.Canvas.DrawImage(img, (m - 1) % 3 * PW, (m - 1) / 3 * PH);
+            all.Canvas.Sk.DrawImage(img, (m - 1) % 3 * PW, (m - 1) / 3 * PH);
             yield return Save(one, folder, $"map-{m}.png");
         }
         yield return Save(all, folder, "maps.png");

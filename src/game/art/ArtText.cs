@@ -23,24 +23,31 @@ public static class ArtText
     /// Centred text on a baseline; with an outline colour it gets a rounded outline of
     /// <paramref name="outlinePx"/> under the fill, the way the game writes over busy pictures.
     /// </summary>
-    public static void Draw(SKCanvas c, string text, float cx, float baseline, float size, SKColor fill,
-        SKColor? outline = null, float outlinePx = 4f)
+    public static void Draw(Paper c, string text, float cx, float baseline, float size, Ink fill,
+        Ink? outline = null, float outlinePx = 4f)
     {
         using var font = Font(size);
         if (outline is { } oc)
         {
             using var stroke = new SKPaint { IsAntialias = true, Color = oc, Style = SKPaintStyle.Stroke, StrokeWidth = outlinePx * 2f, StrokeJoin = SKStrokeJoin.Round };
-            c.DrawText(text, cx, baseline, SKTextAlign.Center, font, stroke);
+            c.Sk.DrawText(text, cx, baseline, SKTextAlign.Center, font, stroke);
         }
         using var paint = new SKPaint { IsAntialias = true, Color = fill };
-        c.DrawText(text, cx, baseline, SKTextAlign.Center, font, paint);
+        c.Sk.DrawText(text, cx, baseline, SKTextAlign.Center, font, paint);
     }
 
     /// <summary>The outline of a text as a path, centred on (cx, baseline), for shapes made of letters.</summary>
-    public static SKPath Path(string text, float cx, float baseline, float size)
+    public static Shape Path(string text, float cx, float baseline, float size)
     {
         using var font = Font(size);
         float w = font.MeasureText(text);
         return font.GetTextPath(text, new SKPoint(cx - w / 2f, baseline));
+    }
+
+    /// <summary>The outline of a text starting at <paramref name="x"/> on the baseline (letter by letter words).</summary>
+    public static Shape PathAt(string text, float x, float baseline, float size)
+    {
+        using var font = Font(size);
+        return font.GetTextPath(text, new SKPoint(x, baseline));
     }
 }

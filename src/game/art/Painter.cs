@@ -14,7 +14,7 @@ public sealed class Painter : IDisposable
     public readonly int Width, Height;
     readonly SKBitmap bitmap;
     readonly PictureCache.Scope scope;
-    public SKCanvas Canvas { get; }
+    public Paper Canvas { get; }
 
     public Painter(int width, int height)
     {
@@ -23,13 +23,13 @@ public sealed class Painter : IDisposable
         scope = PictureCache.Current;
         if (scope is { Replaying: true })
         {
-            Canvas = new SKNoDrawCanvas(Width, Height);
+            Canvas = new Paper(new SKNoDrawCanvas(Width, Height), owned: true);
             return;
         }
         scope = null;
         bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
-        Canvas = new SKCanvas(bitmap);
+        Canvas = new Paper(new SKCanvas(bitmap), owned: true);
     }
 
     /// <summary>The pixels so far, for composing one painting from others.</summary>
@@ -54,15 +54,15 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>A part of the picture as a texture.</summary>
-    public Texture2D ToTexture(string name, SKRectI crop)
+    public Texture2D ToTexture(string name, RectInt crop)
     {
         Canvas.Flush();
-        if (scope is not null) return scope.NextTexture(name, crop.Width, crop.Height);
-        using var sub = new SKBitmap(new SKImageInfo(crop.Width, crop.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (scope is not null) return scope.NextTexture(name, crop.width, crop.height);
+        using var sub = new SKBitmap(new SKImageInfo(crop.width, crop.height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var src = bitmap.GetPixelSpan();
         var dst = sub.GetPixelSpan();
-        for (int y = 0; y < crop.Height; y++)
-            src.Slice(((crop.Top + y) * Width + crop.Left) * 4, crop.Width * 4).CopyTo(dst.Slice(y * crop.Width * 4, crop.Width * 4));
+        for (int y = 0; y < crop.height; y++)
+            src.Slice(((crop.y + y) * Width + crop.x) * 4, crop.width * 4).CopyTo(dst.Slice(y * crop.width * 4, crop.width * 4));
         return ToTexture(name, sub);
     }
 
@@ -106,11 +106,11 @@ public sealed class Painter : IDisposable
     /// Unpremultiplies a premultiplied RGBA8888 bitmap into a texture. Fully clear pixels take
     /// the colour of an opaque neighbour, so bilinear filtering at edges shows no dark fringe.
     /// </summary>
-    public static Texture2D ToTexture(string name, SKBitmap source)
+    public static Texture2D ToTexture(string name, Pixels source)
     {
         var current = PictureCache.Current;
         if (current is { Replaying: true }) return current.NextTexture(name, source.Width, source.Height);
-        var made = Unpremultiplied(name, source);
+        var made = Unpremultiplied(name, source.Sk);
         current?.Made(made);
         return made;
     }
@@ -160,11 +160,11 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>A texture (or part of it) back as a bitmap, for contact sheets and composing.</summary>
-    public static SKBitmap ToBitmap(Texture2D tex, RectInt? rect = null)
+    public static Pixels ToBitmap(Texture2D tex, RectInt? rect = null)
     {
         var r = rect ?? new RectInt(0, 0, tex.width, tex.height);
         // a painting being replayed draws nothing: its pictures come from the cache
-        if (PictureCache.Current is { Replaying: true }) return new SKBitmap(1, 1);
+        if (PictureCache.Current is { Replaying: true }) return Pixels.Own(new SKBitmap(1, 1));
         bool held = tex.PixelsHeld;
         var bmp = new SKBitmap(new SKImageInfo(r.width, r.height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var dst = bmp.GetPixelSpan();
@@ -176,7 +176,7 @@ public sealed class Painter : IDisposable
         bmp.NotifyPixelsChanged();
         // read only for this copy: a picture that can be read again goes back to its file
         if (!held) tex.ReleasePixels();
-        return bmp;
+        return Pixels.Own(bmp);
     }
 
     public void Dispose()

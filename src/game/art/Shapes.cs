@@ -10,17 +10,17 @@ public static class Shapes
     /// <summary>The house corner: a quarter of the short side (ART.md asks for at least 20%).</summary>
     public static float Corner(float w, float h) => 0.25f * Math.Min(w, h);
 
-    public static SKPath RoundRect(float x, float y, float w, float h, float r)
+    public static Shape RoundRect(float x, float y, float w, float h, float r)
     {
         var p = new SKPath();
         p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
         return p;
     }
 
-    public static SKPath RoundRect(SKRect rect) => RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, Corner(rect.Width, rect.Height));
+    public static Shape RoundRect(Box rect) => RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, Corner(rect.Width, rect.Height));
 
     /// <summary>Corners in order top-left, top-right, bottom-right, bottom-left.</summary>
-    public static SKPath RoundRect(SKRect rect, float tl, float tr, float br, float bl)
+    public static Shape RoundRect(Box rect, float tl, float tr, float br, float bl)
     {
         var rr = new SKRoundRect();
         rr.SetRectRadii(rect, new[] { new SKPoint(tl, tl), new SKPoint(tr, tr), new SKPoint(br, br), new SKPoint(bl, bl) });
@@ -29,14 +29,14 @@ public static class Shapes
         return p;
     }
 
-    public static SKPath Circle(float cx, float cy, float r)
+    public static Shape Circle(float cx, float cy, float r)
     {
         var p = new SKPath();
         p.AddCircle(cx, cy, r);
         return p;
     }
 
-    public static SKPath Ellipse(float cx, float cy, float rx, float ry)
+    public static Shape Ellipse(float cx, float cy, float rx, float ry)
     {
         var p = new SKPath();
         p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
@@ -44,8 +44,9 @@ public static class Shapes
     }
 
     /// <summary>A closed polygon whose corners are rounded by tangent arcs of radius r.</summary>
-    public static SKPath Polygon(float r, params SKPoint[] pts)
+    public static Shape Polygon(float r, params Vector2[] corners)
     {
+        var pts = Array.ConvertAll(corners, c => new SKPoint(c.X, c.Y));
         var p = new SKPath();
         int n = pts.Length;
         var start = Mid(pts[n - 1], pts[0]);
@@ -60,27 +61,27 @@ public static class Shapes
         return p;
     }
 
-    public static SKPath Polygon(float r, params float[] xy)
+    public static Shape Polygon(float r, params float[] xy)
     {
-        var pts = new SKPoint[xy.Length / 2];
-        for (int i = 0; i < pts.Length; i++) pts[i] = new SKPoint(xy[2 * i], xy[2 * i + 1]);
+        var pts = new Vector2[xy.Length / 2];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
         return Polygon(r, pts);
     }
 
-    public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float round = 0f, float rotDeg = -90f)
+    public static Shape Star(float cx, float cy, float outer, float inner, int points = 5, float round = 0f, float rotDeg = -90f)
     {
-        var pts = new SKPoint[points * 2];
+        var pts = new Vector2[points * 2];
         for (int i = 0; i < pts.Length; i++)
         {
             float a = (rotDeg + i * 180f / points) * MathF.PI / 180f;
             float rr = i % 2 == 0 ? outer : inner;
-            pts[i] = new SKPoint(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
+            pts[i] = new Vector2(cx + rr * MathF.Cos(a), cy + rr * MathF.Sin(a));
         }
         return Polygon(round, pts);
     }
 
     /// <summary>A heart of width about 2*s, its point at the bottom.</summary>
-    public static SKPath Heart(float cx, float cy, float s)
+    public static Shape Heart(float cx, float cy, float s)
     {
         var p = new SKPath();
         p.MoveTo(cx, cy + s * 0.95f);
@@ -93,7 +94,7 @@ public static class Shapes
     }
 
     /// <summary>A stadium between two points (a thick round-ended stick).</summary>
-    public static SKPath Stick(float x0, float y0, float x1, float y1, float width)
+    public static Shape Stick(float x0, float y0, float x1, float y1, float width)
     {
         using var line = new SKPath();
         line.MoveTo(x0, y0);
@@ -105,33 +106,33 @@ public static class Shapes
     }
 
     /// <summary>The fill outline of a stroked path of a width, as an area.</summary>
-    public static SKPath Stroked(SKPath path, float width, SKStrokeCap cap = SKStrokeCap.Round)
+    public static Shape Stroked(Shape path, float width, bool roundEnds = true)
     {
-        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
+        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = roundEnds ? SKStrokeCap.Round : SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
         var fill = new SKPath();
-        paint.GetFillPath(path, fill);
+        paint.GetFillPath(path.Sk, fill);
         return Simplify(fill);
     }
 
-    public static SKPath Union(params SKPath[] parts)
+    public static Shape Union(params Shape[] parts)
     {
         var acc = new SKPath();
         foreach (var p in parts)
         {
             if (p is null) continue;
-            var next = acc.Op(p, SKPathOp.Union) ?? acc;
+            var next = acc.Op(p.Sk, SKPathOp.Union) ?? acc;
             if (!ReferenceEquals(next, acc)) acc.Dispose();
             acc = next;
         }
         return acc;
     }
 
-    public static SKPath Minus(SKPath a, params SKPath[] holes)
+    public static Shape Minus(Shape a, params Shape[] holes)
     {
-        var acc = new SKPath(a);
+        var acc = new SKPath(a.Sk);
         foreach (var h in holes)
         {
-            var next = acc.Op(h, SKPathOp.Difference);
+            var next = acc.Op(h.Sk, SKPathOp.Difference);
             if (next is null) continue;
             acc.Dispose();
             acc = next;
@@ -139,18 +140,18 @@ public static class Shapes
         return acc;
     }
 
-    public static SKPath Intersect(SKPath a, SKPath b) => a.Op(b, SKPathOp.Intersect) ?? new SKPath();
+    public static Shape Intersect(Shape a, Shape b) => a.Sk.Op(b.Sk, SKPathOp.Intersect) ?? new SKPath();
 
-    public static SKPath Moved(SKPath p, float dx, float dy)
+    public static Shape Moved(Shape p, float dx, float dy)
     {
-        var q = new SKPath(p);
+        var q = new SKPath(p.Sk);
         q.Transform(SKMatrix.CreateTranslation(dx, dy));
         return q;
     }
 
-    public static SKPath Transformed(SKPath p, SKMatrix m)
+    public static Shape Transformed(Shape p, Warp m)
     {
-        var q = new SKPath(p);
+        var q = new SKPath(p.Sk);
         q.Transform(m);
         return q;
     }

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -13,12 +12,12 @@ public static class MiniGamesArt
 {
     public const string PathPrefix = "MiniGames/";
 
-    public static readonly ImmutableArray<SKColor> BalloonColors =
+    public static readonly ImmutableArray<Ink> BalloonColors =
     [
         Palette.SkCherry, Palette.SkTangerine, Palette.SkSun, Palette.SkMint, Palette.Hex("#4EA8F2"), Palette.SkGrape, Palette.Hex("#FF7EB6"),
     ];
 
-    public static readonly ImmutableArray<SKColor> SquishyColors = [Palette.Hex("#FF7EB6"), Palette.SkMint, Palette.SkSun, Palette.Hex("#4EA8F2")];
+    public static readonly ImmutableArray<Ink> SquishyColors = [Palette.Hex("#FF7EB6"), Palette.SkMint, Palette.SkSun, Palette.Hex("#4EA8F2")];
 
     public const int CoinFrames = 6;
 
@@ -47,7 +46,7 @@ public static class MiniGamesArt
         Painters["Eraser"] = Eraser;
         Painters["Trash"] = Trash;
         Painters["Camera"] = CameraIcon;
-        Painters["Dot"] = () => Paint("Dot", 64, 64, c => HouseStyle.Fill(c, Shapes.Circle(32, 32, 30), SKColors.White));
+        Painters["Dot"] = () => Paint("Dot", 64, 64, c => HouseStyle.Fill(c, Shapes.Circle(32, 32, 30), Ink.White));
     }
 
     public static IReadOnlyCollection<string> Names => Book.Names;
@@ -83,7 +82,7 @@ public static class MiniGamesArt
         return Sprite.Create(tex, pivot: car.pivot, pixelsPerUnit: car.pixelsPerUnit, name: PathPrefix + key);
     });
 
-    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null)
+    internal static Sprite Paint(string name, int w, int h, Action<Paper> draw, Vector2? pivot = null)
     {
         using var p = new Painter(w, h);
         draw(p.Canvas);
@@ -98,12 +97,12 @@ public static class MiniGamesArt
         // the body above, the curly string below; the pivot sits in the middle of the body
         return Paint("Balloon" + k, 180, 300, c =>
         {
-            using var str = new SKPath();
+            using var str = new Shape();
             str.MoveTo(90, 214);
             str.CubicTo(70, 240, 112, 258, 88, 280);
             str.CubicTo(76, 290, 96, 296, 92, 299);
-            HouseStyle.Stroke(c, str, Palette.Mix(Palette.SkInk, SKColors.White, 0.35f), 4f);
-            using var body = new SKPath();
+            HouseStyle.Stroke(c, str, Palette.Mix(Palette.SkInk, Ink.White, 0.35f), 4f);
+            using var body = new Shape();
             body.MoveTo(90, 8);
             body.CubicTo(150, 8, 172, 60, 172, 100);
             body.CubicTo(172, 150, 130, 196, 90, 204);
@@ -113,8 +112,8 @@ public static class MiniGamesArt
             HouseStyle.Blob(c, body, col, inside: cc =>
             {
                 using var shine = Shapes.Ellipse(56, 62, 16, 30);
-                using var rot = Shapes.Transformed(shine, SKMatrix.CreateRotationDegrees(25, 56, 62));
-                HouseStyle.Fill(cc, rot, new SKColor(255, 255, 255, 150));
+                using var rot = Shapes.Transformed(shine, Warp.Rotation(25, 56, 62));
+                HouseStyle.Fill(cc, rot, new Ink(255, 255, 255, 150));
                 HouseStyle.Glint(cc, 64, 110, 6, 120);
             });
             using var knot = Shapes.Polygon(4f, 80, 214, 100, 214, 90, 200);
@@ -140,7 +139,7 @@ public static class MiniGamesArt
         {
             float x = 60 + i * 115, y = 95 + (i % 2) * 18;
             using var cl = Shapes.Union(Shapes.Circle(x, y, 58), Shapes.Circle(x + 55, y + 12, 46), Shapes.Circle(x - 50, y + 16, 42));
-            HouseStyle.Blob(c, cl, SKColors.White, outlineColor: Palette.Mix(Palette.SkSkyTop, Palette.SkInk, 0.3f));
+            HouseStyle.Blob(c, cl, Ink.White, outlineColor: Palette.Mix(Palette.SkSkyTop, Palette.SkInk, 0.3f));
         }
     });
 
@@ -148,7 +147,7 @@ public static class MiniGamesArt
     {
         // a pale board behind the silhouettes, with a wooden ledge they stand on
         using var board = Shapes.RoundRect(10, 10, 1820, 330, 60);
-        HouseStyle.Flat(c, board, new SKColor(255, 255, 255, 170), 3f, new SKColor(43, 45, 66, 60));
+        HouseStyle.Flat(c, board, new Ink(255, 255, 255, 170), 3f, new Ink(43, 45, 66, 60));
         using var ledge = Shapes.RoundRect(40, 320, 1760, 46, 22);
         HouseStyle.Blob(c, ledge, Palette.Hex("#D9954E"));
     });
@@ -169,14 +168,14 @@ public static class MiniGamesArt
         });
         HouseStyle.Eye(c, 76, 100, 14);
         HouseStyle.Eye(c, 124, 100, 14);
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(86, 128);
         smile.QuadTo(100, 142, 114, 128);
         HouseStyle.Stroke(c, smile, Palette.SkInk, 5f);
         using var cheekL = Shapes.Ellipse(58, 128, 10, 6);
         using var cheekR = Shapes.Ellipse(142, 128, 10, 6);
-        HouseStyle.Fill(c, cheekL, new SKColor(242, 84, 91, 110));
-        HouseStyle.Fill(c, cheekR, new SKColor(242, 84, 91, 110));
+        HouseStyle.Fill(c, cheekL, new Ink(242, 84, 91, 110));
+        HouseStyle.Fill(c, cheekR, new Ink(242, 84, 91, 110));
     });
 
     static Sprite Roller() => Paint("Roller", 520, 220, c =>
@@ -207,7 +206,7 @@ public static class MiniGamesArt
     static Sprite Holder() => Paint("Holder", 260, 200, c =>
     {
         // a soft cup on the belt, where the ball goes
-        using var cup = new SKPath();
+        using var cup = new Shape();
         cup.MoveTo(20, 40);
         cup.LineTo(240, 40);
         cup.CubicTo(240, 150, 190, 190, 130, 190);
@@ -224,7 +223,7 @@ public static class MiniGamesArt
         HouseStyle.Blob(c, star, Palette.SkSun);
         HouseStyle.Eye(c, 90, 112, 12);
         HouseStyle.Eye(c, 130, 112, 12);
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(98, 136);
         smile.QuadTo(110, 148, 122, 136);
         HouseStyle.Stroke(c, smile, Palette.SkInk, 5f);
@@ -233,18 +232,18 @@ public static class MiniGamesArt
     static Sprite SpringBunny() => Paint("SpringBunny", 200, 300, c =>
     {
         // a bunny head on a coiled spring
-        using var coil = new SKPath();
+        using var coil = new Shape();
         coil.MoveTo(100, 290);
         for (int i = 0; i < 6; i++) { coil.LineTo(i % 2 == 0 ? 70 : 130, 272 - i * 18); }
         coil.LineTo(100, 160);
         HouseStyle.Stroke(c, coil, Palette.Shade(Palette.SkCloud, 0.35f), 10f);
         HouseStyle.Stroke(c, coil, Palette.Hex("#D8DDE6"), 6f);
         using var ears = Shapes.Union(Shapes.Ellipse(72, 50, 20, 46), Shapes.Ellipse(128, 50, 20, 46));
-        HouseStyle.Blob(c, ears, Palette.SkCloud, outlineColor: Palette.Mix(Palette.SkInk, SKColors.White, 0.3f));
+        HouseStyle.Blob(c, ears, Palette.SkCloud, outlineColor: Palette.Mix(Palette.SkInk, Ink.White, 0.3f));
         using var inner = Shapes.Union(Shapes.Ellipse(72, 54, 9, 30), Shapes.Ellipse(128, 54, 9, 30));
         HouseStyle.Fill(c, inner, Palette.Hex("#FFB3CF"));
         using var head = Shapes.Ellipse(100, 124, 70, 58);
-        HouseStyle.Blob(c, head, Palette.SkCloud, outlineColor: Palette.Mix(Palette.SkInk, SKColors.White, 0.3f));
+        HouseStyle.Blob(c, head, Palette.SkCloud, outlineColor: Palette.Mix(Palette.SkInk, Ink.White, 0.3f));
         HouseStyle.Eye(c, 76, 118, 11);
         HouseStyle.Eye(c, 124, 118, 11);
         using var nose = Shapes.Ellipse(100, 140, 9, 6);
@@ -256,7 +255,7 @@ public static class MiniGamesArt
         // a pointing hand, the "drag me" hint
         using var palm = Shapes.RoundRect(30, 70, 90, 80, 34);
         using var finger = Shapes.RoundRect(56, 8, 30, 96, 15);
-        using var thumb = Shapes.Transformed(Shapes.RoundRect(8, 78, 30, 56, 15), SKMatrix.CreateRotationDegrees(-30, 23, 106));
+        using var thumb = Shapes.Transformed(Shapes.RoundRect(8, 78, 30, 56, 15), Warp.Rotation(-30, 23, 106));
         using var hand = Shapes.Union(palm, finger, thumb);
         HouseStyle.Blob(c, hand, Palette.Hex("#FFD9B8"));
     });
@@ -269,7 +268,7 @@ public static class MiniGamesArt
         HouseStyle.Blob(c, coin, Palette.SkSun, inside: cc =>
         {
             if (sx < 0.3f) return;
-            using var star = Shapes.Transformed(Shapes.Star(60, 61, 26, 11, 5, 3f), SKMatrix.CreateScale(sx, 1f, 60, 60));
+            using var star = Shapes.Transformed(Shapes.Star(60, 61, 26, 11, 5, 3f), Warp.Scale(sx, 1f, 60, 60));
             HouseStyle.Fill(cc, star, Palette.Shade(Palette.SkSun, 0.15f));
         });
     });
@@ -280,17 +279,17 @@ public static class MiniGamesArt
     {
         // a white paint pot; the game tints it, so the paint shows its colour and the rim stays light
         using var pot = Shapes.Circle(60, 62, 50);
-        HouseStyle.Blob(c, pot, SKColors.White, outlineColor: new SKColor(90, 90, 100));
+        HouseStyle.Blob(c, pot, Ink.White, outlineColor: new Ink(90, 90, 100));
         HouseStyle.Glint(c, 40, 42, 9, 200);
     });
 
     static Sprite Brush() => Paint("Brush", 140, 140, c =>
     {
-        using var handle = Shapes.Transformed(Shapes.RoundRect(60, 10, 22, 80, 11), SKMatrix.CreateRotationDegrees(35, 70, 70));
+        using var handle = Shapes.Transformed(Shapes.RoundRect(60, 10, 22, 80, 11), Warp.Rotation(35, 70, 70));
         HouseStyle.Blob(c, handle, Palette.SkTangerine);
-        using var ferrule = Shapes.Transformed(Shapes.RoundRect(56, 84, 30, 18, 5), SKMatrix.CreateRotationDegrees(35, 70, 70));
+        using var ferrule = Shapes.Transformed(Shapes.RoundRect(56, 84, 30, 18, 5), Warp.Rotation(35, 70, 70));
         HouseStyle.Flat(c, ferrule, Palette.Hex("#C9CED8"));
-        using var tip = new SKPath();
+        using var tip = new Shape();
         tip.MoveTo(44, 98); tip.CubicTo(30, 112, 24, 128, 18, 132); tip.CubicTo(34, 130, 52, 122, 62, 108); tip.Close();
         HouseStyle.Flat(c, tip, Palette.SkInk);
     });
@@ -299,7 +298,7 @@ public static class MiniGamesArt
     {
         using var pail = Shapes.Polygon(12f, 28, 48, 112, 48, 100, 128, 40, 128);
         HouseStyle.Blob(c, pail, Palette.Hex("#4EA8F2"));
-        using var handle = new SKPath();
+        using var handle = new Shape();
         handle.MoveTo(34, 52); handle.CubicTo(34, 4, 106, 4, 106, 52);
         HouseStyle.Stroke(c, handle, Palette.SkInk, 6f);
         using var splash = Shapes.Union(Shapes.Circle(112, 40, 12), Shapes.Circle(124, 60, 8), Shapes.Circle(100, 28, 7));
@@ -308,9 +307,9 @@ public static class MiniGamesArt
 
     static Sprite Eraser() => Paint("Eraser", 140, 140, c =>
     {
-        using var block = Shapes.Transformed(Shapes.RoundRect(22, 46, 96, 50, 14), SKMatrix.CreateRotationDegrees(-30, 70, 70));
+        using var block = Shapes.Transformed(Shapes.RoundRect(22, 46, 96, 50, 14), Warp.Rotation(-30, 70, 70));
         HouseStyle.Blob(c, block, Palette.Hex("#FF7EB6"));
-        using var band = Shapes.Transformed(Shapes.RoundRect(70, 46, 20, 50, 4), SKMatrix.CreateRotationDegrees(-30, 70, 70));
+        using var band = Shapes.Transformed(Shapes.RoundRect(70, 46, 20, 50, 4), Warp.Rotation(-30, 70, 70));
         HouseStyle.Flat(c, band, Palette.SkCloud);
     });
 

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -35,6 +34,6 @@ sealed class MiniGamesRun
     internal readonly Dictionary<int, ((long, DateTime) stamp, CarPaint paint)> carPagesRead = new();
 
     internal List<StampPicture> stampTray;
-    internal readonly Dictionary<string, SKBitmap> stampSources = new();
+    internal readonly Dictionary<string, Pixels> stampSources = new();
     internal readonly Dictionary<string, ColoringStamps.Image> stampsSized = new();
 }

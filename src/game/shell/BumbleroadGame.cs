@@ -47,7 +47,7 @@ public sealed class BumbleroadGame : IGameEntry
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var ours = GameModules.All.Select(m => m.GetType().Assembly).Append(typeof(GameModule).Assembly).Append(typeof(ArtKit).Assembly);
-        int n = CodeWarmUp.Compile(ours.Append(typeof(Engine).Assembly).Append(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly).Distinct().ToArray());
+        int n = CodeWarmUp.Compile(ours.Distinct().ToArray()) + CodeWarmUp.CompilePlatform();
         Log.Info($"warm-up: {n} methods compiled ahead in {sw.ElapsedMilliseconds} ms");
         // the one screen that painted on opening when the cache was new
         Bumbleroad.MiniGames.ColoringScenes.PrepareThumbs();

@@ -3,8 +3,8 @@ namespace Bumbleroad.Platform;
 /// <summary>Steps every enabled animator once a frame, after Update, routines and tweens.</summary>
 public sealed class AnimatorSystem : EngineSystem
 {
-    static AnimatorSystem _instance;
-    static int _generation = int.MinValue;
+    sealed class State { internal AnimatorSystem instance; }
+    static readonly RunLocal<State> S = new();
 
     readonly List<Animator> _animators = new(64);
     readonly HashSet<Animator> _failed = new();
@@ -15,14 +15,14 @@ public sealed class AnimatorSystem : EngineSystem
     {
         get
         {
-            if (_instance is null || _generation != Engine.Generation || Engine.GetSystem<AnimatorSystem>() != _instance)
+            var run = S.Value;
+            if (run.instance is null || Engine.GetSystem<AnimatorSystem>() != run.instance)
             {
-                _instance?.Forget();
-                _instance ??= new AnimatorSystem();
-                _generation = Engine.Generation;
-                Engine.AddSystem(_instance);
+                run.instance?.Forget();
+                run.instance ??= new AnimatorSystem();
+                Engine.AddSystem(run.instance);
             }
-            return _instance;
+            return run.instance;
         }
     }
 
@@ -38,8 +38,9 @@ public sealed class AnimatorSystem : EngineSystem
 
     internal static void Remove(Animator a)
     {
-        if (_instance is null || _generation != Engine.Generation) { a.systemIndex = -1; return; }
-        var list = _instance._animators;
+        var instance = S.Value.instance;
+        if (instance is null) { a.systemIndex = -1; return; }
+        var list = instance._animators;
         int i = a.systemIndex;
         a.systemIndex = -1;
         if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], a)) return;
@@ -72,6 +73,4 @@ public sealed class AnimatorSystem : EngineSystem
         _animators.Clear();
         _failed.Clear();
     }
-
-    public override void Reset() => Forget();
 }

@@ -6,7 +6,9 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class Resources
 {
+    [ProcessWide("pictures and clips made once for the process; every run reads the same ones")]
     static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    [ProcessWide("makers of pictures and clips, registered once for the process")]
     static readonly Dictionary<string, Func<object>> Makers = new(StringComparer.Ordinal);
 
     public static void Register(string path, object asset) { lock (Assets) Assets[path] = asset; }

@@ -151,10 +151,21 @@ public sealed class NullAudioDevice : IAudioDevice
 /// <summary>The global volume and pause of all sound.</summary>
 public static class AudioListener
 {
-    static float _volume = 1f;
-    static bool _pause;
+    /// <summary>One run's levels and the device it plays on (silence until a host gives one).</summary>
+    sealed class State
+    {
+        internal float volume = 1f, music = 1f, effects = 1f;
+        internal bool pause;
+        internal IAudioDevice device = new NullAudioDevice();
+    }
 
-    public static IAudioDevice Device { get; private set; } = new NullAudioDevice();
+    static readonly RunLocal<State> S = new();
+    static ref float _volume => ref S.Value.volume;
+    static ref bool _pause => ref S.Value.pause;
+    static ref float _music => ref S.Value.music;
+    static ref float _effects => ref S.Value.effects;
+
+    public static IAudioDevice Device { get => S.Value.device; private set => S.Value.device = value; }
 
     public static void UseDevice(IAudioDevice device)
     {
@@ -174,7 +185,6 @@ public static class AudioListener
         set { _pause = value; Device.SetMaster(_volume, _pause); }
     }
 
-    static float _music = 1f, _effects = 1f;
 
     /// <summary>The grown-ups' music volume (0..1), over every music clip's own volume.</summary>
     public static float musicVolume
@@ -197,12 +207,5 @@ public static class AudioListener
     static void Reapply()
     {
         foreach (var s in EngineObject.FindObjectsOfType<AudioSource>(true)) s.Reapply();
-    }
-
-    internal static void Reset()
-    {
-        _volume = 1f; _pause = false;
-        _music = _effects = 1f;
-        Device = new NullAudioDevice();
     }
 }

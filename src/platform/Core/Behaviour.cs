@@ -168,6 +168,7 @@ internal enum HookMask
 
 internal static class HookTable
 {
+    [ProcessWide("which hooks each type overrides: read from the types, the same in every run")]
     static readonly Dictionary<Type, HookMask> Masks = new();
 
     public static HookMask For(Type type)

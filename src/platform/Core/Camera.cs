@@ -7,7 +7,9 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    static readonly List<Camera> Enabled = new();
+    sealed class State { internal readonly List<Camera> Enabled = new(); }
+    static readonly RunLocal<State> S = new();
+    static List<Camera> Enabled => S.Value.Enabled;
 
     public bool orthographic = true;
     public float orthographicSize = 5.4f;
@@ -38,7 +40,6 @@ public sealed class Camera : Behaviour
     protected override void OnEnable() { if (!Enabled.Contains(this)) Enabled.Add(this); }
     protected override void OnDisable() => Enabled.Remove(this);
     protected override void OnDestroy() => Enabled.Remove(this);
-    internal static void ResetAll() => Enabled.Clear();
 
     public float aspect => Screen.aspect;
 

@@ -12,7 +12,9 @@ public sealed class Cloner
     readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Copies made so far; allocation measurements tell event frames from steady ones by it.</summary>
-    internal static int Copies { get; private set; }
+    internal static int Copies { get => S.Value.copies; private set => S.Value.copies = value; }
+    sealed class State { internal int copies; }
+    static readonly RunLocal<State> S = new();
 
     internal static EngineObject Instantiate(EngineObject original, Vector3? position, float? rotation, Transform parent, bool worldPositionStays)
     {
@@ -123,6 +125,7 @@ public sealed class Cloner
         }
     }
 
+    [ProcessWide("what to copy of each type: read from the types, the same in every run")]
     static readonly Dictionary<Type, FieldInfo[]> Plans = new();
 
     static FieldInfo[] FieldPlan(Type type)

@@ -19,8 +19,8 @@ public abstract class EngineSystem
     public virtual void Draw() { }
     /// <summary>The active scene was replaced; drop what belonged to it.</summary>
     public virtual void SceneChanged() { }
-    /// <summary>The engine is being reset (tests): forget everything.</summary>
-    public virtual void Reset() { }
+    /// <summary>The run this system belongs to has ended: let go of what lives outside memory.</summary>
+    public virtual void RunEnded() { }
 }
 
 /// <summary>The frame loop. Hosts call <see cref="Step"/> once per frame with the real time passed.</summary>
@@ -28,114 +28,117 @@ public static class Engine
 {
     public const int MaxFixedStepsPerFrame = 5;
 
-    static readonly List<EngineSystem> Systems = new();
-    static double _fixedAccumulator;
+    /// <summary>The frame of one run: its systems, the fixed-step accumulator, the host's hooks.</summary>
+    sealed class State : IDisposable
+    {
+        internal readonly List<EngineSystem> Systems = new();
+        internal readonly List<EngineSystem> PendingSystems = new();
+        internal double fixedAccumulator;
+        internal Action drawFrame;
+        internal volatile bool quitRequested;
+        internal bool inStep;
+
+        public void Dispose()
+        {
+            foreach (var s in Systems.ToArray()) s.RunEnded();
+            foreach (var s in PendingSystems.ToArray()) s.RunEnded();
+        }
+    }
+
+    static readonly RunLocal<State> S = new();
+    static List<EngineSystem> Systems => S.Value.Systems;
+    static List<EngineSystem> PendingSystems => S.Value.PendingSystems;
 
     /// <summary>Called by the host between the late pass and the end-of-frame waits.</summary>
-    public static Action DrawFrame;
+    public static Action DrawFrame { get => S.Value.drawFrame; set => S.Value.drawFrame = value; }
 
     /// <summary>Raised when the game asks to quit (the host decides what that means).</summary>
-    public static bool QuitRequested { get; private set; }
-    public static void RequestQuit() => QuitRequested = true;
-    internal static void ClearQuitRequest() => QuitRequested = false;
+    public static bool QuitRequested => S.Value.quitRequested;
+    public static void RequestQuit() => S.Value.quitRequested = true;
+    internal static void ClearQuitRequest() => S.Value.quitRequested = false;
 
-    /// <summary>Increases on every reset; lazily registered systems compare it.</summary>
-    public static int Generation { get; private set; }
-
-    static readonly List<EngineSystem> PendingSystems = new();
-    static bool _inStep;
+    /// <summary>Increases with every run; a value kept with it tells this run from an earlier one.</summary>
+    public static int Generation => RunContext.Current.Number;
 
     /// <summary>Adds a system; one added during a frame joins at the start of the next frame,
     /// so the frame's system loops never shift under their feet.</summary>
     public static void AddSystem(EngineSystem system)
     {
-        if (Systems.Contains(system) || PendingSystems.Contains(system)) return;
-        if (_inStep) { PendingSystems.Add(system); return; }
-        Systems.Add(system);
-        Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var run = S.Value;
+        if (run.Systems.Contains(system) || run.PendingSystems.Contains(system)) return;
+        if (run.inStep) { run.PendingSystems.Add(system); return; }
+        run.Systems.Add(system);
+        run.Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     public static void RemoveSystem(EngineSystem system) { Systems.Remove(system); PendingSystems.Remove(system); }
 
     public static T GetSystem<T>() where T : EngineSystem
     {
-        foreach (var s in Systems) if (s is T t) return t;
-        foreach (var s in PendingSystems) if (s is T t) return t;
+        var run = S.Value;
+        foreach (var s in run.Systems) if (s is T t) return t;
+        foreach (var s in run.PendingSystems) if (s is T t) return t;
         return null;
     }
 
-    /// <summary>Forgets every object, routine, scene and clock reading; for tests and hosts.</summary>
-    public static void Reset()
-    {
-        foreach (var s in Systems.ToArray()) s.Reset();
-        Systems.Clear();
-        PendingSystems.Clear();
-        World.Reset();
-        Routines.Reset();
-        Invokes.Reset();
-        Time.Reset();
-        Platform.Input.Reset();
-        SceneLoader.ResetState();
-        PointerHooks.Reset();
-        Camera.ResetAll();
-        ColliderBase.ResetAll();
-        AudioListener.Reset();
-        ScreenCapture.Reset();
-        FullFrameRate.Reset();
-        _fixedAccumulator = 0;
-        QuitRequested = false;
-        DrawFrame = null;
-        Generation++;
-    }
+    /// <summary>
+    /// Begins a new run: a fresh world, clock, input, scene state and store, with no systems; the
+    /// old run's parts let go of what they held (the physics world, the open store).
+    /// </summary>
+    public static void Reset() => RunContext.Begin();
 
     /// <summary>One frame of the game.</summary>
     public static void Step(float realDelta)
     {
-        if (PendingSystems.Count > 0)
+        var run = S.Value;
+        if (run.PendingSystems.Count > 0)
         {
-            Systems.AddRange(PendingSystems);
-            PendingSystems.Clear();
-            Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            run.Systems.AddRange(run.PendingSystems);
+            run.PendingSystems.Clear();
+            run.Systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         }
-        _inStep = true;
-        try { Frame(realDelta); }
-        finally { _inStep = false; }
+        run.inStep = true;
+        try { Frame(run, realDelta); }
+        finally { run.inStep = false; }
     }
 
-    static void Frame(float realDelta)
+    static void Frame(State run, float realDelta)
     {
+        var systems = run.Systems;
+        var time = Time.Current;
+
         // 1. The clock: a long stall is cut to maximumDeltaTime, the game time follows the scale.
-        float unscaled = Math.Clamp(realDelta, 0f, Time.maximumDeltaTime);
-        Time.frameCount++;
-        Time.unscaledDeltaTime = unscaled;
-        Time.frameDeltaTime = unscaled * Time.timeScale;
-        Time.UnscaledTimeD += unscaled;
-        Time.TimeD += Time.frameDeltaTime;
+        float unscaled = Math.Clamp(realDelta, 0f, time.maximumDeltaTime);
+        time.frameCount++;
+        time.unscaledDeltaTime = unscaled;
+        time.frameDeltaTime = unscaled * time.timeScale;
+        time.UnscaledTimeD += unscaled;
+        time.TimeD += time.frameDeltaTime;
 
         // 2. Input: this frame's touches and keys, then pointer routing (UI first, then colliders).
         Platform.Input.BeginFrame();
-        for (int i = 0; i < Systems.Count; i++) Systems[i].Input();
+        for (int i = 0; i < systems.Count; i++) systems[i].Input();
         PointerHooks.Dispatch();
 
         // 3. Start for behaviours enabled since the last frame.
         World.RunStarts();
 
         // 4. Fixed steps by accumulator; at most a few, the rest of a long frame is dropped.
-        _fixedAccumulator += Time.frameDeltaTime;
+        run.fixedAccumulator += time.frameDeltaTime;
         int steps = 0;
-        float fixedDt = Time.fixedDeltaTime;
-        while (_fixedAccumulator + 1e-9 >= fixedDt && steps < MaxFixedStepsPerFrame)
+        float fixedDt = time.fixedDeltaTime;
+        while (run.fixedAccumulator + 1e-9 >= fixedDt && steps < MaxFixedStepsPerFrame)
         {
-            _fixedAccumulator -= fixedDt;
+            run.fixedAccumulator -= fixedDt;
             steps++;
-            Time.FixedTimeD += fixedDt;
-            Time.inFixedTimeStep = true;
+            time.FixedTimeD += fixedDt;
+            time.inFixedTimeStep = true;
             World.RunFixedUpdate();
-            for (int i = 0; i < Systems.Count; i++) Systems[i].FixedStep();
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep();
             Routines.RunAfterFixedStep();
-            Time.inFixedTimeStep = false;
+            time.inFixedTimeStep = false;
         }
-        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame && run.fixedAccumulator > fixedDt) run.fixedAccumulator = 0;
 
         // 5. Start for behaviours created during the fixed steps, then Update.
         World.RunStarts();
@@ -144,17 +147,17 @@ public static class Engine
         // 6. Routines, then delayed calls, then the systems (tweens run after the code that set them).
         Routines.RunFrame();
         Invokes.Run();
-        for (int i = 0; i < Systems.Count; i++) Systems[i].Update();
+        for (int i = 0; i < systems.Count; i++) systems[i].Update();
 
         // 7. LateUpdate (cameras follow what moved).
         World.RunLateUpdate();
-        for (int i = 0; i < Systems.Count; i++) Systems[i].LateUpdate();
+        for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate();
 
         // 8. Drawing.
-        if (DrawFrame is not null)
+        if (run.drawFrame is { } draw)
         {
-            for (int i = 0; i < Systems.Count; i++) Systems[i].Draw();
-            DrawFrame();
+            for (int i = 0; i < systems.Count; i++) systems[i].Draw();
+            draw();
         }
 
         // 9. End-of-frame routines, destroys that fell due, the sweep.

@@ -15,10 +15,15 @@ internal static class Invokes
         public bool cancelled;
     }
 
-    static readonly List<Entry> Pending = new(64);
-    static readonly List<Entry> Due = new(16);
+    sealed class State
+    {
+        internal readonly List<Entry> Pending = new(64);
+        internal readonly List<Entry> Due = new(16);
+    }
 
-    internal static void Reset() { Pending.Clear(); Due.Clear(); }
+    static readonly RunLocal<State> S = new();
+    static List<Entry> Pending => S.Value.Pending;
+    static List<Entry> Due => S.Value.Due;
 
     public static void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
@@ -84,6 +89,7 @@ internal static class Invokes
 /// <summary>Operations by name: the receivers of messages, delayed calls and named routines.</summary>
 internal static class Messages
 {
+    [ProcessWide("operations resolved by name: read from the types, the same in every run")]
     static readonly Dictionary<(Type, string, Type), MethodInfo> Cache = new();
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 

@@ -22,13 +22,22 @@ public static class Log
     public const int MaxLineChars = 4000;
     public const long MaxFileBytes = 1024 * 1024;
 
-    public static bool Enabled = true;
+    /// <summary>This run's switch: a scene may turn its lines off; a new run has them on.</summary>
+    public static bool Enabled { get => S.Value.enabled; set => S.Value.enabled = value; }
+    sealed class State { internal volatile bool enabled = true; }
+    static readonly RunLocal<State> S = new();
+
+    [ProcessWide("whether this process's terminal gets lines: the launcher's or a test's choice")]
     public static bool ToStderr = true;
 
     static readonly object Gate = new();
+    [ProcessWide("the log file is one for the process, kept across runs")]
     static FileStream _file;
+    [ProcessWide("the log file's path")]
     static string _path;
+    [ProcessWide("the log file's size, for rotation")]
     static long _size;
+    [ProcessWide("readers of the log (tests, the exerciser) outlive a run")]
     static readonly List<Action<LogLevel, string>> Sinks = new();
     static readonly UTF8Encoding Utf8 = new(false);
 

@@ -6,11 +6,19 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class Rng
 {
-    static Random _random = new();
-    public static int? SeedUsed { get; private set; }
+    /// <summary>A run's generator; a new run draws unseeded until it is seeded.</summary>
+    sealed class State
+    {
+        internal Random random = new();
+        internal int? seedUsed;
+    }
 
-    public static void Seed(int seed) { _random = new Random(seed); SeedUsed = seed; }
-    public static void Reseed() { _random = new Random(); SeedUsed = null; }
+    static readonly RunLocal<State> S = new();
+    static Random _random => S.Value.random;
+    public static int? SeedUsed => S.Value.seedUsed;
+
+    public static void Seed(int seed) { var r = S.Value; r.random = new Random(seed); r.seedUsed = seed; }
+    public static void Reseed() { var r = S.Value; r.random = new Random(); r.seedUsed = null; }
 
     /// <summary>Whole number in [min, maxExclusive); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);

@@ -70,15 +70,20 @@ public sealed class Coroutine
 /// <summary>Runs routines: the first segment at start, the rest in the frame's routine passes.</summary>
 internal static class Routines
 {
-    static readonly List<Coroutine> All = new(1024);
-    static int _doneCount;
+    internal sealed class State
+    {
+        internal readonly List<Coroutine> All = new(1024);
+        internal int doneCount, started;
+    }
 
-    internal static void Reset() { All.Clear(); _doneCount = 0; }
+    static readonly RunLocal<State> S = new();
+    static List<Coroutine> All => S.Value.All;
+    static ref int _doneCount => ref S.Value.doneCount;
 
     public static int RunningCount => All.Count - _doneCount;
 
     /// <summary>Routines started so far; allocation measurements tell event frames from steady ones by it.</summary>
-    internal static int Started { get; private set; }
+    internal static int Started { get => S.Value.started; private set => S.Value.started = value; }
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -155,16 +160,18 @@ internal static class Routines
     /// <summary>The frame's routine pass: next-frame, timed, routine and custom waits.</summary>
     public static void RunFrame()
     {
-        int frame = Time.frameCount;
-        for (int i = 0, n = All.Count; i < n; i++)
+        var time = Time.Current;
+        var all = All;
+        int frame = time.frameCount;
+        for (int i = 0, n = all.Count; i < n; i++)
         {
-            var c = All[i];
+            var c = all[i];
             if (c.IsDone || c.notBeforeFrame > frame) continue;
             switch (c.wait)
             {
                 case Coroutine.Wait.NextFrame: break;
-                case Coroutine.Wait.GameTime: if (Time.TimeD + 1e-6 < c.until) continue; break;
-                case Coroutine.Wait.RealTime: if (Time.UnscaledTimeD + 1e-6 < c.until) continue; break;
+                case Coroutine.Wait.GameTime: if (time.TimeD + 1e-6 < c.until) continue; break;
+                case Coroutine.Wait.RealTime: if (time.UnscaledTimeD + 1e-6 < c.until) continue; break;
                 case Coroutine.Wait.Routine: if (c.waitingOn is { IsDone: false }) continue; break;
                 case Coroutine.Wait.Custom:
                     bool keep;
@@ -174,7 +181,7 @@ internal static class Routines
                     break;
                 default: continue;
             }
-            Advance(c);
+            Advance(c, time);
         }
     }
 
@@ -183,10 +190,12 @@ internal static class Routines
 
     static void RunKind(Coroutine.Wait kind)
     {
-        for (int i = 0, n = All.Count; i < n; i++)
+        var all = All;
+        var time = Time.Current;
+        for (int i = 0, n = all.Count; i < n; i++)
         {
-            var c = All[i];
-            if (!c.IsDone && c.wait == kind) Advance(c);
+            var c = all[i];
+            if (!c.IsDone && c.wait == kind) Advance(c, time);
         }
     }
 
@@ -200,7 +209,9 @@ internal static class Routines
 
     static readonly Predicate<Coroutine> IsDone = c => c.IsDone;
 
-    static void Advance(Coroutine c)
+    static void Advance(Coroutine c) => Advance(c, Time.Current);
+
+    static void Advance(Coroutine c, Time.State time)
     {
         while (true)
         {
@@ -221,17 +232,17 @@ internal static class Routines
                 if (c.stack.Count == 0) { Finish(c); return; }
                 continue; // the outer routine carries on at once
             }
-            c.notBeforeFrame = Time.frameCount + 1;
+            c.notBeforeFrame = time.frameCount + 1;
             switch (top.Current)
             {
                 case null: c.wait = Coroutine.Wait.NextFrame; return;
                 case WaitForSeconds w:
                     c.wait = Coroutine.Wait.GameTime;
-                    c.until = (Time.inFixedTimeStep ? Time.FixedTimeD : Time.TimeD) + w.seconds;
+                    c.until = (time.inFixedTimeStep ? time.FixedTimeD : time.TimeD) + w.seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     c.wait = Coroutine.Wait.RealTime;
-                    c.until = Time.UnscaledTimeD + r.seconds;
+                    c.until = time.UnscaledTimeD + r.seconds;
                     return;
                 case WaitForEndOfFrame: c.wait = Coroutine.Wait.EndOfFrame; c.notBeforeFrame = 0; return;
                 case WaitForFixedUpdate: c.wait = Coroutine.Wait.FixedStep; c.notBeforeFrame = 0; return;
@@ -241,7 +252,7 @@ internal static class Routines
                 case IEnumerator nested: c.stack.Add(nested); continue;
                 case IWait custom:
                     c.wait = Coroutine.Wait.Custom; c.custom = custom;
-                    if (!custom.keepWaiting) c.notBeforeFrame = Time.frameCount + 1;
+                    if (!custom.keepWaiting) c.notBeforeFrame = time.frameCount + 1;
                     return;
                 default: c.wait = Coroutine.Wait.NextFrame; return;
             }

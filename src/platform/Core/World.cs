@@ -9,39 +9,53 @@ internal static class World
 {
     public const int PersistentScene = -1;
 
-    internal static readonly List<GameObject> Objects = new(1024);
-    internal static readonly List<Behaviour> FixedList = new(256), UpdateList = new(1024), LateList = new(256);
-    internal static readonly List<Behaviour> MouseList = new(64), ContactList = new(64), AppList = new(32);
-    static readonly List<Behaviour> StartQueue = new(256);
-    static readonly List<Behaviour> StartBuffer = new(256);
-    static readonly List<GameObject> Deferred = new(256);
-    static readonly List<(EngineObject obj, double at)> DelayedDestroys = new(64);
-    static readonly List<EngineObject> PendingDestroys = new(64);
-    static readonly Dictionary<int, string> SceneNames = new();
-
-    static int _deferDepth;
-    static long _creationCounter;
-    static int _nextSceneHandle = 1;
-    static bool _needsCompaction;
-
-    public static int ActiveScene { get; private set; }
-    public static int HierarchyVersion { get; private set; }
-
-    internal static void Reset()
+    /// <summary>The world of one run: its objects, hook lists and scenes.</summary>
+    internal sealed class State : IDisposable
     {
-        foreach (var go in Objects) go.destroyed = true;
-        Objects.Clear(); FixedList.Clear(); UpdateList.Clear(); LateList.Clear();
-        MouseList.Clear(); ContactList.Clear(); AppList.Clear();
-        StartQueue.Clear(); Deferred.Clear(); DelayedDestroys.Clear(); PendingDestroys.Clear();
-        SceneNames.Clear();
-        _deferDepth = 0;
-        _nextSceneHandle = 1;
-        ActiveScene = 0;
-        SceneNames[0] = "";
-        SceneNames[PersistentScene] = "DontDestroyOnLoad";
+        // what anyone still holds of an ended run reads as destroyed
+        public void Dispose() { foreach (var go in Objects) go.destroyed = true; }
+
+        internal readonly List<GameObject> Objects = new(1024);
+        internal readonly List<Behaviour> FixedList = new(256), UpdateList = new(1024), LateList = new(256);
+        internal readonly List<Behaviour> MouseList = new(64), ContactList = new(64), AppList = new(32);
+        internal readonly List<Behaviour> StartQueue = new(256);
+        internal readonly List<Behaviour> StartBuffer = new(256);
+        internal readonly List<GameObject> Deferred = new(256);
+        internal readonly List<(EngineObject obj, double at)> DelayedDestroys = new(64);
+        internal readonly List<EngineObject> PendingDestroys = new(64);
+        internal readonly Dictionary<int, string> SceneNames = new() { [0] = "", [PersistentScene] = "DontDestroyOnLoad" };
+        internal int deferDepth;
+        internal long creationCounter;
+        internal int nextSceneHandle = 1;
+        internal bool needsCompaction;
+        internal int activeScene;
+        internal int hierarchyVersion;
     }
 
-    static World() => Reset();
+    static readonly RunLocal<State> S = new();
+    internal static State Current => S.Value;
+
+    internal static List<GameObject> Objects => S.Value.Objects;
+    internal static List<Behaviour> FixedList => S.Value.FixedList;
+    internal static List<Behaviour> UpdateList => S.Value.UpdateList;
+    internal static List<Behaviour> LateList => S.Value.LateList;
+    internal static List<Behaviour> MouseList => S.Value.MouseList;
+    internal static List<Behaviour> ContactList => S.Value.ContactList;
+    internal static List<Behaviour> AppList => S.Value.AppList;
+    static List<Behaviour> StartQueue => S.Value.StartQueue;
+    static List<Behaviour> StartBuffer => S.Value.StartBuffer;
+    static List<GameObject> Deferred => S.Value.Deferred;
+    static List<(EngineObject obj, double at)> DelayedDestroys => S.Value.DelayedDestroys;
+    static List<EngineObject> PendingDestroys => S.Value.PendingDestroys;
+    static Dictionary<int, string> SceneNames => S.Value.SceneNames;
+
+    static ref int _deferDepth => ref S.Value.deferDepth;
+    static ref long _creationCounter => ref S.Value.creationCounter;
+    static ref int _nextSceneHandle => ref S.Value.nextSceneHandle;
+    static ref bool _needsCompaction => ref S.Value.needsCompaction;
+
+    public static int ActiveScene { get => S.Value.activeScene; private set => S.Value.activeScene = value; }
+    public static int HierarchyVersion { get => S.Value.hierarchyVersion; private set => S.Value.hierarchyVersion = value; }
 
     public static string SceneName(int handle) => SceneNames.TryGetValue(handle, out var n) ? n : "";
 
@@ -237,27 +251,30 @@ internal static class World
 
     public static void RunFixedUpdate()
     {
-        for (int i = 0, n = FixedList.Count; i < n; i++)
+        var list = FixedList;
+        for (int i = 0, n = list.Count; i < n; i++)
         {
-            var b = FixedList[i];
+            var b = list[i];
             if (b.startCalled && b.enabledFlag && !b.destroyed && b.gameObject.activeInHierarchyFlag) b.CallFixedUpdate();
         }
     }
 
     public static void RunUpdate()
     {
-        for (int i = 0, n = UpdateList.Count; i < n; i++)
+        var list = UpdateList;
+        for (int i = 0, n = list.Count; i < n; i++)
         {
-            var b = UpdateList[i];
+            var b = list[i];
             if (b.startCalled && b.enabledFlag && !b.destroyed && b.gameObject.activeInHierarchyFlag) b.CallUpdate();
         }
     }
 
     public static void RunLateUpdate()
     {
-        for (int i = 0, n = LateList.Count; i < n; i++)
+        var list = LateList;
+        for (int i = 0, n = list.Count; i < n; i++)
         {
-            var b = LateList[i];
+            var b = list[i];
             if (b.startCalled && b.enabledFlag && !b.destroyed && b.gameObject.activeInHierarchyFlag) b.CallLateUpdate();
         }
     }

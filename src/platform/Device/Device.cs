@@ -19,6 +19,7 @@ public interface IDeviceServices
 /// <summary>The device services the game calls, through whichever implementation is plugged in.</summary>
 public static class Device
 {
+    [ProcessWide("the device the launch (or a test's rig) plugged in; every run of it uses the same")]
     static IDeviceServices _services = new RecordingDevice();
 
     public static IDeviceServices Services => _services;

@@ -14,8 +14,11 @@ public static class OsConventions
 {
     public const string AppFolder = "Bumbleroad";
 
+    [ProcessWide("a test's stand-in for the operating system")]
     public static Func<OsKind> Probe = Running;
+    [ProcessWide("a test's stand-in for the environment")]
     public static Func<string, string> Env = Environment.GetEnvironmentVariable;
+    [ProcessWide("a test's stand-in for the home folder")]
     public static Func<string> Home = () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     public static OsKind Running() => OperatingSystem.IsWindows() ? OsKind.Windows : OperatingSystem.IsMacOS() ? OsKind.MacOS : OsKind.Linux;

@@ -12,20 +12,25 @@ internal sealed class ToastLayer : IDrawLayer
     const float FadeIn = 0.12f, FadeOut = 0.25f;
     static readonly Color Ink = Color.FromHex("#2B2D42");
 
-    internal static readonly ToastLayer Instance = Create();
+    static readonly RunLocal<ToastLayer> S = new();
 
-    static ToastLayer Create()
+    // This run's banner, listed with the draw layers on first use.
+    internal static ToastLayer Instance
     {
-        var l = new ToastLayer();
-        DrawLayers.Add(l);
-        return l;
+        get
+        {
+            var l = S.Value;
+            if (!l._listed) { l._listed = true; DrawLayers.Add(l); }
+            return l;
+        }
     }
+
+    bool _listed;
 
     readonly Vector2[] _fan = new Vector2[4 * (ArcSteps + 1) * 3];
     string _text, _shownOf, _shown;
     int _shownVersion = -1;
     double _from, _until;
-    int _generation;
 
     public int Order => DrawLayers.OverlayOrder;
 
@@ -35,7 +40,6 @@ internal sealed class ToastLayer : IDrawLayer
         l._text = text ?? "";
         l._from = Time.UnscaledTimeD;
         l._until = l._from + Math.Max(0.1f, seconds);
-        l._generation = Engine.Generation;
     }
 
     /// <summary>The text showing now, or null.</summary>
@@ -44,7 +48,7 @@ internal sealed class ToastLayer : IDrawLayer
         get
         {
             var l = Instance;
-            return l._text is not null && l._generation == Engine.Generation && Time.UnscaledTimeD < l._until ? l._text : null;
+            return l._text is not null && Time.UnscaledTimeD < l._until ? l._text : null;
         }
     }
 

@@ -10,6 +10,11 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class CodeWarmUp
 {
+    /// <summary>The engine's own code and the libraries under it (physics), so a game warms
+    /// up the platform without naming what the platform is built on; returns how many.</summary>
+    public static int CompilePlatform()
+        => Compile(typeof(CodeWarmUp).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+
     /// <summary>Compiles every plain (non-generic) method and constructor; returns how many.</summary>
     public static int Compile(params Assembly[] assemblies)
     {

@@ -31,9 +31,13 @@ public static class CommandLine
     /// </summary>
     sealed class Option
     {
-        public string Name, Alias, Hint, Need, Help;
-        public Action<LaunchOptions> SetFlag;
-        public Func<LaunchOptions, string, bool> SetValue; // false: the value is unusable
+        public string Name { get; init; }
+        public string Alias { get; init; }
+        public string Hint { get; init; }
+        public string Need { get; init; }
+        public string Help { get; init; }
+        public Action<LaunchOptions> SetFlag { get; init; }
+        public Func<LaunchOptions, string, bool> SetValue { get; init; } // false: the value is unusable
     }
 
     static readonly Option[] Options =

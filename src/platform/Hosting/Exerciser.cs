@@ -27,6 +27,7 @@ public static class Exerciser
     };
 
     /// <summary>Where a tap aimed at an object lands (the UI supplies its own lookup).</summary>
+    [ProcessWide("a chain of pickers hooked once by the UI for the process")]
     public static Func<Random, Vector2?> PickTarget = DefaultTarget;
 
     /// <summary>Runs <paramref name="eventsPerScene"/> events in each registered scene (or the listed ones).</summary>

@@ -75,6 +75,7 @@ public static class GameHost
         }
     }
 
+    [ProcessWide("the launch, which spans the runs it begins")]
     static (LaunchOptions options, IGameEntry game) _unfinished;
 
     /// <summary>The start <see cref="Main"/> left for the window host to finish (once), if any.</summary>
@@ -206,6 +207,7 @@ public static class GameHost
         ReleaseLock();
     }
 
+    [ProcessWide("the launch's store opening on a worker")]
     static Task _storeOpening;
 
     /// <summary>Waits for a store opening on a worker, if one is under way; the store is open after it.</summary>
@@ -223,7 +225,9 @@ public static class GameHost
         StartTrace.Mark("store open");
     }
 
+    [ProcessWide("the data folder is locked for the process, across its runs")]
     static DataFolderLock _lock;
+    [ProcessWide("what the launch found")]
     static bool _alreadyRunning;
 
     static void ReleaseLock()

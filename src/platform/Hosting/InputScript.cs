@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Bumbleroad.Platform;
@@ -78,7 +79,7 @@ public static class InputScript
     /// Key names a script may use, lower case as raylib spells them, with raylib's key codes so
     /// the hosts can feed them to the same input path as the keyboard.
     /// </summary>
-    public static IReadOnlyDictionary<string, int> KeyCodes { get; } = BuildKeyCodes();
+    public static IReadOnlyDictionary<string, int> KeyCodes { get; } = BuildKeyCodes().ToFrozenDictionary();
 
     static Dictionary<string, int> BuildKeyCodes()
     {

@@ -23,6 +23,7 @@ public static class NativeHeap
     [DllImport("libc.so.6", EntryPoint = "mallopt")] static extern int MallOpt(int param, int value);
     [DllImport("libc.so.6", EntryPoint = "malloc_trim")] static extern int MallocTrim(nuint pad);
 
+    [ProcessWide("whether the C library can trim its heap: a fact of the process")]
     static int _state;   // 0 not tried, 1 glibc, -1 not there
 
     static bool Glibc
@@ -69,7 +70,9 @@ public static class SceneMemory
     public const long SlackWorthReturning = 48L * 1024 * 1024;
 
     /// <summary>Full collections made at scene loads so far (tests and logs).</summary>
-    public static int Collections { get; private set; }
+    public static int Collections { get => S.Value.collections; private set => S.Value.collections = value; }
+    sealed class State { internal int collections; }
+    static readonly RunLocal<State> S = new();
 
     /// <summary>True when it collected.</summary>
     public static bool AfterLoad()

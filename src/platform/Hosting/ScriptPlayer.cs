@@ -7,6 +7,7 @@ public sealed class ScriptPlayer
     Vector2 _pointer;
 
     /// <summary>Where a tap on an object lands; the UI adds its own lookup for its elements.</summary>
+    [ProcessWide("a chain of finders hooked once by the UI for the process")]
     public static Func<GameObject, Vector2?> ScreenPointOf = DefaultScreenPoint;
 
     public Action<string> Screenshot;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace Bumbleroad.Platform;
 
 /// <summary>
@@ -13,11 +14,12 @@ public enum PadButton
 
 public static partial class Input
 {
-    static readonly int PadCount = Enum.GetValues<PadButton>().Length;
-    static readonly Queue<(PadButton button, bool down)> PadPending = new();
-    static readonly bool[] PadHeld = new bool[PadCount], PadPressed = new bool[PadCount], PadReleased = new bool[PadCount];
-    static readonly bool[] PadTouched = new bool[PadCount];
-    static bool _escapeFromPad;
+    static Queue<(PadButton button, bool down)> PadPending => S.Value.PadPending;
+    static bool[] PadHeld => S.Value.PadHeld;
+    static bool[] PadPressed => S.Value.PadPressed;
+    static bool[] PadReleased => S.Value.PadReleased;
+    static bool[] PadTouched => S.Value.PadTouched;
+    static ref bool _escapeFromPad => ref S.Value.escapeFromPad;
 
     /// <summary>Script names of the pad's buttons ("pad a down"), lower case.</summary>
     public static IReadOnlyDictionary<string, PadButton> PadNames { get; } = new Dictionary<string, PadButton>
@@ -27,7 +29,7 @@ public static partial class Input
         ["lt"] = PadButton.LeftTrigger, ["rt"] = PadButton.RightTrigger,
         ["up"] = PadButton.DpadUp, ["down"] = PadButton.DpadDown, ["left"] = PadButton.DpadLeft, ["right"] = PadButton.DpadRight,
         ["stick_up"] = PadButton.StickUp, ["stick_down"] = PadButton.StickDown, ["stick_left"] = PadButton.StickLeft, ["stick_right"] = PadButton.StickRight,
-    };
+    }.ToFrozenDictionary();
 
     public static void PressPad(PadButton button) => PadPending.Enqueue((button, true));
     public static void ReleasePad(PadButton button) => PadPending.Enqueue((button, false));
@@ -60,13 +62,6 @@ public static partial class Input
     {
         for (int i = 0; i < PadCount; i++) if (PadPressed[i]) return true;
         return false;
-    }
-
-    static void ResetPad()
-    {
-        PadPending.Clear();
-        Array.Clear(PadHeld); Array.Clear(PadPressed); Array.Clear(PadReleased);
-        _escapeFromPad = false;
     }
 
     // One press or release per button a frame, as for keys. B is the back key, as Escape is:

@@ -38,31 +38,47 @@ public static partial class Input
     }
 
     const int MaxFingers = 10;
-    static readonly Queue<Event> Pending = new();
-    static readonly Touch[] Current = new Touch[MaxFingers];
-    static int _count;
-    static readonly bool[] Down = new bool[MaxFingers];
-    static readonly Vector2[] Pos = new Vector2[MaxFingers];
-    static readonly Vector2[] PrevPos = new Vector2[MaxFingers];
-    static readonly bool[] BeganNow = new bool[MaxFingers], EndedNow = new bool[MaxFingers];
     static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
-    static readonly bool[] KeyHeld = new bool[KeyCount], KeyPressed = new bool[KeyCount], KeyReleased = new bool[KeyCount];
-    static readonly bool[] FingerTouched = new bool[MaxFingers], KeyTouched = new bool[KeyCount];
+    static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+
+    /// <summary>One run's fingers, keys and pad: what is queued and what this frame holds.</summary>
+    sealed class State
+    {
+        internal readonly Queue<Event> Pending = new();
+        internal readonly Touch[] Current = new Touch[MaxFingers];
+        internal int count;
+        internal readonly bool[] Down = new bool[MaxFingers];
+        internal readonly Vector2[] Pos = new Vector2[MaxFingers];
+        internal readonly Vector2[] PrevPos = new Vector2[MaxFingers];
+        internal readonly bool[] BeganNow = new bool[MaxFingers], EndedNow = new bool[MaxFingers];
+        internal readonly bool[] KeyHeld = new bool[KeyCount], KeyPressed = new bool[KeyCount], KeyReleased = new bool[KeyCount];
+        internal readonly bool[] FingerTouched = new bool[MaxFingers], KeyTouched = new bool[KeyCount];
+        internal bool pointerOverUI;
+        internal Vector3 mousePosition;
+        internal readonly Queue<(PadButton button, bool down)> PadPending = new();
+        internal readonly bool[] PadHeld = new bool[PadCount], PadPressed = new bool[PadCount], PadReleased = new bool[PadCount];
+        internal readonly bool[] PadTouched = new bool[PadCount];
+        internal bool escapeFromPad;
+    }
+
+    static readonly RunLocal<State> S = new();
+    static Queue<Event> Pending => S.Value.Pending;
+    static Touch[] Current => S.Value.Current;
+    static ref int _count => ref S.Value.count;
+    static bool[] Down => S.Value.Down;
+    static Vector2[] Pos => S.Value.Pos;
+    static Vector2[] PrevPos => S.Value.PrevPos;
+    static bool[] BeganNow => S.Value.BeganNow;
+    static bool[] EndedNow => S.Value.EndedNow;
+    static bool[] KeyHeld => S.Value.KeyHeld;
+    static bool[] KeyPressed => S.Value.KeyPressed;
+    static bool[] KeyReleased => S.Value.KeyReleased;
+    static bool[] FingerTouched => S.Value.FingerTouched;
+    static bool[] KeyTouched => S.Value.KeyTouched;
 
     /// <summary>Set by the UI during the input phase when the pointer is over a UI element, so
     /// colliders under it do not also get the press.</summary>
-    public static bool pointerOverUI { get; set; }
-
-    internal static void Reset()
-    {
-        Pending.Clear();
-        _count = 0;
-        Array.Clear(Down); Array.Clear(Pos); Array.Clear(PrevPos); Array.Clear(BeganNow); Array.Clear(EndedNow);
-        Array.Clear(KeyHeld); Array.Clear(KeyPressed); Array.Clear(KeyReleased);
-        pointerOverUI = false;
-        mousePosition = Vector3.Zero;
-        ResetPad();
-    }
+    public static bool pointerOverUI { get => S.Value.pointerOverUI; set => S.Value.pointerOverUI = value; }
 
     // ---- feeding ----
 
@@ -151,7 +167,7 @@ public static partial class Input
     }
 
     /// <summary>The pointer (finger 0) in design space; the mouse on the desktop.</summary>
-    public static Vector3 mousePosition { get; private set; }
+    public static Vector3 mousePosition { get => S.Value.mousePosition; private set => S.Value.mousePosition = value; }
 
     public static bool GetMouseButton(int button) => button == 0 && Down[0];
     public static bool GetMouseButtonDown(int button) => button == 0 && BeganNow[0];
@@ -193,5 +209,7 @@ public static class Screen
     public static int width => DesignWidth;
     public static int height => DesignHeight;
     public static float aspect => (float)DesignWidth / DesignHeight;
+    /// <summary>The window's state, which outlives a run.</summary>
+    [ProcessWide("the window's fullscreen state belongs to the window, not to a run")]
     public static bool fullScreen { get; set; }
 }

@@ -7,7 +7,9 @@ namespace Bumbleroad.Platform;
 /// </summary>
 internal static class PointerHooks
 {
-    static ColliderBase _pressed;
+    sealed class State { internal ColliderBase pressed; }
+    static readonly RunLocal<State> S = new();
+    static ref ColliderBase _pressed => ref S.Value.pressed;
 
     public static void Dispatch()
     {
@@ -53,6 +55,4 @@ internal static class PointerHooks
             }
         }
     }
-
-    internal static void Reset() => _pressed = null;
 }

@@ -66,6 +66,7 @@ public class PressButton : Behaviour
         if (received == 0) Log.Warning($"PressButton: no {name} on '{targetObject.name}'");
     }
 
+    [ProcessWide("operations resolved by name: read from the types, the same in every run")]
     static readonly Dictionary<(Type, string, bool), MethodInfo> Cache = new();
 
     static MethodInfo Find(Type type, string name, bool withArg)

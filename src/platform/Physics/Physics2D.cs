@@ -24,23 +24,23 @@ public static partial class Physics2D
     // Rays "without end" stop here: beyond it float fractions lose centimetres.
     const float LongestRay = 100_000f;
 
-    static readonly Vector2 DefaultGravity = new(0f, -9.81f);
-    static readonly int[] CollisionMasks = new int[32];
-
-    static Physics2D() => ResetSettings();
+    static readonly RunLocal<PhysicsRun> S = new();
+    static int[] CollisionMasks => S.Value.CollisionMasks;
+    static RayQuery Ray => S.Value.Ray;
+    static OverlapQuery Overlap => S.Value.Overlap;
 
     /// <summary>Metres per second squared; (0, -9.81) unless the game sets it.</summary>
-    public static Vector2 gravity { get; set; } = DefaultGravity;
+    public static Vector2 gravity { get => S.Value.gravity; set => S.Value.gravity = value; }
 
     /// <summary>Whether rays and overlaps report trigger colliders (on by default).</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    public static bool queriesHitTriggers { get => S.Value.queriesHitTriggers; set => S.Value.queriesHitTriggers = value; }
 
     /// <summary>Whether a ray reports a collider that contains its origin (off by default).</summary>
-    public static bool queriesStartInColliders { get; set; }
+    public static bool queriesStartInColliders { get => S.Value.queriesStartInColliders; set => S.Value.queriesStartInColliders = value; }
 
     /// <summary>Sweeps fast bodies against static and kinematic ones, so a fast wheel cannot
     /// pass through a thin ground chain (on by default; our own sweep, which allocates nothing).</summary>
-    public static bool continuousPhysics { get; set; } = true;
+    public static bool continuousPhysics { get => S.Value.continuousPhysics; set => S.Value.continuousPhysics = value; }
 
     /// <summary>
     /// The allocation-free contact path for the scene being built (off at every scene change):
@@ -48,24 +48,11 @@ public static partial class Physics2D
     /// fixtures whose contacts are switched off before each solve. The race turns it on; the
     /// other scenes keep Aether's way, which their stacked bodies were tuned under.
     /// </summary>
-    public static bool sweptContacts { get; set; }
+    public static bool sweptContacts { get => S.Value.sweptContacts; set => S.Value.sweptContacts = value; }
 
     /// <summary>Solver passes per step; 8 and 3 keep a car's joints and contacts firm.</summary>
-    public static int velocityIterations { get; set; } = PhysicsSystem.VelocityIterations;
-    public static int positionIterations { get; set; } = PhysicsSystem.PositionIterations;
-
-    internal static void ResetSettings()
-    {
-        continuousPhysics = true;
-        sweptContacts = false;
-        velocityIterations = PhysicsSystem.VelocityIterations;
-        positionIterations = PhysicsSystem.PositionIterations;
-        gravity = DefaultGravity;
-        queriesHitTriggers = true;
-        queriesStartInColliders = false;
-        Array.Fill(CollisionMasks, AllLayers);
-        LayerMask.ResetNames();
-    }
+    public static int velocityIterations { get => S.Value.velocityIterations; set => S.Value.velocityIterations = value; }
+    public static int positionIterations { get => S.Value.positionIterations; set => S.Value.positionIterations = value; }
 
     // ---- collision rules ----
 
@@ -275,25 +262,27 @@ public static partial class Physics2D
     }
 
     /// <summary>State of the ray being cast; one at a time, without allocating.</summary>
-    static class Ray
+    internal sealed class RayQuery
     {
-        public static int mask;
-        public static float minDepth, maxDepth, length, requested;
-        public static bool all;
-        public static RaycastHit2D best;
-        public static readonly List<RaycastHit2D> hits = new();
-        static AVec _origin, _dir;
-        static IBroadPhase _broadPhase;
-        static readonly BroadPhaseRayCastCallback Callback = OnProxy;
+        public int mask;
+        public float minDepth, maxDepth, length, requested;
+        public bool all;
+        public RaycastHit2D best;
+        public readonly List<RaycastHit2D> hits = new();
+        AVec _origin, _dir;
+        IBroadPhase _broadPhase;
+        readonly BroadPhaseRayCastCallback Callback;
 
-        public static void Begin(int layerMask, float lo, float hi, bool all)
+        public RayQuery() => Callback = OnProxy;
+
+        public void Begin(int layerMask, float lo, float hi, bool all)
         {
-            mask = layerMask; minDepth = lo; maxDepth = hi; Ray.all = all;
+            mask = layerMask; minDepth = lo; maxDepth = hi; this.all = all;
             best = default;
             hits.Clear();
         }
 
-        public static void Add(in RaycastHit2D hit)
+        public void Add(in RaycastHit2D hit)
         {
             if (!all) { if (best.collider is null) best = hit; return; }
             for (int i = 0; i < hits.Count; i++)
@@ -305,7 +294,7 @@ public static partial class Physics2D
             hits.Add(hit);
         }
 
-        public static void Run(PhysicsSystem sys, Vector2 origin, Vector2 dir, float len, float asked)
+        public void Run(PhysicsSystem sys, Vector2 origin, Vector2 dir, float len, float asked)
         {
             _broadPhase = sys.Sim.ContactManager.BroadPhase;
             _origin = ShapeMath.A(origin);
@@ -322,7 +311,7 @@ public static partial class Physics2D
             finally { _broadPhase = null; }
         }
 
-        static float OnProxy(ref RayCastInput input, int proxyId)
+        float OnProxy(ref RayCastInput input, int proxyId)
         {
             var proxy = _broadPhase.GetProxy(proxyId);
             var f = proxy.Fixture;
@@ -406,28 +395,30 @@ public static partial class Physics2D
         => OverlapBox((pointA + pointB) * 0.5f, Vector2.Abs(pointB - pointA), 0f, layerMask, minDepth, maxDepth);
 
     /// <summary>State of the overlap query being run; one at a time.</summary>
-    static class Overlap
+    internal sealed class OverlapQuery
     {
-        static int _mask, _stamp;
-        static float _minDepth, _maxDepth;
-        static bool _firstOnly;
-        public static readonly List<Collider2D> found = new();
-        static IBroadPhase _broadPhase;
-        static Shape _shape;
-        static ATransform _xf;
-        static AVec _point;
-        static bool _pointMode;
-        static readonly CircleShape CircleProbe = new(1f, 0f);
-        static readonly BroadPhaseQueryCallback Callback = OnProxy;
+        int _mask, _stamp;
+        float _minDepth, _maxDepth;
+        bool _firstOnly;
+        public readonly List<Collider2D> found = new();
+        IBroadPhase _broadPhase;
+        Shape _shape;
+        ATransform _xf;
+        AVec _point;
+        bool _pointMode;
+        readonly CircleShape CircleProbe = new(1f, 0f);
+        readonly BroadPhaseQueryCallback Callback;
 
-        public static void Begin(int mask, float lo, float hi, bool firstOnly)
+        public OverlapQuery() => Callback = OnProxy;
+
+        public void Begin(int mask, float lo, float hi, bool firstOnly)
         {
             _mask = mask; _minDepth = lo; _maxDepth = hi; _firstOnly = firstOnly;
             found.Clear();
             _stamp++;
         }
 
-        public static bool Accept(AFixture f, int mask, float lo, float hi)
+        public bool Accept(AFixture f, int mask, float lo, float hi)
         {
             if (f.Tag is not Collider2D c || !c.live || c.destroyed) return false;
             if (c.builtTrigger && !queriesHitTriggers) return false;
@@ -440,14 +431,14 @@ public static partial class Physics2D
             return true;
         }
 
-        public static void Circle(Vector2 point, float radius)
+        public void Circle(Vector2 point, float radius)
         {
             if (!(radius > 0f)) return;
             CircleProbe.Radius = radius;
             Run(CircleProbe, new ATransform(ShapeMath.A(point), 0f), new AABB(ShapeMath.A(point), radius * 2f, radius * 2f));
         }
 
-        public static void Box(Vector2 point, Vector2 size, float angle)
+        public void Box(Vector2 point, Vector2 size, float angle)
         {
             float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
             if (!(hx > 0f) || !(hy > 0f)) return;
@@ -457,7 +448,7 @@ public static partial class Physics2D
             Run(box, xf, aabb);
         }
 
-        public static void PointQuery(PhysicsSystem sys, Vector2 point)
+        public void PointQuery(PhysicsSystem sys, Vector2 point)
         {
             _point = ShapeMath.A(point);
             _pointMode = true;
@@ -467,7 +458,7 @@ public static partial class Physics2D
             finally { _broadPhase = null; _pointMode = false; }
         }
 
-        static void Run(Shape shape, ATransform xf, AABB aabb)
+        void Run(Shape shape, ATransform xf, AABB aabb)
         {
             var sys = PhysicsSystem.Current;
             if (sys is null) return;
@@ -479,7 +470,7 @@ public static partial class Physics2D
             finally { _broadPhase = null; _shape = null; }
         }
 
-        static bool OnProxy(int proxyId)
+        bool OnProxy(int proxyId)
         {
             var proxy = _broadPhase.GetProxy(proxyId);
             var f = proxy.Fixture;
@@ -497,7 +488,7 @@ public static partial class Physics2D
         }
 
         /// <summary>Exact disc tests for the common shapes; Aether's general test allocates per call.</summary>
-        static bool TouchesDisc(Shape shape, int child, ref ATransform xf, AVec center, float radius)
+        bool TouchesDisc(Shape shape, int child, ref ATransform xf, AVec center, float radius)
         {
             var local = ATransform.Divide(ref center, ref xf);
             float reach = radius + shape.Radius;
@@ -536,7 +527,7 @@ public static partial class Physics2D
             }
         }
 
-        static float SegmentDistanceSquared(AVec p, AVec a, AVec b)
+        float SegmentDistanceSquared(AVec p, AVec a, AVec b)
         {
             float abx = b.X - a.X, aby = b.Y - a.Y;
             float len2 = abx * abx + aby * aby;
@@ -545,21 +536,21 @@ public static partial class Physics2D
             return dx * dx + dy * dy;
         }
 
-        public static Collider2D TakeFirst()
+        public Collider2D TakeFirst()
         {
             var c = found.Count > 0 ? found[0] : null;
             found.Clear();
             return c;
         }
 
-        public static Collider2D[] TakeAll()
+        public Collider2D[] TakeAll()
         {
             var a = found.ToArray();
             found.Clear();
             return a;
         }
 
-        public static int TakeInto(Collider2D[] results)
+        public int TakeInto(Collider2D[] results)
         {
             int n = Math.Min(results?.Length ?? 0, found.Count);
             for (int i = 0; i < n; i++) results[i] = found[i];

@@ -8,7 +8,7 @@ namespace Bumbleroad.Platform;
 
 /// <summary>
 /// The Aether world behind the 2D physics components, registered with the engine when the first
-/// collider, body or joint of an engine generation appears. Each fixed step:
+/// collider, body or joint of a run appears. Each fixed step:
 /// <list type="number">
 /// <item>apply the changes game code asked for (new, removed or reshaped colliders, bodies, joints);</item>
 /// <item>bodies whose transform game code moved are teleported there; gravity scale and pending forces;</item>
@@ -21,19 +21,16 @@ namespace Bumbleroad.Platform;
 /// </summary>
 internal sealed partial class PhysicsSystem : EngineSystem
 {
-    static PhysicsSystem _current;
-    static int _generation = -1;
+    static readonly RunLocal<PhysicsRun> S = new();
 
-    /// <summary>The system of the running engine generation, or null before the first physics component.</summary>
-    public static PhysicsSystem Current => _current is not null && _generation == Engine.Generation ? _current : null;
+    /// <summary>The system of the current run, or null before its first physics component.</summary>
+    public static PhysicsSystem Current => S.Value.system;
 
     public static PhysicsSystem Get()
     {
-        var c = Current;
-        if (c is not null) return c;
-        c = new PhysicsSystem();
-        _current = c;
-        _generation = Engine.Generation;
+        var run = S.Value;
+        if (run.system is not null) return run.system;
+        var c = run.system = new PhysicsSystem();
         Engine.AddSystem(c);
         return c;
     }
@@ -237,7 +234,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
         Physics2D.sweptContacts = false;
     }
 
-    public override void Reset()
+    /// <summary>The run is over: the world lets go of its callbacks and of every component.</summary>
+    public override void RunEnded()
     {
         Contacts.Clear();
         Sim.ContactManager.BeginContact = null;
@@ -246,7 +244,6 @@ internal sealed partial class PhysicsSystem : EngineSystem
         Sim.ContactManager.PreSolve = null;
         _bodies.Clear(); _writeOrder.Clear(); _colliders.Clear(); _joints.Clear();
         _touchedBodies.Clear(); _touchedColliders.Clear(); _touchedJoints.Clear();
-        if (ReferenceEquals(_current, this)) _current = null;
     }
 
     /// <summary>Teleports bodies whose transform game code moved, then the per-step forces.</summary>

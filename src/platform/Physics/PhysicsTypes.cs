@@ -83,7 +83,8 @@ public sealed class PhysicsMaterial2D
     public float bounciness { get => _bounciness; set { if (_bounciness != value) { _bounciness = value; version++; } } }
 
     /// <summary>What a collider uses when neither it nor its body names a material.</summary>
-    internal static readonly PhysicsMaterial2D Default = new("Default");
+    internal static PhysicsMaterial2D Default => S.Value.DefaultMaterial;
+    static readonly RunLocal<PhysicsRun> S = new();
 }
 
 /// <summary>What a ray found; converts to false when it found nothing.</summary>
@@ -207,9 +208,8 @@ public struct Bounds
 /// <summary>A set of layers as bits; layer names are declared once by the game.</summary>
 public struct LayerMask
 {
-    static readonly string[] Names = new string[32];
-
-    static LayerMask() => ResetNames();
+    static readonly RunLocal<PhysicsRun> S = new();
+    static string[] Names => S.Value.LayerNames;
 
     public int value;
 
@@ -244,13 +244,15 @@ public struct LayerMask
         return mask;
     }
 
-    internal static void ResetNames()
+    internal static string[] DefaultNames()
     {
-        Array.Fill(Names, "");
-        Names[0] = "Default";
-        Names[1] = "TransparentFX";
-        Names[2] = "Ignore Raycast";
-        Names[4] = "Water";
-        Names[5] = "UI";
+        var names = new string[32];
+        Array.Fill(names, "");
+        names[0] = "Default";
+        names[1] = "TransparentFX";
+        names[2] = "Ignore Raycast";
+        names[4] = "Water";
+        names[5] = "UI";
+        return names;
     }
 }

@@ -12,6 +12,7 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class DataFiles
 {
+    [ProcessWide("numbers temporary file names, which must not repeat within the process")]
     static long _saves;
 
     /// <summary>The folder these files live in: the store's data folder, else the default one.</summary>
@@ -80,14 +81,17 @@ public static class DataFiles
         }
     }
 
-    static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
+    sealed class State { internal readonly HashSet<string> Failing = new(StringComparer.Ordinal); }
+    static readonly RunLocal<State> S = new();
+    static HashSet<string> Failing => S.Value.Failing;
 
     /// <summary>Says <paramref name="line"/> when the trouble named <paramref name="key"/> was not
     /// going on already: one line per run of failures.</summary>
     public static void NotSaved(string key, string line)
     {
         bool first;
-        lock (Failing) first = Failing.Add(key ?? "");
+        var failing = Failing;
+        lock (failing) first = failing.Add(key ?? "");
         if (first) Log.Warning(line);
     }
 
@@ -96,12 +100,13 @@ public static class DataFiles
     public static void Saved(string key, string name = null)
     {
         bool was;
-        lock (Failing) was = Failing.Remove(key ?? "");
+        var failing = Failing;
+        lock (failing) was = failing.Remove(key ?? "");
         if (was && name is not null) Log.Info($"data files: {name} is saved again");
     }
 
-    /// <summary>Forgets which stores are failing (a new run).</summary>
-    public static void ResetRun() { lock (Failing) Failing.Clear(); }
+    /// <summary>Forgets which stores are failing (a new run has its own list; this clears this run's).</summary>
+    public static void ResetRun() { var failing = Failing; lock (failing) failing.Clear(); }
 
     /// <summary>The temporary name of a save: ".NAME.PID.N.tmp", hidden beside the file.</summary>
     static string TempName(string file, long n) => "." + file + "." + Environment.ProcessId + "." + n + ".tmp";

@@ -61,20 +61,46 @@ public static class PrefStore
     static readonly object[] KindValues = { null, (long)Kind.Int, (long)Kind.Float, (long)Kind.String };
 
     static readonly Lock Gate = new();
-    static Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
-    static SqliteConnection _db;
-    static SqliteCommand _upsert, _delete, _deleteAll;
-    static SqliteParameter _upKey, _upType, _upValue, _delKey;
-    static bool _open, _warnedClosed;
-    static string _dataDir;
 
-    // Keys changed (set or deleted) whose write the file has not taken yet; _unsavedAll after a
-    // failed DeleteAll, when the whole cache has to be written out again.
-    static readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    static bool _unsavedAll, _failing;
+    /// <summary>The open store and what waits for its file.</summary>
+    sealed class State
+    {
+        internal Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+        internal SqliteConnection db;
+        internal SqliteCommand upsert, delete, deleteAll;
+        internal SqliteParameter upKey, upType, upValue, delKey;
+        internal bool open, warnedClosed;
+        internal string dataDir;
+        // Keys changed (set or deleted) whose write the file has not taken yet; unsavedAll after a
+        // failed DeleteAll, when the whole cache has to be written out again.
+        internal readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+        internal bool unsavedAll, failing;
+        internal Func<DateTime> clock = () => DateTime.Now;
+    }
+
+    // The launch opens and closes the store; a new run within it (the next race of a test, a
+    // relaunch that reopens the same folder) reads the same saved progress.
+    [ProcessWide("the launch's open store: saved progress is the same for every run, and the launch closes it")]
+    static readonly State St = new();
+
+    static ref Dictionary<string, Entry> _cache => ref St.cache;
+    static ref SqliteConnection _db => ref St.db;
+    static ref SqliteCommand _upsert => ref St.upsert;
+    static ref SqliteCommand _delete => ref St.delete;
+    static ref SqliteCommand _deleteAll => ref St.deleteAll;
+    static ref SqliteParameter _upKey => ref St.upKey;
+    static ref SqliteParameter _upType => ref St.upType;
+    static ref SqliteParameter _upValue => ref St.upValue;
+    static ref SqliteParameter _delKey => ref St.delKey;
+    static ref bool _open => ref St.open;
+    static ref bool _warnedClosed => ref St.warnedClosed;
+    static ref string _dataDir => ref St.dataDir;
+    static HashSet<string> _unsaved => St.unsaved;
+    static ref bool _unsavedAll => ref St.unsavedAll;
+    static ref bool _failing => ref St.failing;
 
     /// <summary>Clock for the names of moved-aside files; tests pin it.</summary>
-    internal static Func<DateTime> Clock = () => DateTime.Now;
+    internal static Func<DateTime> Clock { get => St.clock; set => St.clock = value; }
 
     /// <summary>True between <see cref="Open"/> (or <see cref="OpenInMemory"/>) and <see cref="Close"/>.</summary>
     public static bool IsOpen { get { lock (Gate) return _open; } }

@@ -11,8 +11,16 @@ public static class CameraShake
     /// <summary>Strength as a fraction of the visible half height.</summary>
     public const float DefaultStrength = 0.025f;
 
-    static double _start = double.NegativeInfinity, _end = double.NegativeInfinity;
-    static float _strength;
+    sealed class State
+    {
+        internal double start = double.NegativeInfinity, end = double.NegativeInfinity;
+        internal float strength;
+    }
+
+    static readonly RunLocal<State> S = new();
+    static ref double _start => ref S.Value.start;
+    static ref double _end => ref S.Value.end;
+    static ref float _strength => ref S.Value.strength;
 
     public static void Start(float duration = DefaultDuration, float strength = DefaultStrength)
     {
@@ -33,6 +41,4 @@ public static class CameraShake
         float w = (float)(now - _start) * 60f;
         return new Vector2(MathF.Sin(w * 1.9f) * a, MathF.Cos(w * 2.3f) * a);
     }
-
-    internal static void Reset() { _start = _end = double.NegativeInfinity; }
 }

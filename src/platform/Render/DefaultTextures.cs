@@ -3,6 +3,7 @@ namespace Bumbleroad.Platform;
 /// <summary>Small pictures the engine paints itself, once.</summary>
 internal static class DefaultTextures
 {
+    [ProcessWide("a picture painted once; pictures outlive a run")]
     static Texture2D _dot;
 
     /// <summary>A white disc with a soft rim: the particle picture when none is given.</summary>

@@ -8,13 +8,13 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public sealed class FullFrameRate : Behaviour
 {
-    static int _enabled;
+    sealed class State { internal int enabled; }
+    static readonly RunLocal<State> S = new();
+    static ref int _enabled => ref S.Value.enabled;
 
     /// <summary>True while any is enabled and active.</summary>
     public static bool Wanted => _enabled > 0;
 
     protected override void OnEnable() => _enabled++;
     protected override void OnDisable() => _enabled = Math.Max(0, _enabled - 1);
-
-    internal static void Reset() => _enabled = 0;
 }

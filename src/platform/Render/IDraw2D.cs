@@ -49,7 +49,9 @@ public interface IDrawLayer
 public static class DrawLayers
 {
     public const int WorldOrder = 0, UiOrder = 100, OverlayOrder = 200;
-    static readonly List<IDrawLayer> Layers = new();
+    sealed class State { internal readonly List<IDrawLayer> Layers = new(); }
+    static readonly RunLocal<State> S = new();
+    static List<IDrawLayer> Layers => S.Value.Layers;
 
     public static void Add(IDrawLayer layer)
     {
@@ -63,6 +65,7 @@ public static class DrawLayers
 
     public static void DrawAll(IDraw2D draw)
     {
+        var Layers = DrawLayers.Layers;
         for (int i = 0; i < Layers.Count; i++)
         {
             try { Layers[i].Draw(draw); }

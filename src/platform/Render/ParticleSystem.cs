@@ -119,7 +119,9 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>Particle buffers made so far (a system's first play, or new settings).</summary>
-    internal static int BuffersMade { get; private set; }
+    internal static int BuffersMade { get => S.Value.buffersMade; private set => S.Value.buffersMade = value; }
+    sealed class State { internal int buffersMade; }
+    static readonly RunLocal<State> S = new();
 
     // Buffers follow the settings; they change only when the settings do.
     void Prepare()

@@ -3,8 +3,8 @@ namespace Bumbleroad.Platform;
 /// <summary>Steps every enabled particle system once a frame, after Update and the tweens.</summary>
 public sealed class ParticleSystemRunner : EngineSystem
 {
-    static ParticleSystemRunner _instance;
-    static int _generation = int.MinValue;
+    sealed class State { internal ParticleSystemRunner instance; }
+    static readonly RunLocal<State> S = new();
 
     readonly List<ParticleSystem> _systems = new(64);
 
@@ -14,14 +14,14 @@ public sealed class ParticleSystemRunner : EngineSystem
     {
         get
         {
-            if (_instance is null || _generation != Engine.Generation || Engine.GetSystem<ParticleSystemRunner>() != _instance)
+            var run = S.Value;
+            if (run.instance is null || Engine.GetSystem<ParticleSystemRunner>() != run.instance)
             {
-                _instance?.Forget();
-                _instance ??= new ParticleSystemRunner();
-                _generation = Engine.Generation;
-                Engine.AddSystem(_instance);
+                run.instance?.Forget();
+                run.instance ??= new ParticleSystemRunner();
+                Engine.AddSystem(run.instance);
             }
-            return _instance;
+            return run.instance;
         }
     }
 
@@ -37,8 +37,9 @@ public sealed class ParticleSystemRunner : EngineSystem
 
     internal static void Remove(ParticleSystem ps)
     {
-        if (_instance is null || _generation != Engine.Generation) { ps.runnerIndex = -1; return; }
-        var list = _instance._systems;
+        var instance = S.Value.instance;
+        if (instance is null) { ps.runnerIndex = -1; return; }
+        var list = instance._systems;
         int i = ps.runnerIndex;
         ps.runnerIndex = -1;
         if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], ps)) return;
@@ -65,6 +66,4 @@ public sealed class ParticleSystemRunner : EngineSystem
         foreach (var ps in _systems) ps.runnerIndex = -1;
         _systems.Clear();
     }
-
-    public override void Reset() => Forget();
 }

@@ -9,6 +9,7 @@ public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask 
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    [ProcessWide("ids that break ties in draw order: only their order matters, so they never restart")]
     static int _serials;
 
     public string sortingLayerName = SortingLayers.Default;

@@ -7,29 +7,35 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class ScreenCapture
 {
-    static readonly List<Action<byte[]>> Waiting = new();
+    sealed class State { internal readonly List<Action<byte[]>> Waiting = new(); }
+    static readonly RunLocal<State> S = new();
+    // requests of this run; one made in an ended run is never served
+    static List<Action<byte[]>> Waiting => S.Value.Waiting;
 
     /// <summary>Set by a host that can read its screen.</summary>
+    [ProcessWide("whether the host can read its screen: a fact of the window, not of a run")]
     public static bool Available { get; internal set; }
 
     public static void RequestPng(Action<byte[]> done)
     {
         if (done is null) return;
         if (!Available) { done(null); return; }
-        lock (Waiting) Waiting.Add(done);
+        var w = Waiting;
+        lock (w) w.Add(done);
     }
 
-    internal static bool Pending { get { lock (Waiting) return Waiting.Count > 0; } }
+    internal static bool Pending { get { var w = Waiting; lock (w) return w.Count > 0; } }
 
     /// <summary>The host's end of frame: one grab for every request waiting.</summary>
     internal static void Serve(Func<byte[]> grab)
     {
         Action<byte[]>[] due;
-        lock (Waiting)
+        var waiting = Waiting;
+        lock (waiting)
         {
-            if (Waiting.Count == 0) return;
-            due = Waiting.ToArray();
-            Waiting.Clear();
+            if (waiting.Count == 0) return;
+            due = waiting.ToArray();
+            waiting.Clear();
         }
         byte[] png = null;
         try { png = grab(); }
@@ -39,10 +45,5 @@ public static class ScreenCapture
             try { d(png); }
             catch (Exception e) { Log.Error($"screen capture: a receiver failed: {e.Message}"); }
         }
-    }
-
-    internal static void Reset()
-    {
-        lock (Waiting) Waiting.Clear();
     }
 }

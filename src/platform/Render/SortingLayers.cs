@@ -8,8 +8,15 @@ public static class SortingLayers
 {
     public const string Default = "Default";
 
-    static string[] _names = { "Background", Default, "Foreground", "UI" };
-    static int _defaultIndex = 1;
+    sealed class State
+    {
+        internal string[] names = { "Background", Default, "Foreground", "UI" };
+        internal int defaultIndex = 1;
+    }
+
+    static readonly RunLocal<State> S = new();
+    static ref string[] _names => ref S.Value.names;
+    static ref int _defaultIndex => ref S.Value.defaultIndex;
 
     public static IReadOnlyList<string> Names => _names;
 

@@ -8,14 +8,20 @@ namespace Bumbleroad.Platform;
 /// </summary>
 internal sealed class WorldDrawLayer : IDrawLayer
 {
-    internal static readonly WorldDrawLayer Instance = Create();
+    static readonly RunLocal<WorldDrawLayer> S = new();
 
-    static WorldDrawLayer Create()
+    /// <summary>This run's world layer, listed with the draw layers on first use.</summary>
+    internal static WorldDrawLayer Instance
     {
-        var layer = new WorldDrawLayer();
-        DrawLayers.Add(layer);
-        return layer;
+        get
+        {
+            var layer = S.Value;
+            if (!layer._listed) { layer._listed = true; DrawLayers.Add(layer); }
+            return layer;
+        }
     }
+
+    bool _listed;
 
     struct Entry
     {
@@ -38,30 +44,16 @@ internal sealed class WorldDrawLayer : IDrawLayer
     readonly List<Renderer> _renderers = new(512);
     readonly List<SpriteMask> _masks = new(8);
     Entry[] _entries = new Entry[512];
-    int _generation = int.MinValue;
 
     public int Order => DrawLayers.WorldOrder;
     internal int CurrentFrame { get; private set; }
     internal int LastFrame { get; private set; } = int.MaxValue;
 
-    internal int RendererCount { get { Sync(); return _renderers.Count; } }
-
-    // Objects of an engine that was reset were never disabled: drop them.
-    void Sync()
-    {
-        if (_generation == Engine.Generation) return;
-        _generation = Engine.Generation;
-        foreach (var r in _renderers) r.drawIndex = -1;
-        foreach (var m in _masks) m.maskIndex = -1;
-        _renderers.Clear();
-        _masks.Clear();
-        CameraShake.Reset();
-    }
+    internal int RendererCount => _renderers.Count;
 
     internal static void Register(Renderer r)
     {
         var l = Instance;
-        l.Sync();
         if (r.drawIndex >= 0) return;
         r.drawIndex = l._renderers.Count;
         l._renderers.Add(r);
@@ -70,7 +62,6 @@ internal sealed class WorldDrawLayer : IDrawLayer
     internal static void Unregister(Renderer r)
     {
         var l = Instance;
-        l.Sync();
         int i = r.drawIndex;
         if (i < 0 || i >= l._renderers.Count || !ReferenceEquals(l._renderers[i], r)) { r.drawIndex = -1; return; }
         int last = l._renderers.Count - 1;
@@ -84,7 +75,6 @@ internal sealed class WorldDrawLayer : IDrawLayer
     internal static void AddMask(SpriteMask m)
     {
         var l = Instance;
-        l.Sync();
         if (m.maskIndex >= 0) return;
         m.maskIndex = 0;
         l._masks.Add(m);
@@ -93,7 +83,6 @@ internal sealed class WorldDrawLayer : IDrawLayer
     internal static void RemoveMask(SpriteMask m)
     {
         var l = Instance;
-        l.Sync();
         if (l._masks.Remove(m)) m.maskIndex = -1;
     }
 
@@ -118,7 +107,6 @@ internal sealed class WorldDrawLayer : IDrawLayer
 
     public void Draw(IDraw2D draw)
     {
-        Sync();
         var cam = Camera.main;
         if (cam is null) return;
         CurrentFrame = Time.frameCount;

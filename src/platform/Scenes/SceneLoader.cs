@@ -25,21 +25,28 @@ public sealed class AsyncOperation : IWait
 /// <summary>Loads scenes by name or build index; the switch happens between frames.</summary>
 public static class SceneLoader
 {
-    static SceneDef _pending;
-    static AsyncOperation _async;
-    static string _activeName = "";
-    static int _activeIndex = -1;
-
-    /// <summary>Raised after a scene has been built and woken.</summary>
-    public static event Action<string> sceneLoaded;
-
-    internal static void ResetState()
+    /// <summary>One run's scene: the active one, a switch waiting for the end of the frame, who listens.</summary>
+    sealed class State
     {
-        _pending = null;
-        _async = null;
-        _activeName = "";
-        _activeIndex = -1;
-        sceneLoaded = null;
+        internal SceneDef pending;
+        internal AsyncOperation async;
+        internal string activeName = "";
+        internal int activeIndex = -1;
+        internal Action<string> sceneLoaded;
+        internal double lastSwitchMilliseconds;
+    }
+
+    static readonly RunLocal<State> S = new();
+    static ref SceneDef _pending => ref S.Value.pending;
+    static ref AsyncOperation _async => ref S.Value.async;
+    static ref string _activeName => ref S.Value.activeName;
+    static ref int _activeIndex => ref S.Value.activeIndex;
+
+    /// <summary>Raised after a scene has been built and woken (in this run).</summary>
+    public static event Action<string> sceneLoaded
+    {
+        add => S.Value.sceneLoaded += value;
+        remove => S.Value.sceneLoaded -= value;
     }
 
     public static string GetActiveSceneName() => _activeName;
@@ -115,7 +122,7 @@ public static class SceneLoader
 
     /// <summary>Milliseconds the last switch took (unloading the old scene, building the new one),
     /// for measurements of scene openings.</summary>
-    internal static double LastSwitchMilliseconds { get; private set; }
+    internal static double LastSwitchMilliseconds { get => S.Value.lastSwitchMilliseconds; private set => S.Value.lastSwitchMilliseconds = value; }
 
     static void Switch(SceneDef def)
     {
@@ -139,7 +146,7 @@ public static class SceneLoader
             Log.Error($"scene \"{def.Name}\" was not fully built: {e.GetType().Name}: {e.Message}");
         }
         finally { World.EndDefer(); }
-        try { sceneLoaded?.Invoke(def.Name); }
+        try { S.Value.sceneLoaded?.Invoke(def.Name); }
         catch (Exception e) { Log.Error($"scene loaded handler failed: {e.Message}"); }
         // what the scene left behind goes now, on the load, rather than in play
         SceneMemory.AfterLoad();

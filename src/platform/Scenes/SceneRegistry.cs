@@ -20,8 +20,16 @@ public sealed class SceneDef
 /// <summary>The scenes of the game in build order; the engine sees the game only through it.</summary>
 public static class SceneRegistry
 {
-    static readonly List<SceneDef> Scenes = new();
-    static readonly Dictionary<string, SceneDef> ByName = new(StringComparer.Ordinal);
+    /// <summary>The scenes one run registered (a launch registers the game's after its new run begins).</summary>
+    sealed class State
+    {
+        internal readonly List<SceneDef> Scenes = new();
+        internal readonly Dictionary<string, SceneDef> ByName = new(StringComparer.Ordinal);
+    }
+
+    static readonly RunLocal<State> S = new();
+    static List<SceneDef> Scenes => S.Value.Scenes;
+    static Dictionary<string, SceneDef> ByName => S.Value.ByName;
 
     /// <summary>Adds a scene; its build index is its position in registration order.</summary>
     public static SceneDef Register(string name, Action build, float loadSeconds = 0.4f)

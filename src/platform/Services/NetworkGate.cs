@@ -20,14 +20,13 @@ public static class NetworkGate
         }
     }
 
-    static int _told;
+    sealed class State { internal int told; }
+    static readonly RunLocal<State> S = new();
 
     /// <summary>Says once a run that the network is off and nothing is fetched.</summary>
     public static void SayOffOnce()
     {
-        if (Interlocked.Exchange(ref _told, 1) == 0)
+        if (Interlocked.Exchange(ref S.Value.told, 1) == 0)
             Log.Info($"network: off (remote config \"{InternetKey}\" is not \"true\"); nothing is fetched and nothing is sent");
     }
-
-    internal static void ResetRun() => Interlocked.Exchange(ref _told, 0);
 }

@@ -8,14 +8,31 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class ServiceHub
 {
-    public static IRewardedVideoProvider Mediation { get; set; } = new NullRewardedProvider("mediation");
-    public static IRewardedVideoProvider Fallback { get; set; } = new NullRewardedProvider("fallback");
-    public static IAnalytics Analytics { get; set; } = new JsonLinesAnalytics(null);
-    public static IRemoteConfig RemoteConfig { get; set; } = FileRemoteConfig.InMemory("{}");
-    public static IPinger Pinger { get; set; } = new IcmpPinger();
-    public static IMemoryInfo Memory { get; set; } = new ProcMemoryInfo();
-    public static INotifier Notifier { get; set; } = new RecordingNotifier();
-    public static IShareSheet Share { get; set; } = new RecordingShareSheet();
+    /// <summary>The slots, starting with the quiet versions.</summary>
+    sealed class State
+    {
+        internal IRewardedVideoProvider mediation = new NullRewardedProvider("mediation");
+        internal IRewardedVideoProvider fallback = new NullRewardedProvider("fallback");
+        internal IAnalytics analytics = new JsonLinesAnalytics(null);
+        internal IRemoteConfig remoteConfig = FileRemoteConfig.InMemory("{}");
+        internal IPinger pinger = new IcmpPinger();
+        internal IMemoryInfo memory = new ProcMemoryInfo();
+        internal INotifier notifier = new RecordingNotifier();
+        internal IShareSheet share = new RecordingShareSheet();
+    }
+
+    // Plugged in by the launch (or a test's rig) and kept by every run it begins, as the store is.
+    [ProcessWide("the providers the launch plugged in; every run of it uses the same")]
+    static readonly State S = new();
+
+    public static IRewardedVideoProvider Mediation { get => S.mediation; set => S.mediation = value; }
+    public static IRewardedVideoProvider Fallback { get => S.fallback; set => S.fallback = value; }
+    public static IAnalytics Analytics { get => S.analytics; set => S.analytics = value; }
+    public static IRemoteConfig RemoteConfig { get => S.remoteConfig; set => S.remoteConfig = value; }
+    public static IPinger Pinger { get => S.pinger; set => S.pinger = value; }
+    public static IMemoryInfo Memory { get => S.memory; set => S.memory = value; }
+    public static INotifier Notifier { get => S.notifier; set => S.notifier = value; }
+    public static IShareSheet Share { get => S.share; set => S.share = value; }
 
     /// <summary>Back to the quiet versions.</summary>
     public static void Reset()

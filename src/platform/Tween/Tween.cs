@@ -40,7 +40,7 @@ public enum LoopType
 
 /// <summary>
 /// A handle on one tween. Settings return the handle so they chain. Once the tween has ended
-/// (completed, killed, its target destroyed, the engine reset) the handle is stale: every call
+/// (completed, killed, its target destroyed, its run ended) the handle is stale: every call
 /// on it does nothing and <see cref="IsActive"/> reads false.
 /// </summary>
 /// <remarks>
@@ -55,6 +55,7 @@ public sealed class Tween
     internal int gen;
 
     /// <summary>The handle of a tween that never started (no target).</summary>
+    [ProcessWide("the handle of no tween: no tween is ever moved onto it, so it never changes")]
     internal static readonly Tween None = new(null);
 
     internal Tween(TweenCore core)

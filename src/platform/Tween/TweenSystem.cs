@@ -40,7 +40,11 @@ public sealed class TweenSystem : EngineSystem
         Compact();
     }
 
-    public override void Reset()
+    // Handles kept from an ended run read as ended.
+    public override void RunEnded() => Forget();
+
+    /// <summary>Ends every tween (the run ended, or the system was taken out and is joining again).</summary>
+    internal void Forget()
     {
         for (int i = 0; i < tweens.Count; i++) Recycle(tweens[i]);
         tweens.Clear();

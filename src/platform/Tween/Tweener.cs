@@ -23,29 +23,28 @@ public static class Tweener
     /// <summary>The ease of moves, scales, rotations, fades and values. Shakes, punches and jumps start linear.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    static TweenSystem _system;
-    static int _registeredGeneration;
-    static bool _registered;
+    sealed class State { internal TweenSystem system; internal bool registered; }
+    static readonly RunLocal<State> S = new();
 
-    /// <summary>The tween system of the running engine, registered on first use after each reset.</summary>
+    /// <summary>The tween system of the current run, registered on its first use in the run.</summary>
     internal static TweenSystem Runner
     {
         get
         {
-            _system ??= new TweenSystem();
-            if (!_registered || _registeredGeneration != Engine.Generation || Engine.GetSystem<TweenSystem>() != _system)
+            var run = S.Value;
+            run.system ??= new TweenSystem();
+            if (!run.registered || Engine.GetSystem<TweenSystem>() != run.system)
             {
-                _system.Reset();
-                Engine.AddSystem(_system);
-                _registered = true;
-                _registeredGeneration = Engine.Generation;
+                run.system.Forget();
+                Engine.AddSystem(run.system);
+                run.registered = true;
             }
-            return _system;
+            return run.system;
         }
     }
 
-    // The system only when it belongs to this engine generation; queries must not register it.
-    static TweenSystem Current => _registered && _registeredGeneration == Engine.Generation ? _system : null;
+    // The system of this run, if one registered it; queries must not register it.
+    static TweenSystem Current { get { var run = S.Value; return run.registered ? run.system : null; } }
 
     /// <summary>Tweens not yet ended, on every object.</summary>
     public static int Count => Current?.Count ?? 0;

@@ -10,9 +10,17 @@ public abstract class LayoutGroup : UIBehaviour
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    // One pass at a time, never nested: shared scratch.
-    private protected static readonly List<RectTransform> Kids = new(32);
-    private protected static float[] Main = new float[32], Slot = new float[32];
+    // One pass at a time, never nested: the run's scratch.
+    sealed class State
+    {
+        internal readonly List<RectTransform> Kids = new(32);
+        internal float[] Main = new float[32], Slot = new float[32];
+    }
+
+    static readonly RunLocal<State> S = new();
+    private protected static List<RectTransform> Kids => S.Value.Kids;
+    private protected static ref float[] Main => ref S.Value.Main;
+    private protected static ref float[] Slot => ref S.Value.Slot;
 
     private protected static void Collect(RectTransform rt)
     {

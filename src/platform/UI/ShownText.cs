@@ -8,10 +8,13 @@ namespace Bumbleroad.Platform;
 /// </summary>
 public static class ShownText
 {
+    [ProcessWide("the game's translator, hooked once for the process")]
     static Func<string, string> _translate;
+    [ProcessWide("goes with the translator's version")]
     static int _warnedAt = -1;
 
     /// <summary>Grows whenever the translator or its language changes.</summary>
+    [ProcessWide("counts the translator's changes; texts laid out under an older one redo it")]
     public static int Version { get; private set; }
 
     /// <summary>The translator, or null to show texts as they are set.</summary>

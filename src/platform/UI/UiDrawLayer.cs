@@ -8,7 +8,8 @@ namespace Bumbleroad.Platform;
 /// </summary>
 internal sealed class UiDrawLayer : IDrawLayer
 {
-    public static readonly UiDrawLayer Instance = new();
+    static readonly RunLocal<UiDrawLayer> S = new();
+    public static UiDrawLayer Instance => S.Value;
 
     static readonly Matrix3x2 RootMatrix = Matrix3x2.CreateTranslation(UiMath.ScreenCentre);
 

@@ -7,19 +7,21 @@ namespace Bumbleroad.Platform;
 /// can let the pointer through; inactive or disabled elements are skipped) gets press, drag,
 /// release and click, bubbling up to the nearest object with a handler. It sets
 /// <see cref="Input.pointerOverUI"/> for the first finger, so colliders under the UI do not
-/// also take the press. Registered by the first canvas after each engine reset.
+/// also take the press. Registered by the first canvas of each run.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
     /// <summary>How far (design pixels) a press must move before it becomes a drag.</summary>
-    public static float dragThreshold = 10f;
+    public static readonly float dragThreshold = 10f;
 
     const int Fingers = 10;
     const float DoubleClickTime = 0.3f;
 
-    static UiSystem _system;
-    static int _generation;
-    static bool _registered, _tapHooked;
+    sealed class State { internal UiSystem system; internal bool registered; }
+    static readonly RunLocal<State> S = new();
+
+    [ProcessWide("the script player's tap points are hooked once for the process")]
+    static bool _tapHooked;
 
     internal readonly List<Canvas> canvases = new(16);
     readonly PointerEventData[] _pointers = new PointerEventData[Fingers];
@@ -27,16 +29,16 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => -1000;
 
-    /// <summary>The UI system of the running engine, registered on first use after each reset.</summary>
+    /// <summary>The UI system of the current run, registered on its first use in the run.</summary>
     public static UiSystem Ensure()
     {
-        _system ??= new UiSystem();
-        if (!_registered || _generation != Engine.Generation || Engine.GetSystem<UiSystem>() != _system)
+        var run = S.Value;
+        run.system ??= new UiSystem();
+        if (!run.registered || Engine.GetSystem<UiSystem>() != run.system)
         {
-            _system.Forget();
-            Engine.AddSystem(_system);
-            _registered = true;
-            _generation = Engine.Generation;
+            run.system.Forget();
+            Engine.AddSystem(run.system);
+            run.registered = true;
         }
         DrawLayers.Add(UiDrawLayer.Instance);
         if (!_tapHooked)
@@ -45,11 +47,11 @@ public sealed class UiSystem : EngineSystem
             var previous = ScriptPlayer.ScreenPointOf;
             ScriptPlayer.ScreenPointOf = go => TapPoint(go) ?? previous(go);
         }
-        return _system;
+        return run.system;
     }
 
-    /// <summary>The system when it belongs to this engine generation; never registers it.</summary>
-    public static UiSystem Current => _registered && _generation == Engine.Generation ? _system : null;
+    /// <summary>The system of this run, if one registered it; never registers it.</summary>
+    public static UiSystem Current { get { var run = S.Value; return run.registered ? run.system : null; } }
 
     internal void AddCanvas(Canvas c)
     {
@@ -63,8 +65,6 @@ public sealed class UiSystem : EngineSystem
         canvases.Clear();
         for (int i = 0; i < Fingers; i++) { _pointers[i] = null; _lastPress[i] = null; }
     }
-
-    public override void Reset() => Forget();
 
     public override void SceneChanged()
     {

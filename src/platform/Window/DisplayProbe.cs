@@ -12,6 +12,7 @@ internal static class DisplayProbe
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 
+    [ProcessWide("the X connection held from the probe until the window is up")]
     static IntPtr _held;
 
     /// <summary>Asks the X server; the probe's connection stays open until <see cref="Release"/>,

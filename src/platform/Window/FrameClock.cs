@@ -28,3 +28,22 @@ internal sealed class FixedClock : IFrameClock
     public float Advance(float wallSeconds) => Step;
     public bool PacesForIdle => false;
 }
+
+/// <summary>
+/// The real time a window paces itself by: when a frame's slot is over, how long a rest lasts.
+/// Apart from the game clock above, which only decides how far a frame moves the game.
+/// </summary>
+internal interface IWallTime
+{
+    /// <summary>Seconds since the run started.</summary>
+    double Now { get; }
+    void Sleep(double seconds);
+}
+
+/// <summary>The machine's own clock and sleep.</summary>
+internal sealed class SystemWallTime : IWallTime
+{
+    readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+    public double Now => _watch.Elapsed.TotalSeconds;
+    public void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+}

@@ -31,6 +31,7 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>A picture changed more often than this is not measured again (a canvas being painted).</summary>
     const int MeasuredUploads = 2;
 
+    [ProcessWide("numbers every texture cache of the process, so a handle left on a picture by an earlier window is never taken for one of this one")]
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
     readonly List<Handle> _all = new(256);

@@ -27,6 +27,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public RlMusic music;
     }
 
+    [ProcessWide("numbers every audio device of the process, so a clip loaded on an earlier one is loaded again")]
     static int _contexts;
     readonly int _context = Interlocked.Increment(ref _contexts);
     readonly Dictionary<int, Voice> _voices = new();

@@ -23,10 +23,13 @@ internal sealed class RaylibDraw2D : IDraw2D
     (int x, int y, int w, int h)[] _clips = new (int, int, int, int)[16];
     int _clipDepth;
 
-    public RaylibDraw2D(GpuTextures textures, RaylibFont font)
+    readonly WindowOptions _options;
+
+    public RaylibDraw2D(GpuTextures textures, RaylibFont font, WindowOptions options = null)
     {
         _textures = textures;
         _font = font;
+        _options = options ?? new WindowOptions();
     }
 
     /// <summary>The font texts are drawn with; the window sets it after its first frame.</summary>
@@ -148,8 +151,6 @@ internal sealed class RaylibDraw2D : IDraw2D
             (byte)(Mathf.Clamp01(c.b) * a * 255f + 0.5f), (byte)(a * 255f + 0.5f));
     }
 
-    /// <summary>Off: every quad is drawn whole and blended (comparisons of the cuts).</summary>
-    internal static bool CutQuads = true;
     /// <summary>Window pixels from which a quad is worth cut into bands and drawn without blending
     /// where it hides what is under it (each switch of blending costs a draw call).</summary>
     internal const float BigQuadPixels = 20000f;
@@ -164,7 +165,7 @@ internal sealed class RaylibDraw2D : IDraw2D
         var c = Premultiplied(tint);
         Vector2 wtl = P(tl), wbl = P(bl), wbr = P(br), wtr = P(tr);
         // a solid colour or an opaque picture at full alpha replaces what is under it
-        bool solid = c.a == 255 && CutQuads;
+        bool solid = c.a == 255 && _options.CutQuads;
         float pixels = solid || texture is not null ? Area(wtl, wbl, wbr) : 0f;
         if (texture is null)
         {
@@ -174,7 +175,7 @@ internal sealed class RaylibDraw2D : IDraw2D
         uint id = _textures.Id(texture);
         long key = KeyOf(texture);
         float iw = 1f / texture.width, ih = 1f / texture.height;
-        var cover = CutQuads && uv.width > 0f && uv.height > 0f ? GpuTextures.Coverage(texture) : null;
+        var cover = _options.CutQuads && uv.width > 0f && uv.height > 0f ? GpuTextures.Coverage(texture) : null;
         // Only a parallelogram maps its texels linearly to the screen, so only it can be cut.
         if (cover is null || !Parallelogram(wtl, wbl, wbr, wtr))
         {

@@ -101,9 +101,9 @@ public class ArtKitTests
         {
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(512, 0), new[] { SKColors.SeaGreen, SKColors.White }, SKShaderTileMode.Clamp);
             using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-            p.Canvas.DrawRect(0, 20, 512, 44, paint);
+            p.Canvas.Sk.DrawRect(0, 20, 512, 44, paint);
             using var dots = new SKPaint { IsAntialias = true, Color = SKColors.Tomato };
-            for (int i = 0; i < 12; i++) p.Canvas.DrawCircle(20 + i * 40, 40, 12, dots);
+            for (int i = 0; i < 12; i++) p.Canvas.Sk.DrawCircle(20 + i * 40, 40, 12, dots);
             Assert.False(Tiles(p.ToTexture("fixture")));
         }
         var names = new HashSet<string>();

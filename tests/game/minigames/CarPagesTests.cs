@@ -118,11 +118,11 @@ public class CarPagesTests : IDisposable
             if (s[i + 3] != 255) continue;
             var sc = new SKColor(s[i], s[i + 1], s[i + 2]);
             var mc = new SKColor(m[i], m[i + 1], m[i + 2]);
-            if (sc == taxi) { flat++; if (Near(mc, Blue, 2)) blue++; }
+            if (sc == (SKColor)taxi) { flat++; if (Near(mc, Blue, 2)) blue++; }
             // the bottom shade and the light stay over the child's colour
             else if (Hue(sc, taxi) && sc.Red < taxi.Red - 12 && Hue(mc, Blue) && mc.Blue < Blue.Blue - 12) shaded++;
             if (sc == CarSketch.Glass) { glass++; if (Near(mc, Sun, 2)) sunGlass++; }
-            if (sc == Palette.Hex("#FFF3B0")) { lamps++; if (mc == sc) lampsKept++; }
+            if (sc == (SKColor)Palette.Hex("#FFF3B0")) { lamps++; if (mc == sc) lampsKept++; }
             if (Near(sc, darkTaxi, 2)) { outline++; if (Near(mc, darkBlue, 3)) blueOutline++; }
         }
         Assert.True(flat > 2000 && blue > flat * 0.95, $"{blue} of the {flat} body pixels are the child's blue");
@@ -136,7 +136,7 @@ public class CarPagesTests : IDisposable
         var sw = stock.WheelSprite.texture.pixels;
         var mw = mine.WheelSprite.texture.pixels;
         for (int i = 0; i < sw.Length; i += 4)
-            if (sw[i + 3] == 255 && new SKColor(sw[i], sw[i + 1], sw[i + 2]) == hub) { hubs++; if (Near(new SKColor(mw[i], mw[i + 1], mw[i + 2]), Cherry, 2)) cherryHubs++; }
+            if (sw[i + 3] == 255 && new SKColor(sw[i], sw[i + 1], sw[i + 2]) == (SKColor)hub) { hubs++; if (Near(new SKColor(mw[i], mw[i + 1], mw[i + 2]), Cherry, 2)) cherryHubs++; }
         Assert.True(hubs > 100 && cherryHubs > hubs * 0.9, $"{cherryHubs} of {hubs} hub pixels are cherry");
     }
 

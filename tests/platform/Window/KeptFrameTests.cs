@@ -20,7 +20,7 @@ public class KeptFrameTests : IClassFixture<XDisplay>, IDisposable
     public void Dispose()
     {
         WindowHost.KeepFrame = true;
-        RaylibDraw2D.CutQuads = true;
+        WindowHost.Options.CutQuads = true;
         _fx.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -106,9 +106,11 @@ public class KeptFrameTests : IClassFixture<XDisplay>, IDisposable
     /// <summary>A clipped panel and a counter that changes every few frames.</summary>
     sealed class CounterLayer : IDrawLayer
     {
+        public int Drawn;
         public int Order => DrawLayers.UiOrder;
         public void Draw(IDraw2D draw)
         {
+            if (draw is RaylibDraw2D) Drawn++;
             draw.PushClip(new RectF(100, 100, 500, 120));
             draw.Quad(null, new Vector2(80, 90), new Vector2(700, 90), new Vector2(700, 260), new Vector2(80, 260), default, new Color(1, 1, 1, 0.6f));
             draw.Text("frame " + Time.frameCount / 6, new Vector2(120, 200), 48f, Color.black, 3f, Color.white);
@@ -119,17 +121,19 @@ public class KeptFrameTests : IClassFixture<XDisplay>, IDisposable
     byte[] Shot(string name, bool keep, bool cut)
     {
         WindowHost.KeepFrame = keep;
-        RaylibDraw2D.CutQuads = cut;
+        WindowHost.Options.CutQuads = cut;
         string png = Path.Combine(_dir, name + ".png");
         var layer = new CounterLayer();
-        DrawLayers.Add(layer);
-        try
-        {
-            int code = GameHost.Main(["--data-dir", Path.Combine(_dir, name), "--screenshot", png, "--mute", "--seconds", "30"],
-                new MotionScene(), WindowHost.Run);
-            Assert.Equal(0, code);
-        }
-        finally { DrawLayers.Remove(layer); }
+        // the layer joins once the run has begun (a new run starts with no layers of its own)
+        int code = GameHost.Main(["--data-dir", Path.Combine(_dir, name), "--screenshot", png, "--mute", "--seconds", "30"],
+            new MotionScene(), (o, g) =>
+            {
+                DrawLayers.Add(layer);
+                try { return WindowHost.Run(o, g); }
+                finally { DrawLayers.Remove(layer); }
+            });
+        Assert.Equal(0, code);
+        Assert.True(layer.Drawn > 0, "the counter layer was never drawn");
         Assert.Empty(_fx.Errors);
         var img = RL.LoadImage(png);
         try

@@ -124,7 +124,7 @@ public class WindowInputTests : IClassFixture<XDisplay>, IDisposable
         Downs.Clear(); Moves.Clear(); Ups.Clear(); _escapeDowns = _escapeUps = 0;
         WindowHost.StartSize = (1280, 900);
 
-        int code = GameHost.Main(new[] { "--data-dir", Path.Combine(_dir, "data"), "--seconds", "10", "--mute" }, new InputScene(), WindowHost.Run);
+        int code = GameHost.Main(new[] { "--data-dir", Path.Combine(_dir, "data"), "--seconds", "10", "--mute", "--fixed-clock" }, new InputScene(), WindowHost.Run);
 
         Assert.Equal(0, code);
         Assert.True(Time.unscaledTime < 9f, "the run did not end when the game asked to quit");

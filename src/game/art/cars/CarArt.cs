@@ -99,7 +99,7 @@ public static class CarArt
         var crop = SKRectI.Union(painted, wheels);
         crop = new SKRectI(Math.Max(0, crop.Left - border), Math.Max(0, crop.Top - border),
             Math.Min(body.Width, crop.Right + border), Math.Min(body.Height, crop.Bottom + border));
-        var bodySprite = Sprite.Create(body.ToTexture(path, crop), pixelsPerUnit: ppu, name: path);
+        var bodySprite = Sprite.Create(body.ToTexture(path, new RectInt(crop.Left, crop.Top, crop.Width, crop.Height)), pixelsPerUnit: ppu, name: path);
 
         int wsz = (int)MathF.Ceiling(d.WheelR * 2.3f + 10f);
         using var wheel = new Painter(wsz, wsz);
@@ -140,11 +140,11 @@ public static class CarArt
         void Wheel(float x, float y, float s)
         {
             float half = wsz * s / 2f;
-            c.DrawImage(wi, new SKRect(x + ox - half, y + oy - half, x + ox + half, y + oy + half), opts, paint);
+            c.Sk.DrawImage(wi, new SKRect(x + ox - half, y + oy - half, x + ox + half, y + oy + half), opts, paint);
         }
         Wheel(k.RearX, k.RearY, 1f);
         Wheel(k.FrontX, k.FrontY, k.FrontScale);
-        c.DrawImage(bi, SKRect.Create(crop.Left, crop.Top, crop.Width, crop.Height), SKRect.Create(0, 0, crop.Width, crop.Height), opts, paint);
+        c.Sk.DrawImage(bi, SKRect.Create(crop.Left, crop.Top, crop.Width, crop.Height), SKRect.Create(0, 0, crop.Width, crop.Height), opts, paint);
         return p.ToSprite(name);
     }
 }

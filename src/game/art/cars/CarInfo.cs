@@ -16,4 +16,4 @@ public sealed record CarInfo(
 /// The outline of a car as painted: its shapes in paint order (body, windows, lamps, parts) and
 /// its two wheels, in the pixels of its sketch (y down). The coloring book draws car pages from it.
 /// </summary>
-public sealed record CarOutline(IReadOnlyList<SketchShape> Shapes, SkiaSharp.SKPoint Rear, SkiaSharp.SKPoint Front, float RearRadius, float FrontRadius);
+public sealed record CarOutline(IReadOnlyList<SketchShape> Shapes, Vector2 Rear, Vector2 Front, float RearRadius, float FrontRadius);

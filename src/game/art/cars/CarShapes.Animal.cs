@@ -134,7 +134,7 @@ internal static partial class CarShapes
         k.Part(tail, SKColors.White);
         using var lower = k.Poly(34, 0, 24, 0, 112, 296, 114, 362, 88, 362, 24);
         var cab = k.Pts(30, 108, 74, 184, 196, 184, 270, 110);
-        using var cabin = Shapes.Polygon(40, cab);
+        using var cabin = Shapes.Polygon(40, cab.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all);
         k.Body(sil, d.Body);
@@ -190,7 +190,7 @@ internal static partial class CarShapes
         Antenna(k, 218, 174, 272, 214, Palette.Hex("#3A3550"));
         using var lower = k.Poly(30, 0, 24, 0, 106, 296, 110, 362, 84, 362, 24);
         var cab = k.Pts(40, 104, 80, 178, 200, 178, 266, 106);
-        using var cabin = Shapes.Polygon(36, cab);
+        using var cabin = Shapes.Polygon(36, cab.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all);
         k.Body(sil, d.Body, c =>

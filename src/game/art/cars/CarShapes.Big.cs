@@ -240,7 +240,7 @@ internal static partial class CarShapes
         k.Part(frame, Palette.SkInk, light: false);
         using var lower = k.Poly(20, 0, 110, 0, 180, 230, 184, 404, 172, 404, 110);
         var cab = k.Pts(150, 180, 178, 252, 266, 252, 306, 180);
-        using var cabin = Shapes.Polygon(22, cab);
+        using var cabin = Shapes.Polygon(22, cab.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all, 8);
         k.Body(sil, d.Body, c =>
@@ -280,10 +280,10 @@ internal static partial class CarShapes
         k.Window(door, d.Body);
         Line(k.C, k.X(286), k.Y(36), k.X(286), k.Y(180), Palette.Outline(d.Body), 3);
         var side = k.Pts(322, 118, 322, 184, 362, 184, 362, 118);
-        using var sw = Shapes.Polygon(10, side);
+        using var sw = Shapes.Polygon(10, side.V());
         k.Window(sw, d.Body);
         var front = k.Pts(374, 118, 374, 188, 386, 190, 402, 170, 404, 118);
-        using var fw = Shapes.Polygon(8, front);
+        using var fw = Shapes.Polygon(8, front.V());
         k.Window(fw, d.Body);
         using var sign = k.Box(330, 196, 54, 26, 8);
         k.Part(sign, Palette.SkInk, light: false);
@@ -328,7 +328,7 @@ internal static partial class CarShapes
         using var posts = k.Box(40, 146, 12, 16, 4);
         k.Part(posts, Palette.SkInk, light: false);
         var cabPts = k.Pts(292, 24, 292, 196, 372, 196, 414, 140, 416, 24);
-        using var cab = Shapes.Polygon(24, cabPts);
+        using var cab = Shapes.Polygon(24, cabPts.V());
         using var cs = k.CutArches(cab);
         k.Body(cs, d.Body, c =>
         {
@@ -336,7 +336,7 @@ internal static partial class CarShapes
             Fill(c, stripe, d.Accent);
         });
         var win = k.Pts(306, 130, 306, 184, 366, 184, 400, 140, 400, 130);
-        using var wp = Shapes.Polygon(10, win);
+        using var wp = Shapes.Polygon(10, win.V());
         k.Window(wp, d.Body);
         using var siren = k.Box(330, 194, 30, 20, 10);
         k.Part(siren, Palette.Hex("#3D7BFF"));

@@ -37,7 +37,7 @@ internal static partial class CarShapes
         behind?.Invoke();
         using var lower = k.Poly(f.LowerR, f.Lower);
         var cabPts = k.Pts(f.Cabin);
-        using var cabin = Shapes.Polygon(f.CabinR, cabPts);
+        using var cabin = Shapes.Polygon(f.CabinR, cabPts.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all);
         k.Body(sil, d.Body, inside);
@@ -303,7 +303,7 @@ internal static partial class CarShapes
         k.Part(crate2, Palette.Hex("#E0A25E"), c => CrateMarks(c, crate2, Palette.Hex("#E0A25E")));
         using var lower = k.Poly(18, 0, 24, 0, 100, 200, 100, 300, 102, 362, 86, 362, 24);
         var cab = k.Pts(190, 98, 206, 178, 266, 178, 300, 100);
-        using var cabin = Shapes.Polygon(22, cab);
+        using var cabin = Shapes.Polygon(22, cab.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all);
         k.Body(sil, d.Body, c =>

@@ -33,7 +33,7 @@ internal static partial class CarShapes
         k.Part(disc, SKColors.White, c => Swirl(c, k.X(86), k.Y(196), 54, d.Accent));
         using var lower = k.Poly(34, 0, 24, 0, 108, 320, 104, 362, 80, 362, 24);
         var cab = k.Pts(140, 102, 174, 164, 236, 164, 290, 102);
-        using var cabin = Shapes.Polygon(34, cab);
+        using var cabin = Shapes.Polygon(34, cab.V());
         using var all = Shapes.Union(lower, cabin);
         using var sil = k.CutArches(all);
         k.Body(sil, d.Body, c =>
@@ -70,11 +70,11 @@ internal static partial class CarShapes
         for (int i = 0; i < 7; i++) frost.Add(k.Disc(12 + i * 56, 118, 24));
         frost.Add(Shapes.Ellipse(k.X(180), k.Y(190), 60, 24));
         frost.Add(Shapes.Ellipse(k.X(184), k.Y(210), 28, 14));
-        using var icing = Shapes.Union(frost.ToArray());
+        using var icing = Shapes.Union(frost.S());
         foreach (var f in frost) f.Dispose();
         k.Body(icing, d.Body, c =>
         {
-            var colors = new[] { Palette.SkSun, Palette.SkMint, SKColors.White, Palette.SkGrape, Palette.SkTangerine };
+            var colors = new[] { Palette.SkSun, Palette.SkMint, Ink.White, Palette.SkGrape, Palette.SkTangerine };
             var rng = new Random(4);
             for (int i = 0; i < 34; i++)
             {
@@ -132,7 +132,7 @@ internal static partial class CarShapes
         using var awnTop = k.Box(26, 152, 170, 22, 8);
         var scallops = new List<SKPath> { awnTop };
         for (int i = 0; i < 6; i++) scallops.Add(k.Disc(40 + i * 28.5f, 152, 14));
-        using var awning = Shapes.Union(scallops.ToArray());
+        using var awning = Shapes.Union(scallops.S());
         foreach (var s in scallops) s.Dispose();
         k.Part(awning, SKColors.White, c =>
         {
@@ -141,7 +141,7 @@ internal static partial class CarShapes
         });
         using var windscreen = k.Poly(8, 246, 176, 250, 118, 286, 124, 244, 176);
         var front = k.Pts(246, 118, 246, 172, 284, 128, 284, 118);
-        using var fw = Shapes.Polygon(8, front);
+        using var fw = Shapes.Polygon(8, front.V());
         k.Window(fw, d.Body);
         k.HeadLamp(350, 80, 11);
         k.TailLamp(0, 70, 12, 22);

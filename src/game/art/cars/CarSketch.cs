@@ -54,7 +54,7 @@ internal sealed class CarSketch
         return p;
     }
 
-    public SKPath Poly(float r, params float[] xh) => Shapes.Polygon(r, Pts(xh));
+    public SKPath Poly(float r, params float[] xh) => Shapes.Polygon(r, Pts(xh).V());
 
     /// <summary>A rounded rectangle from the tail-side x, its bottom height, width and height.</summary>
     public SKPath Box(float x, float h, float w, float hh, float r = -1) =>
@@ -82,7 +82,7 @@ internal sealed class CarSketch
         Grow(silhouette);
         fill = Next(silhouette, SketchPart.Body, fill);
         _body ??= fill;
-        HouseStyle.Blob(C, silhouette, fill, inside);
+        HouseStyle.Blob(C, silhouette, fill, inside.P());
     }
 
     /// <summary>Counts a shape, keeps its outline when asked, and gives its fill.</summary>
@@ -124,7 +124,7 @@ internal sealed class CarSketch
     public void Windows(SKPoint[] cabin, float inset, float cornerR, SKColor bodyFill, params float[] pillars)
     {
         var inner = Inset(cabin, inset);
-        using var glass = Shapes.Polygon(cornerR, inner);
+        using var glass = Shapes.Polygon(cornerR, inner.V());
         var edges = new List<float> { -1e4f };
         foreach (var px in pillars) { edges.Add(X(px) - 6f); edges.Add(X(px) + 6f); }
         edges.Add(1e4f);
@@ -133,7 +133,7 @@ internal sealed class CarSketch
             using var strip = new SKPath();
             strip.AddRect(new SKRect(edges[i], -1e4f, edges[i + 1], 1e4f));
             using var pane = Shapes.Intersect(glass, strip);
-            if (pane.IsEmpty) continue;
+            if (pane.Sk.IsEmpty) continue;
             using var rounded = RoundCorners(pane, cornerR * 0.6f);
             Window(rounded, bodyFill);
         }
@@ -209,7 +209,7 @@ internal sealed class CarSketch
     public void Part(SKPath p, SKColor fill, Action<SKCanvas> inside = null, bool light = true)
     {
         Grow(p);
-        HouseStyle.Blob(C, p, Next(p, SketchPart.Part, fill), inside, HouseStyle.OutlinePx, light);
+        HouseStyle.Blob(C, p, Next(p, SketchPart.Part, fill), inside.P(), HouseStyle.OutlinePx, light);
     }
 }
 
@@ -217,4 +217,4 @@ internal sealed class CarSketch
 public enum SketchPart { Body, Window, Lamp, Part }
 
 /// <summary>One shape of a car as painted, in the sketch's pixels (the caller owns the path).</summary>
-public sealed record SketchShape(SKPath Path, SketchPart Kind);
+public sealed record SketchShape(Shape Path, SketchPart Kind);

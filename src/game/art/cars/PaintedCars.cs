@@ -7,7 +7,7 @@ namespace Bumbleroad.Art;
 /// A child's colours for one car: the fill of each of its shapes in paint order (null keeps the
 /// car's own colour), of its tyres and of its hubs. <see cref="Key"/> names exactly this look.
 /// </summary>
-public sealed record CarPaint(int Car, SKColor?[] Shapes, SKColor? Tyre, SKColor? Hub)
+public sealed record CarPaint(int Car, Ink?[] Shapes, Ink? Tyre, Ink? Hub)
 {
     /// <summary>At least one area carries a colour of the child's.</summary>
     public bool Any => Tyre is not null || Hub is not null || Shapes.Any(s => s is not null);

@@ -24,7 +24,7 @@ internal static class WheelPainter
                 float a = i * MathF.PI * 2f / n;
                 knobs.Add(Shapes.Circle(cx + (r - 2) * MathF.Cos(a), cy + (r - 2) * MathF.Sin(a), r * 0.16f));
             }
-            using var all = Shapes.Union(knobs.ToArray());
+            using var all = Shapes.Union(knobs.S());
             foreach (var k in knobs) k.Dispose();
             Blob(c, all, tyre);
         }

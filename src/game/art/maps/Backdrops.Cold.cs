@@ -121,7 +121,7 @@ internal static partial class Backdrops
     // 6 Racing: grandstands far; flags and tyre stacks near.
     static void RacingFar(SKCanvas c, Brush b)
     {
-        var crowd = new[] { Palette.SkCherry, Palette.SkSun, Palette.SkMint, Palette.SkGrape, Palette.SkTangerine, SKColors.White };
+        var crowd = new[] { Palette.SkCherry, Palette.SkSun, Palette.SkMint, Palette.SkGrape, Palette.SkTangerine, Ink.White };
         Wrap(c, W, cc =>
         {
             foreach (var (x, r, i) in Slots(W, 2, 101, 0f))

@@ -8,7 +8,7 @@ namespace Bumbleroad.Art;
 /// <summary>The far and near strips of each map (W x H, clear top, things standing on the bottom edge).</summary>
 internal static partial class Backdrops
 {
-    static SKColor Hx(string h) => Palette.Hex(h);
+    static Ink Hx(string h) => Palette.Hex(h);
 
     // 1 City: a light blue skyline far away, houses and shops near.
     static void CityFar(SKCanvas c, Brush b)
@@ -175,7 +175,7 @@ internal static partial class Backdrops
         Wrap(c, W, cc =>
         {
             foreach (var (x, r, i) in Slots(W, 5, 41, 0.3f))
-                Boat(b, cc, x, 316 + r.Range(0, 30), r.Range(70, 100), r.Pick(Palette.SkCherry, Palette.SkSun, Palette.SkGrape, SKColors.White));
+                Boat(b, cc, x, 316 + r.Range(0, 30), r.Range(70, 100), r.Pick(Palette.SkCherry, Palette.SkSun, Palette.SkGrape, Ink.White));
         });
     }
 

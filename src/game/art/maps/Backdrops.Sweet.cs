@@ -55,7 +55,7 @@ internal static partial class Backdrops
         var blobs = new List<SKPath>();
         for (int i = 0; i < 6; i++)
             blobs.Add(Shapes.Circle(x + rng.Range(-h * 0.22f, h * 0.22f), baseY - h * rng.Range(0.62f, 0.85f), h * rng.Range(0.14f, 0.2f)));
-        using var crown = Shapes.Union(blobs.ToArray());
+        using var crown = Shapes.Union(blobs.S());
         foreach (var p in blobs) p.Dispose();
         b.Blob(c, crown, seed % 2 == 0 ? Scenery.Leaf : Palette.Hex("#62C152"));
     }
@@ -81,7 +81,7 @@ internal static partial class Backdrops
                     var icing = new List<SKPath> { Shapes.Ellipse(x, H - h, w * 0.36f, h * 0.3f) };
                     for (int d = -2; d <= 2; d++)
                         icing.Add(Shapes.RoundRect(x + d * w * 0.11f - 12, H - h, 24, h * (0.32f + 0.08f * ((d + 5) % 3)), 12));
-                    using var cap = Shapes.Union(icing.ToArray());
+                    using var cap = Shapes.Union(icing.S());
                     foreach (var q in icing) q.Dispose();
                     b.Fill(k, cap, SKColors.White);
                     using var stripe = new SKPaint { IsAntialias = true, Color = b.C(Palette.Tint(col, 0.45f)), Style = SKPaintStyle.Stroke, StrokeWidth = 14 };

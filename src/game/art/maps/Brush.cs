@@ -27,7 +27,7 @@ internal sealed class Brush
     }
 
     public void Blob(SKCanvas c, SKPath p, SKColor fill, Action<SKCanvas> inside = null, bool light = true) =>
-        HouseStyle.Blob(c, p, C(fill), inside, Outline, light, Line(fill));
+        HouseStyle.Blob(c, p, C(fill), inside.P(), Outline, light, Line(fill));
 
     public void Flat(SKCanvas c, SKPath p, SKColor fill) => HouseStyle.Flat(c, p, C(fill), Outline, Line(fill));
 

@@ -25,7 +25,7 @@ internal static class GroundBody
         var rng = new Random(row.Index * 31 + 7);
 
         using (var bp = new SKPaint { Color = body })
-            c.DrawRect(0, 0, W, H, bp);
+            c.Sk.DrawRect(0, 0, W, H, bp);
         Layers(c, body, rng, style);
         switch (style)
         {
@@ -120,7 +120,7 @@ internal static class GroundBody
                     var colour = star ? Palette.Hex("#FF9F7A") : Palette.Hex(i % 2 == 0 ? "#FFF1E0" : "#F7C6D0");
                     Wrapped(c, x, y, s * 2f, cc =>
                     {
-                        using var shape = star ? Shapes.Star(x, y, s, s * 0.45f, 5, s * 0.12f) : Shell(x, y, s);
+                        using var shape = star ? (SKPath)Shapes.Star(x, y, s, s * 0.45f, 5, s * 0.12f) : Shell(x, y, s);
                         HouseStyle.Blob(cc, shape, colour);
                     });
                 }

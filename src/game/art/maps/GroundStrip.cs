@@ -25,7 +25,7 @@ internal static class GroundStrip
 
         // body colour below the band, opaque down to the bottom edge
         using (var bp = new SKPaint { Color = body })
-            c.DrawRect(0, 70, W, H - 70, bp);
+            c.Sk.DrawRect(0, 70, W, H - 70, bp);
         BodyDetail(c, style, body);
 
         using var band = Edge(style);

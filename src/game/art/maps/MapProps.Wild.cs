@@ -333,7 +333,7 @@ internal static partial class MapProps
     static void Sprinkles(SKCanvas c, Brush b)
     {
         Shadow(c, 180);
-        var cols = new[] { Palette.SkCherry, Palette.SkMint, Palette.SkSun, Palette.SkGrape, Hx("#4FA3E8"), SKColors.White };
+        var cols = new[] { Palette.SkCherry, Palette.SkMint, Palette.SkSun, Palette.SkGrape, Hx("#4FA3E8"), Ink.White };
         var rng = new Random(9);
         for (int i = 0; i < 28; i++)
         {

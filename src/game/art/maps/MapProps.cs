@@ -35,11 +35,11 @@ internal static partial class MapProps
         var bounds = p.PaintedBounds();
         var crop = new SKRectI(Math.Max(0, bounds.Left - 4), Math.Max(0, bounds.Top - 4), Math.Min(Room, bounds.Right + 4), Math.Min(Room, bounds.Bottom + 4));
         if (crop.Width <= 0 || crop.Height <= 0) crop = new SKRectI(0, 0, 4, 4);
-        var tex = p.ToTexture(path, crop);
+        var tex = p.ToTexture(path, new RectInt(crop.Left, crop.Top, crop.Width, crop.Height));
         var pivot = new Vector2((ox - crop.Left) / crop.Width, (crop.Bottom - oy) / crop.Height);
         return Sprite.Create(tex, pivot: pivot, pixelsPerUnit: ArtKit.WorldPixelsPerUnit, name: path);
     }
 
-    static SKColor Hx(string h) => Palette.Hex(h);
+    static Ink Hx(string h) => Palette.Hex(h);
     static void Shadow(SKCanvas c, float w) => HouseStyle.GroundShadow(c, 0, 0, w / 2, Math.Max(6, w * 0.07f));
 }

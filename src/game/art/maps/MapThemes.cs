@@ -134,9 +134,9 @@ public static class MapThemes
         using var p = new Painter(SkyW, SkyH);
         var c = p.Canvas;
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, SkyH),
-                   new[] { Palette.Hex(row.SkyTop), Palette.Hex(row.SkyBottom) }, SKShaderTileMode.Clamp))
+                   new SKColor[] { Palette.Hex(row.SkyTop), Palette.Hex(row.SkyBottom) }, SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { Shader = shader })
-            c.DrawRect(0, 0, SkyW, SkyH, paint);
+            c.Sk.DrawRect(0, 0, SkyW, SkyH, paint);
         var tint = Palette.Hex(row.CloudTint);
         var b = new Brush { Outline = 2.5f, OutlineSoftness = 0.7f, Haze = Palette.Hex(row.SkyTop), HazeAmount = 0.05f };
         Strip.Wrap(c, SkyW, cc =>
@@ -148,7 +148,7 @@ public static class MapThemes
         {
             using var flake = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(200) };
             var rng = new Random(5);
-            for (int i = 0; i < 90; i++) c.DrawCircle(rng.Range(4, SkyW - 4), rng.Range(4, SkyH - 4), rng.Range(2, 5), flake);
+            for (int i = 0; i < 90; i++) c.Sk.DrawCircle(rng.Range(4, SkyW - 4), rng.Range(4, SkyH - 4), rng.Range(2, 5), flake);
         }
         return p.ToSprite($"Maps/{row.Index}/Sky", null, ArtKit.WorldPixelsPerUnit, wrap: TextureWrapMode.Repeat);
     }
@@ -166,30 +166,30 @@ public static class MapThemes
         HouseStyle.Flat(c, lip, Palette.Shade(SKColors.White, 0.25f), HouseStyle.OutlinePx, Palette.Outline(Palette.Hex(row.GroundBody)));
         HouseStyle.OutlineUnder(c, frame, Palette.Outline(Palette.Hex(row.GroundBody)), HouseStyle.OutlinePx);
         c.Save();
-        c.ClipPath(frame, SKClipOperation.Intersect, true);
+        c.Sk.ClipPath(frame, SKClipOperation.Intersect, true);
         var opts = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         using var paint = new SKPaint { IsAntialias = true };
         void Draw(Sprite s, SKRect src, SKRect dst)
         {
             using var bmp = Painter.ToBitmap(s.texture);
             using var img = SKImage.FromBitmap(bmp);
-            c.DrawImage(img, src, dst, opts, paint);
+            c.Sk.DrawImage(img, src, dst, opts, paint);
         }
         Draw(sky, new SKRect(0, 0, SkyH, SkyH), rect);
         float groundY = rect.Top + rect.Height * 0.76f;
         Draw(far, new SKRect(0, 0, 1024, 512), new SKRect(rect.Left - 20, groundY - 150, rect.Right + 40, groundY + 12));
         Draw(near, new SKRect(200, 0, 1100, 512), new SKRect(rect.Left - 10, groundY - 124, rect.Right + 20, groundY + 6));
         using (var body = new SKPaint { Color = Palette.Hex(row.GroundBody) })
-            c.DrawRect(rect.Left, groundY, rect.Width, rect.Bottom - groundY, body);
+            c.Sk.DrawRect(rect.Left, groundY, rect.Width, rect.Bottom - groundY, body);
         var gt = grass.texture;
         float gs = rect.Width / (float)gt.width * 1.2f;
         float lineFromTop = gt.height * (1 - grass.pivot.Y);
         Draw(grass, new SKRect(0, 0, gt.width, gt.height), new SKRect(rect.Left, groundY - lineFromTop * gs, rect.Left + gt.width * gs, groundY + (gt.height - lineFromTop) * gs));
         using var gloss = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(60) };
-        c.DrawOval(new SKRect(rect.Left + 18, rect.Top + 10, rect.Left + rect.Width * 0.55f, rect.Top + 46), gloss);
+        c.Sk.DrawOval(new SKRect(rect.Left + 18, rect.Top + 10, rect.Left + rect.Width * 0.55f, rect.Top + 46), gloss);
         c.Restore();
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White };
-        c.DrawRoundRect(rect.Left + 4, rect.Top + 4, rect.Width - 8, rect.Height - 8, r - 4, r - 4, rim);
+        c.Sk.DrawRoundRect(rect.Left + 4, rect.Top + 4, rect.Width - 8, rect.Height - 8, r - 4, r - 4, rim);
         return p.ToSprite($"Maps/{row.Index}/Button");
     }
 }

@@ -32,7 +32,7 @@ internal static class Scenery
             float half = h * (0.36f - 0.08f * i);
             tiers.Add(Shapes.Polygon(h * 0.05f, new SKPoint(x, top), new SKPoint(x + half, bottom), new SKPoint(x - half, bottom)));
         }
-        using var crown = Shapes.Union(tiers.ToArray());
+        using var crown = Shapes.Union(tiers.S());
         foreach (var t in tiers) t.Dispose();
         b.Blob(c, crown, green, snowy ? cc =>
         {
@@ -77,7 +77,7 @@ internal static class Scenery
             float k = rng.Range(0.85f, 1.05f);
             pts.Add(new SKPoint(cx + MathF.Cos(a) * w / 2 * k, baseY + MathF.Sin(a) * h * k));
         }
-        using var p = Shapes.Polygon(Math.Min(w, h) * 0.25f, pts.ToArray());
+        using var p = Shapes.Polygon(Math.Min(w, h) * 0.25f, pts.V());
         b.Blob(c, p, color, cc =>
         {
             HouseStyle.Line(cc, cx - w * 0.1f, baseY - h * 0.5f, cx + w * 0.12f, baseY - h * 0.3f, b.Line(color).WithAlpha(120), Math.Max(2, w * 0.03f));
@@ -171,7 +171,7 @@ internal static class Scenery
         parts.Add(Shapes.RoundRect(x - r * 1.08f, baseY - r * 0.72f, r * 2.16f, r * 0.42f, r * 0.2f));
         foreach (var (dx, len) in new[] { (-0.7f, 0.35f), (-0.15f, 0.55f), (0.45f, 0.3f), (0.85f, 0.45f) })
             parts.Add(Shapes.RoundRect(x + dx * r - r * 0.11f, baseY - r * 0.5f, r * 0.22f, r * len, r * 0.11f));
-        using var p = Shapes.Union(parts.ToArray());
+        using var p = Shapes.Union(parts.S());
         foreach (var q in parts) q.Dispose();
         b.Blob(c, p, color);
     }

@@ -114,7 +114,7 @@ public static class PickupArt
             foreach (var (x, y) in new[] { (m + 18, m + 18), (m + s - 18, m + 18), (m + 18, m + s - 18), (m + s - 18, m + s - 18) })
             {
                 using var nail = new SKPaint { IsAntialias = true, Color = Palette.Hex("#6B4A3A") };
-                cc.DrawCircle(x, y, 4, nail);
+                cc.Sk.DrawCircle(x, y, 4, nail);
             }
             if (cracked)
             {
@@ -137,13 +137,13 @@ public static class PickupArt
             float a = i * MathF.PI * 2 / pts.Length, k = 0.92f + (float)rng.NextDouble() * 0.1f;
             pts[i] = new SKPoint(cx + r * k * MathF.Cos(a), cy + r * k * MathF.Sin(a));
         }
-        using var rock = Shapes.Polygon(r * 0.45f, pts);
+        using var rock = Shapes.Polygon(r * 0.45f, pts.V());
         Blob(c, rock, color, cc =>
         {
             using var pit = new SKPaint { IsAntialias = true, Color = Palette.Shade(color, 0.22f) };
-            cc.DrawOval(new SKRect(cx - r * 0.5f, cy - r * 0.2f, cx - r * 0.18f, cy + r * 0.08f), pit);
-            cc.DrawOval(new SKRect(cx + r * 0.15f, cy + r * 0.25f, cx + r * 0.5f, cy + r * 0.5f), pit);
-            cc.DrawOval(new SKRect(cx + r * 0.1f, cy - r * 0.55f, cx + r * 0.32f, cy - r * 0.38f), pit);
+            cc.Sk.DrawOval(new SKRect(cx - r * 0.5f, cy - r * 0.2f, cx - r * 0.18f, cy + r * 0.08f), pit);
+            cc.Sk.DrawOval(new SKRect(cx + r * 0.15f, cy + r * 0.25f, cx + r * 0.5f, cy + r * 0.5f), pit);
+            cc.Sk.DrawOval(new SKRect(cx + r * 0.1f, cy - r * 0.55f, cx + r * 0.32f, cy - r * 0.38f), pit);
             Line(cc, cx - r * 0.2f, cy + r * 0.3f, cx + r * 0.05f, cy + r * 0.55f, Palette.Shade(color, 0.25f), 4);
         });
     }
@@ -158,7 +158,7 @@ public static class PickupArt
             using var band = Shapes.RoundRect(m - 4, m + s * 0.32f, s + 8, s * 0.36f, 0);
             Fill(cc, band, Palette.SkSun);
             cc.Save();
-            cc.ClipPath(band, SKClipOperation.Intersect, true);
+            cc.Sk.ClipPath(band, SKClipOperation.Intersect, true);
             for (float x = -s; x < 2 * s; x += 34) { using var st = Shapes.Stick(m + x, m + s * 0.75f, m + x + s * 0.4f, m + s * 0.25f, 14); Fill(cc, st, Palette.SkInk); }
             cc.Restore();
         });
@@ -173,7 +173,7 @@ public static class PickupArt
             using var ink = new SKPaint { IsAntialias = true, Color = Palette.SkInk };
             for (int i = 0; i < 3; i++)
             for (int j = 0; j * sq < h; j++)
-                if ((i + j) % 2 == 0) cc.DrawRect(6 + i * sq, 6 + j * sq, sq, sq, ink);
+                if ((i + j) % 2 == 0) cc.Sk.DrawRect(6 + i * sq, 6 + j * sq, sq, sq, ink);
         }, outlineColor: Palette.Hex("#4A4E69"));
     }
 

@@ -53,7 +53,7 @@ public static class IconArt
     static SKPath Rr(float x, float y, float w, float h, float r) => Shapes.RoundRect(x, y, w, h, r);
     static SKPath Poly(float r, params float[] xy) => Shapes.Polygon(r, xy);
 
-    public static SKPath Glyph(string name) => name switch
+    public static Shape Glyph(string name) => name switch
     {
         "play" => Poly(12, 40, 24, 104, 64, 40, 104),
         "house" => Shapes.Minus(Shapes.Union(Poly(8, 64, 14, 118, 62, 10, 62), Rr(24, 52, 80, 62, 10), Rr(82, 20, 16, 36, 4)), Rr(52, 76, 24, 40, 8)),
@@ -103,7 +103,7 @@ public static class IconArt
             tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, 64, 64));
             parts.Add(tooth);
         }
-        using var all = Shapes.Union(parts.ToArray());
+        using var all = Shapes.Union(parts.S());
         foreach (var p in parts) p.Dispose();
         return Shapes.Minus(all, Shapes.Circle(64, 64, 17));
     }
@@ -115,7 +115,7 @@ public static class IconArt
         for (int r = 0; r < 3; r++)
         for (int c = 0; c < 3; c++)
             holes.Add(Rr(30 + c * 26, 56 + r * 18, 16, 11, 3));
-        using var cut = Shapes.Minus(body, holes.ToArray());
+        using var cut = Shapes.Minus(body, holes.S());
         foreach (var h in holes) h.Dispose();
         return Shapes.Union(cut, Rr(34, 8, 14, 26, 6), Rr(80, 8, 14, 26, 6));
     }

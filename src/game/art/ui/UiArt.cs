@@ -84,7 +84,7 @@ public static class UiArt
         using var both = Shapes.Union(face, lipPath);
         OutlineUnder(c, both, Edge(color));
         Fill(c, lipPath, LipColor(color));
-        var fill = pressed ? Palette.Shade(color, 0.05f) : color;
+        var fill = pressed ? (SKColor)Palette.Shade(color, 0.05f) : color;
         Fill(c, face, fill);
         c.Save();
         c.ClipPath(face, SKClipOperation.Intersect, true);
@@ -166,7 +166,7 @@ public static class UiArt
                 double a = Math.PI / 8 + i * Math.PI / 4;
                 pts[i] = new SKPoint(cx + r * (float)Math.Cos(a), cy + r * (float)Math.Sin(a));
             }
-            return Shapes.Polygon(round, pts);
+            return Shapes.Polygon(round, pts.V());
         }
         using var outer = Octagon(cx, cy, r, 4);
         Fill(c, outer, SKColors.White);
@@ -192,7 +192,7 @@ public static class UiArt
         return p.ToSprite(pressed ? "UI/Jump/Pressed" : "UI/Jump");
     }
 
-    public static void StarShape(SKCanvas c, float cx, float cy, float r, bool filled)
+    public static void StarShape(Paper c, float cx, float cy, float r, bool filled)
     {
         using var star = Shapes.Star(cx, cy, r, r * 0.5f, 5, r * 0.14f);
         if (filled)
@@ -263,7 +263,7 @@ public static class UiArt
         var rect = new SKRect(14, 10, s - 14, s - 22);
         using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5))
         using (var sh = new SKPaint { IsAntialias = true, Color = Palette.SkInk.WithAlpha(20), MaskFilter = blur })
-            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom + 10), 52, 52, sh);
+            c.Sk.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom + 10), 52, 52, sh);
         using var panel = Shapes.RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, 52);
         Blob(c, panel, SKColors.White, cc =>
         {

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.Claw;
 
@@ -31,20 +30,20 @@ public static class ClawArt
     /// <summary>Paints everything not yet painted, in parallel.</summary>
     public static void PaintAll() => Book.PaintAll();
 
-    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null, Vector4 border = default)
+    internal static Sprite Paint(string name, int w, int h, Action<Paper> draw, Vector2? pivot = null, Vector4 border = default)
     {
         using var p = new Painter(w, h);
         draw(p.Canvas);
         return p.ToSprite(PathPrefix + name, pivot, Ppu, border);
     }
 
-    internal static readonly SKColor Pink = Palette.Hex("#FF8FB8"), Blue = Palette.Hex("#4D96FF"), Brown = Palette.Hex("#B07A4A"),
+    internal static readonly Ink Pink = Palette.Hex("#FF8FB8"), Blue = Palette.Hex("#4D96FF"), Brown = Palette.Hex("#B07A4A"),
         Honey = Palette.Hex("#E0A458"), Lilac = Palette.Hex("#C9A7FF"), Lime = Palette.Hex("#A6E05A"), Peach = Palette.Hex("#FFB38A"),
         Chrome = Palette.Hex("#C9D3DD"), Sky = Palette.Hex("#9BE3FF");
 
     /// <summary>The colour of each of the ten bunny kinds on the shelf.</summary>
-    internal static readonly SKColor[] BunnyColors =
+    internal static readonly Ink[] BunnyColors =
     {
-        SKColors.White, Pink, Palette.SkSun, Palette.SkMint, Blue, Lilac, Peach, Lime, Palette.SkCherry, Brown,
+        Ink.White, Pink, Palette.SkSun, Palette.SkMint, Blue, Lilac, Peach, Lime, Palette.SkCherry, Brown,
     };
 }

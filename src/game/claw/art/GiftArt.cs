@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Claw;
@@ -35,14 +32,14 @@ internal static class GiftArt
         }
     }
 
-    static SKColor Edge(SKColor fill) => Palette.Outline(fill);
+    static Ink Edge(Ink fill) => Palette.Outline(fill);
 
     /// <summary>A plump sitting bunny: long ears, round head, white tummy, pink nose.</summary>
-    internal static void PaintBunny(SKCanvas c, SKColor fur)
+    internal static void PaintBunny(Paper c, Ink fur)
     {
         var pink = Palette.Tint(ClawArt.Pink, 0.25f);
-        bool white = fur == SKColors.White;
-        var edge = white ? Palette.Mix(Palette.SkInk, SKColors.White, 0.35f) : Edge(fur);
+        bool white = fur == Ink.White;
+        var edge = white ? Palette.Mix(Palette.SkInk, Ink.White, 0.35f) : Edge(fur);
         using var ears = Shapes.Union(Shapes.Ellipse(40, 30, 12, 27), Shapes.Ellipse(70, 30, 12, 27));
         Blob(c, ears, fur, cc => { using var i = Shapes.Union(Shapes.Ellipse(40, 33, 6, 19), Shapes.Ellipse(70, 33, 6, 19)); Fill(cc, i, pink); }, outlineColor: edge);
         using var body = Shapes.Ellipse(55, 84, 36, 22);
@@ -59,12 +56,12 @@ internal static class GiftArt
         Blob(c, feet, Palette.Tint(fur, 0.3f), outlineColor: edge);
     }
 
-    static void Toy(SKCanvas c, int k)
+    static void Toy(Paper c, int k)
     {
         switch (k)
         {
             case 1: Teddy(c, ClawArt.Honey); break;
-            case 2: Ball(c, Palette.SkCherry, SKColors.White); break;
+            case 2: Ball(c, Palette.SkCherry, Ink.White); break;
             case 3: Duck(c, Palette.SkSun); break;
             case 4: StarToy(c, Palette.SkGrape); break;
             case 5: HeartToy(c, ClawArt.Pink); break;
@@ -76,7 +73,7 @@ internal static class GiftArt
         }
     }
 
-    static void Teddy(SKCanvas c, SKColor fur)
+    static void Teddy(Paper c, Ink fur)
     {
         using var ears = Shapes.Union(Shapes.Circle(30, 26, 13), Shapes.Circle(80, 26, 13));
         Blob(c, ears, fur, cc => { using var i = Shapes.Union(Shapes.Circle(30, 26, 6), Shapes.Circle(80, 26, 6)); Fill(cc, i, Palette.Tint(fur, 0.5f)); });
@@ -92,44 +89,44 @@ internal static class GiftArt
         Eye(c, 67, 48, 5.5f, 0.1f);
     }
 
-    static void Ball(SKCanvas c, SKColor a, SKColor b)
+    static void Ball(Paper c, Ink a, Ink b)
     {
         using var ball = Shapes.Circle(55, 57, 42);
         Blob(c, ball, a, cc =>
         {
             using var band = Shapes.RoundRect(0, 44, 110, 26, 0);
-            band.Transform(SKMatrix.CreateRotationDegrees(-25, 55, 57));
+            band.Transform(Warp.Rotation(-25, 55, 57));
             Fill(cc, band, b);
             using var dot = Shapes.Circle(55, 57, 10);
             Fill(cc, dot, a);
         });
     }
 
-    static void Duck(SKCanvas c, SKColor col)
+    static void Duck(Paper c, Ink col)
     {
         using var body = Shapes.Ellipse(58, 78, 40, 24);
         Blob(c, body, col);
         using var head = Shapes.Circle(44, 42, 22);
         Blob(c, head, col);
-        using var beak = Shapes.Polygon(4, new SKPoint(22, 40), new SKPoint(6, 47), new SKPoint(24, 52));
+        using var beak = Shapes.Polygon(4, new Vector2(22, 40), new Vector2(6, 47), new Vector2(24, 52));
         Flat(c, beak, Palette.SkTangerine, 2);
         Eye(c, 42, 38, 5.5f, -0.2f);
         using var wing = Shapes.Ellipse(66, 76, 18, 10);
         Flat(c, wing, Palette.Shade(col, 0.1f), 2);
     }
 
-    static void StarToy(SKCanvas c, SKColor col)
+    static void StarToy(Paper c, Ink col)
     {
         using var s = Shapes.Star(55, 58, 48, 22, 5, 8);
         Blob(c, s, col);
         Eye(c, 45, 56, 5.5f, 0.1f);
         Eye(c, 65, 56, 5.5f, 0.1f);
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(47, 68); smile.QuadTo(55, 75, 63, 68);
         Stroke(c, smile, Palette.SkInk, 3);
     }
 
-    static void HeartToy(SKCanvas c, SKColor col)
+    static void HeartToy(Paper c, Ink col)
     {
         using var h = Shapes.Heart(55, 58, 86);
         Blob(c, h, col);
@@ -137,38 +134,38 @@ internal static class GiftArt
         Eye(c, 66, 52, 5.5f, 0.1f);
     }
 
-    static void Drum(SKCanvas c, SKColor col)
+    static void Drum(Paper c, Ink col)
     {
         using var side = Shapes.RoundRect(16, 36, 78, 58, 12);
         Blob(c, side, col, cc =>
         {
-            for (int i = 0; i < 4; i++) Line(cc, 16 + i * 26, 40, 30 + i * 26, 92, SKColors.White, 4);
+            for (int i = 0; i < 4; i++) Line(cc, 16 + i * 26, 40, 30 + i * 26, 92, Ink.White, 4);
         });
         using var top = Shapes.Ellipse(55, 36, 39, 12);
-        Flat(c, top, SKColors.White);
+        Flat(c, top, Ink.White);
         Line(c, 40, 10, 58, 32, ClawArt.Brown, 6);
         Line(c, 72, 10, 60, 32, ClawArt.Brown, 6);
     }
 
-    static void Block(SKCanvas c, SKColor col, string letter)
+    static void Block(Paper c, Ink col, string letter)
     {
         using var b = Shapes.RoundRect(16, 16, 78, 78, 16);
         Blob(c, b, col);
         using var inner = Shapes.RoundRect(28, 28, 54, 54, 10);
-        Flat(c, inner, SKColors.White, 2);
+        Flat(c, inner, Ink.White, 2);
         using var l = ArtText.Path(letter, 55, 74, 44);
         Fill(c, l, Palette.Shade(col, 0.2f));
     }
 
-    static readonly (SKColor, SKColor)[] BoxColors =
+    static readonly (Ink, Ink)[] BoxColors =
     {
-        (Palette.SkCherry, Palette.SkSun), (ClawArt.Blue, SKColors.White), (Palette.SkMint, ClawArt.Pink), (Palette.SkGrape, Palette.SkSun),
+        (Palette.SkCherry, Palette.SkSun), (ClawArt.Blue, Ink.White), (Palette.SkMint, ClawArt.Pink), (Palette.SkGrape, Palette.SkSun),
         (Palette.SkSun, Palette.SkCherry), (ClawArt.Pink, ClawArt.Blue), (Palette.SkTangerine, Palette.SkMint), (ClawArt.Lime, Palette.SkGrape),
-        (ClawArt.Lilac, SKColors.White), (ClawArt.Sky, Palette.SkCherry),
+        (ClawArt.Lilac, Ink.White), (ClawArt.Sky, Palette.SkCherry),
     };
 
     // The box's lower part (it falls away when the gift opens): box with a ribbon and dots.
-    static void BoxBase(SKCanvas c, int k)
+    static void BoxBase(Paper c, int k)
     {
         var (box, ribbon) = BoxColors[k - 1];
         using var b = Shapes.RoundRect(18, 46, 74, 56, 10);
@@ -182,7 +179,7 @@ internal static class GiftArt
     }
 
     // The lid with its bow.
-    static void BoxLid(SKCanvas c, int k)
+    static void BoxLid(Paper c, int k)
     {
         var (box, ribbon) = BoxColors[k - 1];
         using var bow = Shapes.Union(Shapes.Ellipse(40, 20, 16, 11), Shapes.Ellipse(70, 20, 16, 11));
@@ -193,9 +190,9 @@ internal static class GiftArt
         Flat(c, knot, ribbon, 2);
     }
 
-    static void Candy(SKCanvas c, int k)
+    static void Candy(Paper c, int k)
     {
-        SKColor[] cols = { Palette.SkCherry, ClawArt.Pink, Palette.SkMint, Palette.SkSun, Palette.SkGrape };
+        Ink[] cols = { Palette.SkCherry, ClawArt.Pink, Palette.SkMint, Palette.SkSun, Palette.SkGrape };
         var col = cols[(k - 1) % 5];
         switch ((k - 1) / 2)
         {
@@ -207,27 +204,27 @@ internal static class GiftArt
         }
     }
 
-    static void Lolly(SKCanvas c, SKColor col)
+    static void Lolly(Paper c, Ink col)
     {
         Line(c, 55, 60, 55, 106, Palette.Hex("#F4EBDD"), 9);
         using var disc = Shapes.Circle(55, 42, 34);
         Blob(c, disc, col, cc =>
         {
-            using var sp = new SKPath();
+            using var sp = new Shape();
             for (int i = 0; i < 60; i++) { float a = i * 0.32f, r = i * 0.55f; float x = 55 + r * MathF.Cos(a), y = 42 + r * MathF.Sin(a); if (i == 0) sp.MoveTo(x, y); else sp.LineTo(x, y); }
-            Stroke(cc, sp, SKColors.White, 6);
+            Stroke(cc, sp, Ink.White, 6);
         });
     }
 
-    static void Sweet(SKCanvas c, SKColor col)
+    static void Sweet(Paper c, Ink col)
     {
         using var ends = Shapes.Union(Shapes.Polygon(6, 30, 55, 6, 36, 6, 74), Shapes.Polygon(6, 80, 55, 104, 36, 104, 74));
         Blob(c, ends, Palette.Tint(col, 0.3f));
         using var mid = Shapes.Ellipse(55, 55, 30, 24);
-        Blob(c, mid, col, cc => { for (int i = 0; i < 3; i++) Line(cc, 36 + i * 16, 32, 48 + i * 16, 80, SKColors.White, 5); });
+        Blob(c, mid, col, cc => { for (int i = 0; i < 3; i++) Line(cc, 36 + i * 16, 32, 48 + i * 16, 80, Ink.White, 5); });
     }
 
-    static void Cupcake(SKCanvas c, SKColor col)
+    static void Cupcake(Paper c, Ink col)
     {
         using var cup = Shapes.Polygon(6, 24, 62, 86, 62, 78, 104, 32, 104);
         Blob(c, cup, Palette.Hex("#F7C873"), cc => { for (int i = 0; i < 5; i++) Line(cc, 30 + i * 12, 62, 34 + i * 10, 104, Palette.Hex("#E0A458"), 3); });
@@ -237,7 +234,7 @@ internal static class GiftArt
         Flat(c, cherry, Palette.SkCherry, 2);
     }
 
-    static void Donut(SKCanvas c, SKColor col)
+    static void Donut(Paper c, Ink col)
     {
         using var ring = Shapes.Minus(Shapes.Circle(55, 56, 42), Shapes.Circle(55, 56, 14));
         Blob(c, ring, Palette.Hex("#E7B07A"));
@@ -245,12 +242,12 @@ internal static class GiftArt
         Blob(c, icing, col, cc =>
         {
             var rng = new Random(7);
-            SKColor[] bits = { SKColors.White, Palette.SkSun, Palette.SkMint, ClawArt.Blue };
+            Ink[] bits = { Ink.White, Palette.SkSun, Palette.SkMint, ClawArt.Blue };
             for (int i = 0; i < 14; i++) { float a = i * 0.45f, r = 26; Line(cc, 55 + r * MathF.Cos(a), 52 + r * MathF.Sin(a), 60 + r * MathF.Cos(a), 48 + r * MathF.Sin(a), bits[rng.Next(4)], 3.5f); }
         }, light: true);
     }
 
-    static void IceLolly(SKCanvas c, SKColor col)
+    static void IceLolly(Paper c, Ink col)
     {
         Line(c, 55, 80, 55, 106, Palette.Hex("#E0A458"), 10);
         using var ice = Shapes.RoundRect(28, 8, 54, 80, 26);

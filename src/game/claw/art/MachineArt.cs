@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Claw;
@@ -31,9 +28,9 @@ internal static class MachineArt
     };
 
     /// <summary>Colour families of the cabinets of machines 2 to 5.</summary>
-    public static SKColor CabinetColor(int m) => m switch { 2 => Palette.SkCherry, 3 => Palette.SkGrape, 4 => ClawArt.Pink, _ => Palette.SkMint };
+    public static Ink CabinetColor(int m) => m switch { 2 => Palette.SkCherry, 3 => Palette.SkGrape, 4 => ClawArt.Pink, _ => Palette.SkMint };
 
-    public static SKColor ButtonColor(string name) => name switch
+    public static Ink ButtonColor(string name) => name switch
     {
         "cherry" => Palette.SkCherry, "tangerine" => Palette.SkTangerine, "grape" => Palette.SkGrape, "mint" => Palette.SkMint, "grey" => Palette.Hex("#B8BCC8"), _ => Palette.SkSun,
     };
@@ -60,14 +57,14 @@ internal static class MachineArt
         p[CoinBox] = () => ClawArt.Paint(CoinBox, 260, 300, PaintCoinBox);
         p[SlotGlow] = () => ClawArt.Paint(SlotGlow, 200, 120, c =>
         {
-            using var sh = SKShader.CreateRadialGradient(new SKPoint(100, 60), 90, new[] { Palette.SkSun.WithAlpha(200), Palette.SkSun.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
+            using var sh = InkGradient.Radial(new Vector2(100, 60), 90, new[] { Palette.SkSun.WithAlpha(200), Palette.SkSun.WithAlpha(0) });
             using var e = Shapes.Ellipse(100, 60, 98, 58);
             Fill(c, e, sh);
         });
         p[HandleBase] = () => ClawArt.Paint(HandleBase, 500, 90, c =>
         {
             using var r = Shapes.RoundRect(6, 24, 488, 46, 23);
-            Blob(c, r, Palette.Shade(Palette.SkInk, -0.2f), cc => { for (int i = 0; i < 9; i++) { using var d = Shapes.Circle(40 + i * 52, 47, 5); Fill(cc, d, SKColors.White.WithAlpha(90)); } });
+            Blob(c, r, Palette.Shade(Palette.SkInk, -0.2f), cc => { for (int i = 0; i < 9; i++) { using var d = Shapes.Circle(40 + i * 52, 47, 5); Fill(cc, d, Ink.White.WithAlpha(90)); } });
         });
         p[Stick] = () => ClawArt.Paint(Stick, 40, 160, c => { using var r = Shapes.RoundRect(12, 10, 16, 150, 8); Blob(c, r, ClawArt.Chrome); }, new Vector2(0.5f, 0f));
         p[Knob] = () => ClawArt.Paint(Knob, 120, 120, c => { using var k = Shapes.Circle(60, 60, 52); Blob(c, k, Palette.SkCherry, cc => Glint(cc, 44, 40, 12)); });
@@ -79,17 +76,17 @@ internal static class MachineArt
             using var sh = Shapes.RoundRect(10, 16, 180, 178, 44);
             Fill(c, sh, Palette.SkInk.WithAlpha(36));
             using var card = Shapes.RoundRect(8, 8, 184, 178, 44);
-            Blob(c, card, SKColors.White, outlineColor: Palette.Mix(Palette.SkInk, SKColors.White, 0.5f));
+            Blob(c, card, Ink.White, outlineColor: Palette.Mix(Palette.SkInk, Ink.White, 0.5f));
         }, border: new Vector4(60, 60, 60, 60));
         p[Dim] = () => ClawArt.Paint(Dim, 8, 8, c => c.Clear(Palette.SkInk.WithAlpha(150)));
         p[Spot] = () => ClawArt.Paint(Spot, SpotSize, SpotSize, c =>
         {
             const float mid = SpotSize / 2f, r = SpotHole / 2f;
             c.Clear(Palette.SkInk.WithAlpha(150));
-            using var soft = SKShader.CreateRadialGradient(new SKPoint(mid, mid), r, new[] { SKColors.Black, SKColors.Black, SKColors.Black.WithAlpha(0) }, new[] { 0f, 0.8f, 1f }, SKShaderTileMode.Clamp);
-            using var cut = new SKPaint { Shader = soft, BlendMode = SKBlendMode.DstOut, IsAntialias = true };
+            using var soft = InkGradient.Radial(new Vector2(mid, mid), r, new[] { Ink.Black, Ink.Black, Ink.Black.WithAlpha(0) }, new[] { 0f, 0.8f, 1f });
+            using var cut = new Pen { Gradient = soft, Mode = PenMode.CutOut, Smooth = true };
             c.DrawCircle(mid, mid, r, cut);
-            using var ring = new SKPaint { Color = Palette.SkSun, IsStroke = true, StrokeWidth = 1.6f, IsAntialias = true };
+            using var ring = new Pen { Color = Palette.SkSun, Stroke = true, Width = 1.6f, Smooth = true };
             c.DrawCircle(mid, mid, r * 0.86f, ring);
         });
         p[Plank] = () => ClawArt.Paint(Plank, 600, 60, c =>
@@ -97,7 +94,7 @@ internal static class MachineArt
             using var r = Shapes.RoundRect(4, 10, 592, 40, 14);
             Blob(c, r, ClawArt.Honey, cc => { Line(cc, 20, 28, 580, 28, Palette.Shade(ClawArt.Honey, 0.12f), 3); });
         });
-        p[Dot] = () => ClawArt.Paint(Dot, 32, 32, c => { using var d = Shapes.Star(16, 16, 15, 7, 5, 2); Fill(c, d, SKColors.White); });
+        p[Dot] = () => ClawArt.Paint(Dot, 32, 32, c => { using var d = Shapes.Star(16, 16, 15, 7, 5, 2); Fill(c, d, Ink.White); });
         p[Shine] = () => ClawArt.Paint(Shine, 400, 400, PaintShine);
         p[Hand] = () => ClawArt.Paint(Hand, 120, 140, PaintHand, new Vector2(0.5f, 1f));
         p[Germ] = () => ClawArt.Paint(Germ, 110, 110, PaintGerm);
@@ -110,7 +107,7 @@ internal static class MachineArt
         }
     }
 
-    static void PaintCabinet(SKCanvas c, SKColor col)
+    static void PaintCabinet(Paper c, Ink col)
     {
         // the body, a top sign, the front panel and feet
         using var feet = Shapes.Union(Shapes.RoundRect(70, 930, 120, 66, 20), Shapes.RoundRect(690, 930, 120, 66, 20));
@@ -124,33 +121,33 @@ internal static class MachineArt
         });
         using var window = Shapes.RoundRect(60, 100, 760, 540, 40);
         Flat(c, window, Palette.Hex("#DDF6FF"), 5, Palette.Shade(col, 0.3f));
-        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 100), new SKPoint(0, 640), new[] { Palette.Hex("#E8FAFF"), Palette.Hex("#B9E8F7") }, null, SKShaderTileMode.Clamp);
+        using var sky = InkGradient.Linear(new Vector2(0, 100), new Vector2(0, 640), new[] { Palette.Hex("#E8FAFF"), Palette.Hex("#B9E8F7") });
         using var inner = Shapes.RoundRect(64, 104, 752, 532, 36);
         Fill(c, inner, sky);
         using var floor = Shapes.RoundRect(64, 560, 752, 76, 0);
         Fill(c, floor, Palette.Tint(col, 0.6f));
         using var sign = Shapes.RoundRect(200, 6, 480, 90, 45);
-        Blob(c, sign, Palette.SkSun, cc => { using var st = Shapes.Star(440, 51, 30, 14, 5, 3); Fill(cc, st, SKColors.White); });
+        Blob(c, sign, Palette.SkSun, cc => { using var st = Shapes.Star(440, 51, 30, 14, 5, 3); Fill(cc, st, Ink.White); });
         using var stars = Shapes.Union(Shapes.Star(300, 51, 20, 9, 5, 2), Shapes.Star(580, 51, 20, 9, 5, 2));
         Fill(c, stars, Palette.SkCherry);
     }
 
-    static void PaintGlass(SKCanvas c)
+    static void PaintGlass(Paper c)
     {
         // clear glass: a soft reflection band and two glints, nothing else
-        using var band = new SKPath();
+        using var band = new Shape();
         band.MoveTo(90, 0); band.LineTo(190, 0); band.LineTo(60, 520); band.LineTo(-40, 520); band.Close();
-        Fill(c, band, SKColors.White.WithAlpha(46));
-        using var band2 = new SKPath();
+        Fill(c, band, Ink.White.WithAlpha(46));
+        using var band2 = new Shape();
         band2.MoveTo(230, 0); band2.LineTo(262, 0); band2.LineTo(132, 520); band2.LineTo(100, 520); band2.Close();
-        Fill(c, band2, SKColors.White.WithAlpha(40));
+        Fill(c, band2, Ink.White.WithAlpha(40));
         Glint(c, 640, 40, 10, 170);
     }
 
-    static void Arm(SKCanvas c, bool right)
+    static void Arm(Paper c, bool right)
     {
         // a rounded finger that curls inward at its tip
-        using var arm = new SKPath();
+        using var arm = new Shape();
         float s = right ? -1 : 1, x = 35;
         arm.MoveTo(x - 10 * s, 8);
         arm.CubicTo(x - 24 * s, 50, x - 22 * s, 100, x + 4 * s, 132);
@@ -162,7 +159,7 @@ internal static class MachineArt
         Flat(c, joint, Palette.Shade(ClawArt.Chrome, 0.25f), 2);
     }
 
-    static void PaintChute(SKCanvas c)
+    static void PaintChute(Paper c)
     {
         using var back = Shapes.RoundRect(8, 20, 154, 166, 20);
         Blob(c, back, Palette.Hex("#FFF6D8"));
@@ -172,10 +169,10 @@ internal static class MachineArt
         Fill(c, arrow, Palette.SkCherry);
     }
 
-    static void PaintBoard(SKCanvas c)
+    static void PaintBoard(Paper c)
     {
         using var b = Shapes.RoundRect(8, 8, 364, 154, 40);
-        Blob(c, b, Palette.SkSun, cc => { for (int i = 0; i < 8; i++) { using var d = Shapes.Circle(24 + i * 48, 20, 6); Fill(cc, d, SKColors.White.WithAlpha(170)); } });
+        Blob(c, b, Palette.SkSun, cc => { for (int i = 0; i < 8; i++) { using var d = Shapes.Circle(24 + i * 48, 20, 6); Fill(cc, d, Ink.White.WithAlpha(170)); } });
         using var inner = Shapes.RoundRect(22, 34, 336, 116, 28);
         Fill(c, inner, Palette.Tint(Palette.SkSun, 0.55f));
         // the four slots the target shows in
@@ -186,7 +183,7 @@ internal static class MachineArt
         }
     }
 
-    internal static void PaintCoin(SKCanvas c, float cx, float cy, float r)
+    internal static void PaintCoin(Paper c, float cx, float cy, float r)
     {
         using var coin = Shapes.Circle(cx, cy, r);
         Blob(c, coin, Palette.SkSun, cc =>
@@ -198,7 +195,7 @@ internal static class MachineArt
         });
     }
 
-    static void PaintCoinBox(SKCanvas c)
+    static void PaintCoinBox(Paper c)
     {
         using var box = Shapes.RoundRect(10, 40, 240, 250, 36);
         Blob(c, box, Palette.SkTangerine);
@@ -209,7 +206,7 @@ internal static class MachineArt
         Blob(c, top, Palette.SkSun);
     }
 
-    static void PaintBasket(SKCanvas c)
+    static void PaintBasket(Paper c)
     {
         using var handle = Shapes.Stroked(ArcPath(150, 80, 110), 16);
         Blob(c, handle, ClawArt.Brown, light: false);
@@ -221,14 +218,14 @@ internal static class MachineArt
         });
     }
 
-    static SKPath ArcPath(float cx, float cy, float r)
+    static Shape ArcPath(float cx, float cy, float r)
     {
-        var p = new SKPath();
-        p.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), 180, 180);
+        var p = new Shape();
+        p.AddArc(new Box(cx - r, cy - r, cx + r, cy + r), 180, 180);
         return p;
     }
 
-    static void PaintShine(SKCanvas c)
+    static void PaintShine(Paper c)
     {
         for (int i = 0; i < 12; i++)
         {
@@ -236,12 +233,12 @@ internal static class MachineArt
                 200 + 200 * MathF.Cos(i * MathF.Tau / 12 + 0.12f), 200 + 200 * MathF.Sin(i * MathF.Tau / 12 + 0.12f));
             Fill(c, ray, Palette.SkSun.WithAlpha(110));
         }
-        using var sh = SKShader.CreateRadialGradient(new SKPoint(200, 200), 140, new[] { SKColors.White.WithAlpha(220), SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
+        using var sh = InkGradient.Radial(new Vector2(200, 200), 140, new[] { Ink.White.WithAlpha(220), Ink.White.WithAlpha(0) });
         using var glow = Shapes.Circle(200, 200, 140);
         Fill(c, glow, sh);
     }
 
-    static void PaintHand(SKCanvas c)
+    static void PaintHand(Paper c)
     {
         // a pointing hand, finger up (the pivot is the fingertip)
         var skin = Palette.Hex("#FFD7B5");
@@ -251,21 +248,21 @@ internal static class MachineArt
         Line(c, 70, 84, 70, 100, Palette.Shade(skin, 0.2f), 3);
     }
 
-    static void PaintGerm(SKCanvas c)
+    static void PaintGerm(Paper c)
     {
         var col = ClawArt.Lime;
-        using var spikes = new SKPath();
-        for (int i = 0; i < 8; i++) { float a = i * MathF.Tau / 8; using var s = Shapes.Circle(55 + 42 * MathF.Cos(a), 55 + 42 * MathF.Sin(a), 9); spikes.AddPath(s); }
+        using var spikes = new Shape();
+        for (int i = 0; i < 8; i++) { float a = i * MathF.Tau / 8; using var s = Shapes.Circle(55 + 42 * MathF.Cos(a), 55 + 42 * MathF.Sin(a), 9); spikes.AddShape(s); }
         using var body = Shapes.Union(Shapes.Circle(55, 55, 36), spikes);
         Blob(c, body, col);
         Eye(c, 44, 50, 8, 0.15f);
         Eye(c, 66, 50, 8, 0.15f);
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(44, 66); smile.QuadTo(55, 76, 66, 66);
         Stroke(c, smile, Palette.SkInk, 3.5f);
     }
 
-    static void RoundButton(SKCanvas c, SKColor col, string icon)
+    static void RoundButton(Paper c, Ink col, string icon)
     {
         // a round button with a darker lip below and a white glyph
         using var lip = Shapes.Circle(75, 81, 68);
@@ -274,12 +271,12 @@ internal static class MachineArt
         Blob(c, face, col);
         using var g = Glyph(icon);
         if (g is null) return;
-        g.Transform(SKMatrix.CreateScale(0.62f, 0.62f));
-        g.Transform(SKMatrix.CreateTranslation(75 - 64 * 0.62f, 73 - 64 * 0.62f));
-        Fill(c, g, SKColors.White);
+        g.Transform(Warp.Scale(0.62f, 0.62f));
+        g.Transform(Warp.Translation(75 - 64 * 0.62f, 73 - 64 * 0.62f));
+        Fill(c, g, Ink.White);
     }
 
-    static SKPath Glyph(string icon) => icon switch
+    static Shape Glyph(string icon) => icon switch
     {
         "down" => Shapes.Union(Shapes.RoundRect(50, 14, 28, 60, 12), Shapes.Polygon(8, 22, 66, 106, 66, 64, 114)),
         "left" => Shapes.Polygon(10, 92, 18, 92, 110, 24, 64),
@@ -288,9 +285,9 @@ internal static class MachineArt
         _ => IconArt.Glyph(icon),
     };
 
-    static SKPath Curve(float x0, float y0, float x1, float y1)
+    static Shape Curve(float x0, float y0, float x1, float y1)
     {
-        var p = new SKPath();
+        var p = new Shape();
         p.MoveTo(x0, y0);
         p.CubicTo((x0 + x1) / 2, y0, (x0 + x1) / 2, y1, x1, y1);
         return p;

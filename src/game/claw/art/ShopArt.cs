@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Claw;
@@ -11,7 +8,7 @@ internal static class ShopArt
 {
     public const string Tent = "Tent", TicketHouse = "TicketHouse", CandyStand = "CandyStand", Ticket = "Ticket", Shelf = "Shelf", Flags = "Flags";
     public static string Cotton(int i) => "Cotton/" + i;
-    public static readonly SKColor[] CottonColors = { ClawArt.Pink, ClawArt.Sky, ClawArt.Lilac };
+    public static readonly Ink[] CottonColors = { ClawArt.Pink, ClawArt.Sky, ClawArt.Lilac };
 
     public static void AddTo(Dictionary<string, Func<Sprite>> p)
     {
@@ -27,7 +24,7 @@ internal static class ShopArt
         p[Flags] = () => ClawArt.Paint(Flags, 800, 80, c =>
         {
             Line(c, 0, 10, 800, 10, Palette.SkInk, 3);
-            SKColor[] cols = { Palette.SkCherry, Palette.SkSun, Palette.SkMint, Palette.SkGrape, ClawArt.Blue };
+            Ink[] cols = { Palette.SkCherry, Palette.SkSun, Palette.SkMint, Palette.SkGrape, ClawArt.Blue };
             for (int i = 0; i < 16; i++) { using var f = Shapes.Polygon(3, 10 + i * 50, 10, 50 + i * 50, 10, 30 + i * 50, 66); Blob(c, f, cols[i % 5], light: false); }
         });
         for (int i = 1; i <= 3; i++)
@@ -37,10 +34,10 @@ internal static class ShopArt
         }
     }
 
-    static void PaintTent(SKCanvas c)
+    static void PaintTent(Paper c)
     {
         using var body = Shapes.RoundRect(40, 170, 340, 226, 20);
-        Blob(c, body, SKColors.White, cc => { for (int i = 0; i < 6; i++) { using var s = Shapes.RoundRect(40 + i * 58, 170, 29, 226, 0); Fill(cc, s, Palette.SkCherry); } });
+        Blob(c, body, Ink.White, cc => { for (int i = 0; i < 6; i++) { using var s = Shapes.RoundRect(40 + i * 58, 170, 29, 226, 0); Fill(cc, s, Palette.SkCherry); } });
         using var door = Shapes.RoundRect(170, 260, 80, 136, 40);
         Fill(c, door, Palette.SkInk.WithAlpha(180));
         using var roof = Shapes.Polygon(16, 210, 10, 400, 190, 20, 190);
@@ -49,7 +46,7 @@ internal static class ShopArt
         Flat(c, flag, Palette.SkMint, 2);
     }
 
-    static void PaintTicketHouse(SKCanvas c)
+    static void PaintTicketHouse(Paper c)
     {
         using var body = Shapes.RoundRect(30, 130, 280, 266, 26);
         Blob(c, body, ClawArt.Sky);
@@ -63,16 +60,16 @@ internal static class ShopArt
         Blob(c, counter, ClawArt.Honey);
     }
 
-    static void PaintStand(SKCanvas c)
+    static void PaintStand(Paper c)
     {
         using var cart = Shapes.RoundRect(40, 200, 260, 150, 30);
-        Blob(c, cart, ClawArt.Pink, cc => { for (int i = 0; i < 5; i++) { using var d = Shapes.Circle(70 + i * 50, 280, 12); Fill(cc, d, SKColors.White); } });
+        Blob(c, cart, ClawArt.Pink, cc => { for (int i = 0; i < 5; i++) { using var d = Shapes.Circle(70 + i * 50, 280, 12); Fill(cc, d, Ink.White); } });
         using var wheels = Shapes.Union(Shapes.Circle(90, 360, 32), Shapes.Circle(250, 360, 32));
         Blob(c, wheels, Palette.SkInk);
         using var pole = Shapes.Union(Shapes.RoundRect(60, 60, 16, 150, 6), Shapes.RoundRect(264, 60, 16, 150, 6));
-        Blob(c, pole, SKColors.White);
+        Blob(c, pole, Ink.White);
         using var awning = Shapes.RoundRect(20, 20, 300, 70, 30);
-        Blob(c, awning, Palette.SkMint, cc => { for (int i = 0; i < 6; i++) { using var s = Shapes.RoundRect(20 + i * 50, 20, 25, 70, 0); Fill(cc, s, SKColors.White); } });
+        Blob(c, awning, Palette.SkMint, cc => { for (int i = 0; i < 6; i++) { using var s = Shapes.RoundRect(20 + i * 50, 20, 25, 70, 0); Fill(cc, s, Ink.White); } });
         for (int i = 0; i < 3; i++)
         {
             using var puff = Shapes.Union(Shapes.Circle(110 + i * 60, 160, 28), Shapes.Circle(96 + i * 60, 176, 22), Shapes.Circle(126 + i * 60, 178, 22));
@@ -80,7 +77,7 @@ internal static class ShopArt
         }
     }
 
-    static void PaintCotton(SKCanvas c, SKColor col)
+    static void PaintCotton(Paper c, Ink col)
     {
         Line(c, 100, 160, 100, 296, Palette.Hex("#F4EBDD"), 14);
         using var puff = Shapes.Union(Shapes.Circle(100, 86, 70), Shapes.Circle(50, 120, 46), Shapes.Circle(150, 120, 46), Shapes.Circle(100, 150, 44));
@@ -90,7 +87,7 @@ internal static class ShopArt
         });
     }
 
-    static void PaintShelf(SKCanvas c)
+    static void PaintShelf(Paper c)
     {
         using var back = Shapes.RoundRect(10, 10, 1080, 540, 60);
         Blob(c, back, ClawArt.Honey, cc =>

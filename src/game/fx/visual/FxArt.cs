@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.Fx;
 
@@ -29,10 +28,9 @@ public static class FxArt
         const int w = 1024, h = 200;
         using var p = new Painter(w, h);
         var c = p.Canvas;
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(235), MaskFilter = blur };
+        using var paint = new Pen { Smooth = true, Color = Ink.White.WithAlpha(235), Blur = 6 };
         // a soft blue underside, so the wisps read against pale sky and white clouds alike
-        using var under = new SKPaint { IsAntialias = true, Color = Palette.Hex("#9FCBE8").WithAlpha(200), MaskFilter = blur };
+        using var under = new Pen { Smooth = true, Color = Palette.Hex("#9FCBE8").WithAlpha(200), Blur = 6 };
         // The same five wisps at each copy a tile away, so the ones across an edge join up.
         var rng = new Random(11);
         var wisps = Enumerable.Range(0, 5).Select(i => (x: i * w / 5f + (float)rng.NextDouble() * 60f, y: 60 + (float)rng.NextDouble() * 80f,

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad;
@@ -18,31 +17,29 @@ public static class AppIcon
     public static byte[] Png(int size)
     {
         using var bmp = Paint(size);
-        using var image = SKImage.FromBitmap(bmp);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return bmp.ToPngImage();
     }
 
-    public static SKBitmap Paint(int size)
+    public static Pixels Paint(int size)
     {
         if (!ArtKit.IsPainted) ArtKit.PaintAll();
-        var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bmp.Erase(SKColors.Transparent);
-        using var c = new SKCanvas(bmp);
+        var bmp = new Pixels(size, size);
+        bmp.Erase(Ink.Transparent);
+        using var c = new Paper(bmp);
         float k = size / 512f;
         c.Scale(k);
         // small sizes get a thicker outline so the edge still reads
         float outline = size <= 64 ? 14f : size <= 128 ? 9f : 6f;
 
-        var tile = new SKRect(16, 16, 496, 496);
+        var tile = new Box(16, 16, 496, 496);
         using var body = Shapes.RoundRect(tile.Left, tile.Top, tile.Width, tile.Height, 110);
-        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, tile.Top), new SKPoint(0, tile.Bottom),
-            new[] { Palette.SkSkyTop, Palette.SkSkyBottom }, SKShaderTileMode.Clamp);
+        using var sky = InkGradient.Linear(new Vector2(0, tile.Top), new Vector2(0, tile.Bottom),
+            new[] { Palette.SkSkyTop, Palette.SkSkyBottom });
         OutlineUnder(c, body, Palette.Outline(Palette.SkSkyTop), outline);
         Fill(c, body, sky);
 
         c.Save();
-        c.ClipPath(body, SKClipOperation.Intersect, true);
+        c.ClipTo(body);
         using (var sun = Shapes.Circle(112, 112, 52)) Blob(c, sun, Palette.SkSun, outline: outline * 0.6f);
         // grass over the hill, the earth below it
         Ground(c, 350, 300, 345, fill => Blob(c, fill, Palette.SkGrass, outline: outline * 0.6f));
@@ -56,9 +53,9 @@ public static class AppIcon
     }
 
     // A band from the left edge over a gentle curve to the right edge and down to the bottom.
-    static void Ground(SKCanvas c, float left, float crest, float right, Action<SKPath> paint)
+    static void Ground(Paper c, float left, float crest, float right, Action<Shape> paint)
     {
-        using var band = new SKPath();
+        using var band = new Shape();
         band.MoveTo(0, left);
         band.CubicTo(150, crest, 340, crest, 512, right);
         band.LineTo(512, 512);
@@ -68,7 +65,7 @@ public static class AppIcon
     }
 
     // The first car of the game, sitting on the hill's crest with a soft shadow under it.
-    static void Car(SKCanvas c)
+    static void Car(Paper c)
     {
         var sprite = CarArt.Picture(0);
         if (sprite?.texture?.pixels is null) return;
@@ -76,7 +73,6 @@ public static class AppIcon
         float w = 400f, h = w * car.Height / car.Width;
         float x = 256 - w / 2, bottom = 352;
         GroundShadow(c, 256, bottom - 4, w * 0.42f, 16);
-        using var img = SKImage.FromBitmap(car);
-        c.DrawImage(img, new SKRect(x, bottom - h, x + w, bottom), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        c.DrawPixels(car, new Box(x, bottom - h, x + w, bottom), Sampling.Mipmapped);
     }
 }

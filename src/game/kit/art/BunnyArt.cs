@@ -1,8 +1,5 @@
 using System.Collections.Immutable;
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad;
@@ -29,30 +26,30 @@ internal static class BunnyArt
         p[Dot] = () => ShellArt.Paint(Dot, 32, 32, c =>
         {
             using var d = Shapes.Circle(16, 16, 14);
-            Fill(c, d, SKColors.White);
+            Fill(c, d, Ink.White);
         }, ppu: Ppu);
     }
 
-    static SKColor ColorOf(string name) => name switch
+    static Ink ColorOf(string name) => name switch
     {
         "cherry" => Palette.SkCherry, "sun" => Palette.SkSun, "mint" => Palette.SkMint, "grape" => Palette.SkGrape,
         "blue" => ShellArt.Blue, _ => ShellArt.Pink,
     };
 
-    public static void BalloonShape(SKCanvas c, float cx, float cy, float r, SKColor col)
+    public static void BalloonShape(Paper c, float cx, float cy, float r, Ink col)
     {
-        using var body = new SKPath();
+        using var body = new Shape();
         body.MoveTo(cx, cy + r * 1.15f);
         body.CubicTo(cx - r * 1.25f, cy + r * 0.6f, cx - r * 1.05f, cy - r * 1.05f, cx, cy - r * 1.05f);
         body.CubicTo(cx + r * 1.05f, cy - r * 1.05f, cx + r * 1.25f, cy + r * 0.6f, cx, cy + r * 1.15f);
         body.Close();
-        using var knot = Shapes.Polygon(3, new SKPoint(cx, cy + r * 1.1f), new SKPoint(cx + r * 0.16f, cy + r * 1.32f), new SKPoint(cx - r * 0.16f, cy + r * 1.32f));
+        using var knot = Shapes.Polygon(3, new Vector2(cx, cy + r * 1.1f), new Vector2(cx + r * 0.16f, cy + r * 1.32f), new Vector2(cx - r * 0.16f, cy + r * 1.32f));
         using var all = Shapes.Union(body, knot);
         Blob(c, all, col, cc =>
         {
             using var shine = Shapes.Ellipse(cx - r * 0.4f, cy - r * 0.45f, r * 0.18f, r * 0.32f);
-            shine.Transform(SKMatrix.CreateRotationDegrees(30, cx - r * 0.4f, cy - r * 0.45f));
-            Fill(cc, shine, SKColors.White.WithAlpha(150));
+            shine.Transform(Warp.Rotation(30, cx - r * 0.4f, cy - r * 0.45f));
+            Fill(cc, shine, Ink.White.WithAlpha(150));
         });
     }
 
@@ -60,9 +57,9 @@ internal static class BunnyArt
     public const float BalloonCentre = (260f - 74f) / Ppu;
 
     // A balloon with its string; the pivot is the balloon's middle (where a tap lands).
-    static Sprite BalloonPicture(string name, SKColor col) => ShellArt.Paint(name, 150, 260, c =>
+    static Sprite BalloonPicture(string name, Ink col) => ShellArt.Paint(name, 150, 260, c =>
     {
-        using var str = new SKPath();
+        using var str = new Shape();
         str.MoveTo(75, 150);
         str.CubicTo(60, 185, 90, 215, 75, 256);
         using var s = Shapes.Stroked(str, 4);
@@ -73,9 +70,9 @@ internal static class BunnyArt
     // A bunny with its arms up, holding on; the pivot is between its paws.
     static Sprite BunnyPicture() => ShellArt.Paint(Bunny, 170, 230, c =>
     {
-        var fur = SKColors.White;
+        var fur = Ink.White;
         var pink = Palette.Tint(ShellArt.Pink, 0.2f);
-        var edge = Palette.Mix(Palette.SkInk, SKColors.White, 0.3f);
+        var edge = Palette.Mix(Palette.SkInk, Ink.White, 0.3f);
         // arms up to the paws at the top middle
         using (var arms = Shapes.Union(Shapes.Stick(70, 12, 60, 120, 22), Shapes.Stick(100, 12, 110, 120, 22)))
             Blob(c, arms, fur, outline: 3, outlineColor: edge);

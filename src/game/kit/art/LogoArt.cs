@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad;
@@ -43,7 +40,7 @@ internal static class LogoArt
         p[Glow] = GlowPicture;
     }
 
-    static Sprite Arrow(string name, SKColor color, bool left)
+    static Sprite Arrow(string name, Ink color, bool left)
     {
         const int w = 210, h = 160;
         return ShellArt.Paint(name, w, h, c =>
@@ -51,14 +48,14 @@ internal static class LogoArt
             // a fat sign arrow: head and shaft in one rounded shape
             float m = 10;
             var pts = left
-                ? new[] { new SKPoint(m, h / 2f), new SKPoint(w * 0.46f, m), new SKPoint(w * 0.46f, h * 0.3f), new SKPoint(w - m, h * 0.3f), new SKPoint(w - m, h * 0.7f), new SKPoint(w * 0.46f, h * 0.7f), new SKPoint(w * 0.46f, h - m) }
-                : new[] { new SKPoint(w - m, h / 2f), new SKPoint(w * 0.54f, h - m), new SKPoint(w * 0.54f, h * 0.7f), new SKPoint(m, h * 0.7f), new SKPoint(m, h * 0.3f), new SKPoint(w * 0.54f, h * 0.3f), new SKPoint(w * 0.54f, m) };
+                ? new[] { new Vector2(m, h / 2f), new Vector2(w * 0.46f, m), new Vector2(w * 0.46f, h * 0.3f), new Vector2(w - m, h * 0.3f), new Vector2(w - m, h * 0.7f), new Vector2(w * 0.46f, h * 0.7f), new Vector2(w * 0.46f, h - m) }
+                : new[] { new Vector2(w - m, h / 2f), new Vector2(w * 0.54f, h - m), new Vector2(w * 0.54f, h * 0.7f), new Vector2(m, h * 0.7f), new Vector2(m, h * 0.3f), new Vector2(w * 0.54f, h * 0.3f), new Vector2(w * 0.54f, m) };
             using var arrow = Shapes.Polygon(12, pts);
             Blob(c, arrow, color, outline: 4);
         }, ppu: Ppu);
     }
 
-    static Sprite Roof(string name, SKColor color, bool left)
+    static Sprite Roof(string name, Ink color, bool left)
     {
         float s = RoofStroke / 2f + 4;
         return ShellArt.Paint(name, RoofW, RoofH, c =>
@@ -70,13 +67,13 @@ internal static class LogoArt
         }, pivot: new Vector2(left ? 0f : 1f, 0f), ppu: Ppu);
     }
 
-    static Sprite Post(string name, SKColor color)
+    static Sprite Post(string name, Ink color)
     {
         const int w = 44, h = 150;
         return ShellArt.Paint(name, w, h, c =>
         {
             using var post = Shapes.RoundRect(8, 6, w - 16, h - 12, (w - 16) / 2f);
-            Blob(c, post, Palette.Mix(color, SKColors.White, 0.25f), outline: 4);
+            Blob(c, post, Palette.Mix(color, Ink.White, 0.25f), outline: 4);
         }, pivot: new Vector2(0.5f, 1f), ppu: Ppu);
     }
 
@@ -105,22 +102,22 @@ internal static class LogoArt
             Fill(cc, band2, Palette.Shade(Palette.SkTangerine, 0.05f));
         }, outline: 4);
         // the winking eye: a happy arc
-        using (var wink = new SKPath())
+        using (var wink = new Shape())
         {
-            wink.AddArc(new SKRect(cx - r * 0.52f, cy - r * 0.02f, cx - r * 0.1f, cy + r * 0.4f), 200, 140);
+            wink.AddArc(new Box(cx - r * 0.52f, cy - r * 0.02f, cx - r * 0.1f, cy + r * 0.4f), 200, 140);
             using var stroke = Shapes.Stroked(wink, 12);
             Fill(c, stroke, Palette.SkInk);
         }
         // the open eye's white socket; the pupil is its own piece
         float ex = cx + OpenEyeAt.X * Ppu, ey = cy - OpenEyeAt.Y * Ppu;
         using (var socket = Shapes.Circle(ex, ey, SocketRadius * Ppu))
-            Flat(c, socket, SKColors.White, 3.5f, Palette.SkInk);
+            Flat(c, socket, Ink.White, 3.5f, Palette.SkInk);
         // cheeks and a wide smile
         using (var ch1 = Shapes.Ellipse(cx - r * 0.58f, cy + r * 0.38f, 22, 14))
             Fill(c, ch1, ShellArt.Pink.WithAlpha(170));
         using (var ch2 = Shapes.Ellipse(cx + r * 0.62f, cy + r * 0.42f, 22, 14))
             Fill(c, ch2, ShellArt.Pink.WithAlpha(170));
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(cx - r * 0.38f, cy + r * 0.36f);
         smile.CubicTo(cx - r * 0.2f, cy + r * 0.78f, cx + r * 0.28f, cy + r * 0.78f, cx + r * 0.42f, cy + r * 0.34f);
         smile.Close();
@@ -138,7 +135,7 @@ internal static class LogoArt
         Glint(c, 28, 15, 5.5f, 255);
     }, ppu: Ppu);
 
-    static Sprite WordPicture(string name, string text, float size, SKColor[] colors)
+    static Sprite WordPicture(string name, string text, float size, Ink[] colors)
     {
         float w = ArtText.Measure(text, size) + 60;
         int h = (int)(size * 1.25f);
@@ -147,9 +144,9 @@ internal static class LogoArt
 
     static Sprite GlowPicture() => ShellArt.Paint(Glow, 960, 540, c =>
     {
-        using var bg = SKShader.CreateRadialGradient(new SKPoint(480, 250), 640,
-            new[] { Palette.Hex("#FFF8DC"), Palette.Hex("#FFE7A8"), Palette.Hex("#FFC2DA") }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = bg };
+        using var bg = InkGradient.Radial(new Vector2(480, 250), 640,
+            new[] { Palette.Hex("#FFF8DC"), Palette.Hex("#FFE7A8"), Palette.Hex("#FFC2DA") }, new[] { 0f, 0.5f, 1f });
+        using var paint = new Pen { Gradient = bg };
         c.DrawRect(0, 0, 960, 540, paint);
     });
 
@@ -157,18 +154,18 @@ internal static class LogoArt
     static Sprite RaysPicture() => ShellArt.Paint(Rays, 1024, 1024, c =>
     {
         // they fade out before the square's edge, so the turning square never shows
-        using var fade = SKShader.CreateRadialGradient(new SKPoint(512, 512), 510,
-            new[] { SKColors.White.WithAlpha(90), SKColors.White.WithAlpha(50), SKColors.White.WithAlpha(0) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
-        using var ray = new SKPaint { IsAntialias = true, Shader = fade };
+        using var fade = InkGradient.Radial(new Vector2(512, 512), 510,
+            new[] { Ink.White.WithAlpha(90), Ink.White.WithAlpha(50), Ink.White.WithAlpha(0) }, new[] { 0f, 0.6f, 1f });
+        using var ray = new Pen { Smooth = true, Gradient = fade };
         for (int i = 0; i < 18; i++)
         {
             float a0 = i * MathF.Tau / 18f, a1 = a0 + MathF.Tau / 36f;
-            using var wedge = new SKPath();
+            using var wedge = new Shape();
             wedge.MoveTo(512, 512);
             wedge.LineTo(512 + 720 * MathF.Cos(a0), 512 + 720 * MathF.Sin(a0));
             wedge.LineTo(512 + 720 * MathF.Cos(a1), 512 + 720 * MathF.Sin(a1));
             wedge.Close();
-            c.DrawPath(wedge, ray);
+            c.DrawShape(wedge, ray);
         }
     });
 }

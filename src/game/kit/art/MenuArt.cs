@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad;
@@ -28,20 +25,20 @@ internal static class MenuArt
         p[Sparkle] = () => ShellArt.Paint(Sparkle, 64, 64, c =>
         {
             using var star = Shapes.Star(32, 32, 30, 9, 4, 2);
-            Fill(c, star, SKColors.White);
+            Fill(c, star, Ink.White);
         });
-        p[Dim] = () => ShellArt.Paint(Dim, 8, 8, c => c.Clear(SKColors.White));
+        p[Dim] = () => ShellArt.Paint(Dim, 8, 8, c => c.Clear(Ink.White));
     }
 
-    static Sprite Glyph(string name, Func<SKPath> shape) => ShellArt.Paint(name, S, S, c =>
+    static Sprite Glyph(string name, Func<Shape> shape) => ShellArt.Paint(name, S, S, c =>
     {
         using var path = shape();
-        Fill(c, path, SKColors.White);
+        Fill(c, path, Ink.White);
     });
 
-    static SKPath ShieldPath()
+    static Shape ShieldPath()
     {
-        var p = new SKPath();
+        var p = new Shape();
         p.MoveTo(64, 10);
         p.CubicTo(84, 22, 100, 24, 112, 24);
         p.CubicTo(112, 70, 100, 100, 64, 120);
@@ -56,9 +53,9 @@ internal static class MenuArt
         return shield;
     }
 
-    static SKPath InfinityPath()
+    static Shape InfinityPath()
     {
-        using var loop = new SKPath();
+        using var loop = new Shape();
         loop.MoveTo(64, 64);
         loop.CubicTo(84, 30, 118, 34, 118, 64);
         loop.CubicTo(118, 94, 84, 98, 64, 64);
@@ -71,20 +68,20 @@ internal static class MenuArt
     {
         using var pole = Shapes.RoundRect(18, 10, 16, 176, 8);
         Blob(c, pole, Palette.Hex("#B8BED0"), outline: 3);
-        using var cloth = new SKPath();
+        using var cloth = new Shape();
         cloth.MoveTo(34, 18);
         cloth.CubicTo(80, 0, 110, 40, 160, 22);
         cloth.LineTo(160, 110);
         cloth.CubicTo(110, 128, 80, 88, 34, 106);
         cloth.Close();
-        Blob(c, cloth, SKColors.White, cc =>
+        Blob(c, cloth, Ink.White, cc =>
         {
             for (int row = 0; row < 4; row++)
             for (int col = 0; col < 6; col++)
             {
                 if ((row + col) % 2 == 1) continue;
                 using var sq = Shapes.RoundRect(34 + col * 22, row * 24, 22, 24, 0);
-                sq.Transform(SKMatrix.CreateSkew(0, 0.1f));
+                sq.Transform(Warp.Skew(0, 0.1f));
                 Fill(cc, sq, Palette.SkInk);
             }
         }, outline: 3, outlineColor: Palette.SkInk);
@@ -93,7 +90,7 @@ internal static class MenuArt
     static Sprite HandPicture() => ShellArt.Paint(Hand, 120, 150, c =>
     {
         // a pointing glove, finger down
-        var skin = SKColors.White;
+        var skin = Ink.White;
         using var finger = Shapes.RoundRect(46, 70, 30, 74, 15);
         using var palm = Shapes.RoundRect(22, 10, 78, 80, 30);
         using var thumb = Shapes.RoundRect(88, 40, 26, 46, 13);

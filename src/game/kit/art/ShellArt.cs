@@ -1,6 +1,5 @@
 using System.Collections.Frozen;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad;
 
@@ -65,7 +64,7 @@ public static class ShellArt
     public static void PaintAll() => Parallel.ForEach(Painters.Keys.ToArray(), n => Get(n));
 
     /// <summary>Paints into a fresh canvas and makes a sprite of it.</summary>
-    internal static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null, float ppu = 100f, Vector4 border = default)
+    internal static Sprite Paint(string name, int w, int h, Action<Paper> draw, Vector2? pivot = null, float ppu = 100f, Vector4 border = default)
     {
         using var p = new Painter(w, h);
         draw(p.Canvas);
@@ -73,31 +72,30 @@ public static class ShellArt
     }
 
     /// <summary>Text as a fat shape: the letters with a white rim and the house outline.</summary>
-    internal static void Word(SKCanvas c, string text, float cx, float baseline, float size, SKColor[] colors, float rim = 10f)
+    internal static void Word(Paper c, string text, float cx, float baseline, float size, Ink[] colors, float rim = 10f)
     {
         // letter by letter, each in its own colour, over one white rim round the whole word
-        using var font = ArtText.Font(size);
-        float total = font.MeasureText(text);
+        float total = ArtText.Measure(text, size);
         using var all = ArtText.Path(text, cx, baseline, size);
         using var fat = Shapes.Stroked(all, rim * 2f);
         using var rimShape = Shapes.Union(all, fat);
-        HouseStyle.Flat(c, rimShape, SKColors.White, HouseStyle.OutlinePx + 1, Palette.Mix(Palette.SkInk, SKColors.White, 0.25f));
+        HouseStyle.Flat(c, rimShape, Ink.White, HouseStyle.OutlinePx + 1, Palette.Mix(Palette.SkInk, Ink.White, 0.25f));
         float x = cx - total / 2f;
         for (int i = 0; i < text.Length; i++)
         {
             string ch = text[i].ToString();
-            float w = font.MeasureText(ch);
+            float w = ArtText.Measure(ch, size);
             if (!char.IsWhiteSpace(text[i]))
             {
-                using var glyph = font.GetTextPath(ch, new SKPoint(x, baseline));
+                using var glyph = ArtText.PathAt(ch, x, baseline, size);
                 HouseStyle.Blob(c, glyph, colors[i % colors.Length], outline: 2.5f);
             }
             x += w;
         }
     }
 
-    internal static readonly SKColor Pink = Palette.Hex("#FF7EB6"), Blue = Palette.Hex("#3FA9F5");
+    internal static readonly Ink Pink = Palette.Hex("#FF7EB6"), Blue = Palette.Hex("#3FA9F5");
 
-    internal static readonly SKColor[] Rainbow =
+    internal static readonly Ink[] Rainbow =
         { Palette.SkCherry, Palette.SkTangerine, Palette.SkSun, Palette.SkMint, Blue, Palette.SkGrape, Pink };
 }

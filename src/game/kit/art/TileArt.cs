@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad;
@@ -38,7 +35,7 @@ internal static class TileArt
             Ball(cc, 146, 182, 24, Palette.SkSun);
             Ball(cc, 196, 174, 28, Palette.SkMint);
             using var shine = Shapes.RoundRect(76, 54, 20, 70, 10);
-            Fill(cc, shine, SKColors.White.WithAlpha(140));
+            Fill(cc, shine, Ink.White.WithAlpha(140));
         }, outline: 3);
         using var rail = Shapes.RoundRect(62, 44, 176, 12, 6);
         Fill(c, rail, Palette.Hex("#B8BED0"));
@@ -50,7 +47,7 @@ internal static class TileArt
         Blob(c, knob, Palette.SkSun);
     });
 
-    static void Ball(SKCanvas c, float x, float y, float r, SKColor col)
+    static void Ball(Paper c, float x, float y, float r, Ink col)
     {
         using var b = Shapes.Circle(x, y, r);
         Blob(c, b, col, outline: 2.5f);
@@ -63,9 +60,9 @@ internal static class TileArt
         Flat(c, line, Palette.Hex("#8A94AD"));
         using var head = Shapes.RoundRect(28, 54, 34, 20, 8);
         Blob(c, head, Palette.Hex("#B8BED0"), outline: 2.5f);
-        using var l = new SKPath();
+        using var l = new Shape();
         l.MoveTo(32, 70); l.CubicTo(12, 82, 14, 104, 30, 112);
-        using var r = new SKPath();
+        using var r = new Shape();
         r.MoveTo(58, 70); r.CubicTo(78, 82, 76, 104, 60, 112);
         using var ls = Shapes.Stroked(l, 9);
         using var rs = Shapes.Stroked(r, 9);
@@ -79,12 +76,12 @@ internal static class TileArt
         Card(c, 182, 150, 12, Palette.SkMint, star: false);
     });
 
-    static void Card(SKCanvas c, float cx, float cy, float deg, SKColor back, bool star)
+    static void Card(Paper c, float cx, float cy, float deg, Ink back, bool star)
     {
         c.Save();
-        c.RotateDegrees(deg, cx, cy);
+        c.Rotate(deg, cx, cy);
         using var card = Shapes.RoundRect(cx - 70, cy - 96, 140, 192, 26);
-        Blob(c, card, SKColors.White, cc =>
+        Blob(c, card, Ink.White, cc =>
         {
             using var inner = Shapes.RoundRect(cx - 56, cy - 82, 112, 164, 18);
             Fill(cc, inner, Palette.Tint(back, 0.75f));
@@ -106,10 +103,10 @@ internal static class TileArt
         Piece(c, 156, 160, Palette.SkMint, knobRight: false, knobDown: false, tilt: 12);
     });
 
-    static void Piece(SKCanvas c, float x, float y, SKColor col, bool knobRight, bool knobDown, float tilt = 0)
+    static void Piece(Paper c, float x, float y, Ink col, bool knobRight, bool knobDown, float tilt = 0)
     {
         c.Save();
-        c.RotateDegrees(tilt, x + 50, y + 50);
+        c.Rotate(tilt, x + 50, y + 50);
         using var sq = Shapes.RoundRect(x, y, 96, 96, 18);
         using var k1 = knobRight ? Shapes.Circle(x + 100, y + 48, 18) : Shapes.Circle(x + 48, y - 2, 18);
         using var k2 = knobDown ? Shapes.Circle(x + 48, y + 100, 18) : Shapes.Circle(x - 2, y + 48, 18);
@@ -130,7 +127,7 @@ internal static class TileArt
 
     static Sprite SquishyBlob() => ShellArt.Paint(Squishy, S, S, c =>
     {
-        using var blob = new SKPath();
+        using var blob = new Shape();
         blob.MoveTo(40, 230);
         blob.CubicTo(20, 140, 70, 60, 150, 60);
         blob.CubicTo(230, 60, 280, 140, 260, 230);
@@ -139,12 +136,12 @@ internal static class TileArt
         Blob(c, blob, ShellArt.Pink, cc =>
         {
             using var spot = Shapes.Ellipse(110, 110, 28, 18);
-            Fill(cc, spot, SKColors.White.WithAlpha(90));
+            Fill(cc, spot, Ink.White.WithAlpha(90));
         });
         Eye(c, 116, 160, 24, 0.1f);
         Eye(c, 186, 160, 24, 0.1f);
-        using var smile = new SKPath();
-        smile.AddArc(new SKRect(126, 178, 176, 222), 20, 140);
+        using var smile = new Shape();
+        smile.AddArc(new Box(126, 178, 176, 222), 20, 140);
         using var sm = Shapes.Stroked(smile, 8);
         Fill(c, sm, Palette.SkInk);
     });
@@ -156,8 +153,8 @@ internal static class TileArt
         {
             using var lid = Shapes.Circle(x, 160, 26);
             Fill(c, lid, ShellArt.Pink);
-            using var arc = new SKPath();
-            arc.AddArc(new SKRect(x - 18, 150, x + 18, 176), 20, 140);
+            using var arc = new Shape();
+            arc.AddArc(new Box(x - 18, 150, x + 18, 176), 20, 140);
             using var st = Shapes.Stroked(arc, 6);
             Fill(c, st, Palette.SkInk);
         }
@@ -173,17 +170,17 @@ internal static class TileArt
         Crayon(c, 204, 160, 20, Palette.SkMint);
     });
 
-    static void Crayon(SKCanvas c, float cx, float cy, float deg, SKColor col)
+    static void Crayon(Paper c, float cx, float cy, float deg, Ink col)
     {
         c.Save();
-        c.RotateDegrees(deg, cx, cy);
+        c.Rotate(deg, cx, cy);
         using var body = Shapes.RoundRect(cx - 22, cy - 60, 44, 140, 10);
-        using var tip = Shapes.Polygon(6, new SKPoint(cx - 20, cy - 58), new SKPoint(cx, cy - 108), new SKPoint(cx + 20, cy - 58));
+        using var tip = Shapes.Polygon(6, new Vector2(cx - 20, cy - 58), new Vector2(cx, cy - 108), new Vector2(cx + 20, cy - 58));
         using var all = Shapes.Union(body, tip);
         Blob(c, all, col, cc =>
         {
             using var label = Shapes.RoundRect(cx - 24, cy - 10, 48, 44, 0);
-            Fill(cc, label, SKColors.White.WithAlpha(200));
+            Fill(cc, label, Ink.White.WithAlpha(200));
         });
         c.Restore();
     }

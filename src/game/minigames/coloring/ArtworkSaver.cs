@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -106,17 +105,16 @@ public class ArtworkSaver : Behaviour
         var surface = canvas?.surface;
         if (surface is null) return null;
         using var paint = Painter.ToBitmap(surface.texture);
-        using var bmp = new SKBitmap(new SKImageInfo(surface.width, surface.height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
+        using var bmp = new Pixels(surface.width, surface.height);
+        using (var c = new Paper(bmp))
         {
-            c.DrawBitmap(paint, 0, 0);
+            c.DrawPixels(paint, 0, 0);
             if (canvas.maskImage is { } mask)
             {
                 using var lines = Painter.ToBitmap(mask);
-                c.DrawBitmap(lines, new SKRect(0, 0, surface.width, surface.height));
+                c.DrawPixels(lines, new Box(0, 0, surface.width, surface.height));
             }
         }
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        return data?.ToArray();
+        return bmp.ToPng();
     }
 }

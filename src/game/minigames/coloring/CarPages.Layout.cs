@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -16,7 +15,7 @@ public static partial class CarPages
         public readonly int Car;
         public readonly int ShapeCount;
         /// <summary>Every outline on the page in drawing order (wheels first), and what each stands for.</summary>
-        readonly SKPath[] _paths;
+        readonly Shape[] _paths;
         readonly int[] _slotOf;
         public readonly Drawings.Area[] Areas;
         /// <summary>Per area: the shape (0..) or wheel part (negative) it colours, and its sample pixels.</summary>
@@ -28,19 +27,19 @@ public static partial class CarPages
             Car = car;
             var o = CarArt.Outline(car);
             ShapeCount = o.Shapes.Count;
-            var bounds = SKRect.Empty;
-            void Grow(SKRect r) => bounds = bounds.IsEmpty ? r : SKRect.Union(bounds, r);
+            var bounds = Box.Empty;
+            void Grow(Box r) => bounds = bounds.IsEmpty ? r : Box.Union(bounds, r);
             foreach (var s in o.Shapes) Grow(s.Path.Bounds);
             Grow(Circle(o.Rear, o.RearRadius));
             Grow(Circle(o.Front, o.FrontRadius));
             float scale = Math.Min((W - 2 * Margin) / bounds.Width, (H - 2 * Margin) / bounds.Height);
-            var m = SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(
+            var m = Warp.Scale(scale, scale).Then(Warp.Translation(
                 W / 2f - bounds.MidX * scale, H / 2f - bounds.MidY * scale));
 
-            var paths = new List<SKPath>();
+            var paths = new List<Shape>();
             var slots = new List<int>();
             var names = new List<string>();
-            void Add(SKPath p, int slot, string name) { var t = new SKPath(); p.Transform(m, t); paths.Add(t); slots.Add(slot); names.Add(name); }
+            void Add(Shape p, int slot, string name) { var t = new Shape(); p.Transform(m, t); paths.Add(t); slots.Add(slot); names.Add(name); }
             using (var rt = Shapes.Circle(o.Rear.X, o.Rear.Y, o.RearRadius)) Add(rt, RearTyre, "Back tyre");
             using (var rh = Shapes.Circle(o.Rear.X, o.Rear.Y, o.RearRadius * 0.56f)) Add(rh, RearHub, "Back hub");
             using (var ft = Shapes.Circle(o.Front.X, o.Front.Y, o.FrontRadius)) Add(ft, FrontTyre, "Front tyre");
@@ -59,22 +58,22 @@ public static partial class CarPages
             (Areas, Slots, Samples) = FindAreas(names);
         }
 
-        static SKRect Circle(SKPoint c, float r) => new(c.X - r, c.Y - r, c.X + r, c.Y + r);
+        static Box Circle(Vector2 c, float r) => new(c.X - r, c.Y - r, c.X + r, c.Y + r);
 
         /// <summary>The ink lines: each outline drawn over what is behind it, so a shape in front
         /// hides the lines of the shapes it covers.</summary>
-        public void Lines(SKCanvas c)
+        public void Lines(Paper c)
         {
-            using var ink = new SKPaint
+            using var ink = new Pen
             {
-                IsAntialias = true, Color = Palette.SkInk, Style = SKPaintStyle.Stroke, StrokeWidth = Drawings.LinePx,
-                StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+                Smooth = true, Color = Palette.SkInk, Stroke = true, Width = Drawings.LinePx,
+                RoundJoins = true, RoundEnds = true,
             };
-            using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            using var clear = new Pen { Smooth = true, Mode = PenMode.Clear };
             foreach (var p in _paths)
             {
-                c.DrawPath(p, clear);
-                c.DrawPath(p, ink);
+                c.DrawShape(p, clear);
+                c.DrawShape(p, ink);
             }
         }
 
@@ -84,11 +83,11 @@ public static partial class CarPages
         {
             int n = W * H;
             var wall = new bool[n];
-            using (var lines = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+            using (var lines = new Pixels(W, H, PixelAlpha.Straight))
             {
-                lines.Erase(SKColors.Transparent);
-                using (var c = new SKCanvas(lines)) Lines(c);
-                var px = lines.GetPixelSpan();
+                lines.Erase(Ink.Transparent);
+                using (var c = new Paper(lines)) Lines(c);
+                var px = lines.Bytes;
                 for (int i = 0; i < n; i++)
                 {
                     int lum = (px[i * 4] * 3 + px[i * 4 + 1] * 6 + px[i * 4 + 2]) / 10;
@@ -97,17 +96,17 @@ public static partial class CarPages
             }
             // which outline is in front at each pixel: its number + 1, 0 outside every one
             var top = new ushort[n];
-            using (var label = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+            using (var label = new Pixels(W, H, PixelAlpha.Straight))
             {
-                label.Erase(SKColors.Transparent);
-                using (var c = new SKCanvas(label))
-                using (var fill = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src })
+                label.Erase(Ink.Transparent);
+                using (var c = new Paper(label))
+                using (var fill = new Pen { Smooth = false, Stroke = false, Mode = PenMode.Replace })
                     for (int i = 0; i < _paths.Length; i++)
                     {
-                        fill.Color = new SKColor((byte)((i + 1) & 0xFF), (byte)((i + 1) >> 8), 0, 255);
-                        c.DrawPath(_paths[i], fill);
+                        fill.Color = new Ink((byte)((i + 1) & 0xFF), (byte)((i + 1) >> 8), 0, 255);
+                        c.DrawShape(_paths[i], fill);
                     }
-                var px = label.GetPixelSpan();
+                var px = label.Bytes;
                 for (int i = 0; i < n; i++) top[i] = (ushort)(px[i * 4] | px[i * 4 + 1] << 8);
             }
 

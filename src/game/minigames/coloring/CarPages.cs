@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -77,8 +76,8 @@ public static partial class CarPages
     public static CarPaint Measure(int page, byte[] pixels)
     {
         var l = LayoutOf(page);
-        var shapes = new SKColor?[l.ShapeCount];
-        SKColor? rearTyre = null, frontTyre = null, rearHub = null, frontHub = null;
+        var shapes = new Ink?[l.ShapeCount];
+        Ink? rearTyre = null, frontTyre = null, rearHub = null, frontHub = null;
         for (int s = 0; s < l.Slots.Length; s++)
         {
             var c = Dominant(pixels, l.Samples[s]);
@@ -97,7 +96,7 @@ public static partial class CarPages
 
     /// <summary>The colour covering the most of the sampled pixels when it covers enough of them;
     /// the white of the paper is no colour.</summary>
-    static SKColor? Dominant(byte[] px, int[] samples)
+    static Ink? Dominant(byte[] px, int[] samples)
     {
         if (samples.Length == 0) return null;
         var counts = new Dictionary<uint, int>();
@@ -114,7 +113,7 @@ public static partial class CarPages
             if (n > bestCount) { bestCount = n; best = k; }
         }
         if (bestCount < samples.Length * PaintedShare) return null;
-        return new SKColor((byte)(best >> 16), (byte)(best >> 8), (byte)best);
+        return new Ink((byte)(best >> 16), (byte)(best >> 8), (byte)best);
     }
 
     // ---- the pages as the book keeps them ----

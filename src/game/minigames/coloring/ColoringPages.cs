@@ -1,6 +1,5 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
-using SkiaSharp;
+using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
 
@@ -163,21 +162,15 @@ public static class ColoringPages
                 Log.Warning($"coloring book: {DataFiles.Quote(Path.GetFileName(path))} cannot be read ({read.Reason}); it is left as it is and the page starts blank, not saved over this run");
                 return false;
         }
-        using var data = SKData.CreateCopy(read.Bytes);
-        using var codec = data is null ? null : SKCodec.Create(data);
+        using var codec = EncodedPicture.Open(read.Bytes);
         if (codec is null) { Aside(path, "not a picture"); return false; }
-        if (codec.EncodedFormat != SKEncodedImageFormat.Png) { Aside(path, $"a {codec.EncodedFormat} picture, not a PNG"); return false; }
-        var head = codec.Info;
-        if (head.Width != width || head.Height != height) { Aside(path, $"{head.Width}x{head.Height}, not {width}x{height}"); return false; }
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var buffer = new byte[into.Length];
-        var pin = System.Runtime.InteropServices.GCHandle.Alloc(buffer, System.Runtime.InteropServices.GCHandleType.Pinned);
-        SKCodecResult result;
-        try { result = codec.GetPixels(info, pin.AddrOfPinnedObject()); }
-        finally { pin.Free(); }
+        if (!codec.IsPng) { Aside(path, $"a {codec.Format} picture, not a PNG"); return false; }
+        if (codec.Width != width || codec.Height != height) { Aside(path, $"{codec.Width}x{codec.Height}, not {width}x{height}"); return false; }
+        using var buffer = new Pixels(width, height, PixelAlpha.Straight);
+        var result = codec.ReadInto(buffer);
         // a cut-short file decodes "incomplete", the rest of the page blank: not what the child left
-        if (result != SKCodecResult.Success) { Aside(path, result == SKCodecResult.IncompleteInput ? "cut short" : "unreadable pixels: " + result); return false; }
-        Buffer.BlockCopy(buffer, 0, into, 0, into.Length);
+        if (result != PictureRead.Whole) { Aside(path, result == PictureRead.CutShort ? "cut short" : "unreadable pixels: " + codec.LastProblem); return false; }
+        buffer.Bytes.CopyTo(into);
         return true;
     }
 
@@ -208,73 +201,58 @@ public static class ColoringPages
 
     public static byte[] Encode(int width, int height, byte[] rgba)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
-            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
-            return data?.ToArray();
-        }
-        finally { handle.Free(); }
+        using var page = new Pixels(width, height, rgba, PixelAlpha.Straight);
+        return page.ToPng();
     }
 
     /// <summary>The picture as a child sees it: the paint, opaque, with the drawing's lines over it, at a size.</summary>
-    public static SKBitmap Composite(int width, int height, byte[] pixels, Texture2D lines, int outWidth, int outHeight)
+    public static Pixels Composite(int width, int height, byte[] pixels, Texture2D lines, int outWidth, int outHeight)
     {
         // read as opaque: the stamps' mark in the alpha is not for the eye (a thumbnail may show it as a step of shade)
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
+        using var paint = new Pixels(width, height, pixels, PixelAlpha.Opaque);
+        var bmp = new Pixels(outWidth, outHeight);
+        using var c = new Paper(bmp);
+        var dst = new Box(0, 0, outWidth, outHeight);
+        c.DrawPixels(paint, dst, Sampling.Mipmapped);
+        if (lines is not null)
         {
-            using var paint = new SKBitmap();
-            paint.InstallPixels(info, handle.AddrOfPinnedObject(), width * 4);
-            var bmp = new SKBitmap(new SKImageInfo(outWidth, outHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var c = new SKCanvas(bmp);
-            var dst = new SKRect(0, 0, outWidth, outHeight);
-            using var image = SKImage.FromPixels(paint.PeekPixels());
-            var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-            c.DrawImage(image, dst, sampling);
-            if (lines is not null)
-            {
-                var ink = Lines(lines, outWidth, outHeight, out bool kept);
-                c.DrawImage(ink, dst, sampling);
-                if (!kept) ink.Dispose();
-            }
-            c.Flush();
-            return bmp;
+            var ink = Lines(lines, outWidth, outHeight, out bool kept);
+            c.DrawPixels(ink, dst, Sampling.Mipmapped);
+            if (!kept) ink.Dispose();
         }
-        finally { handle.Free(); }
+        c.Flush();
+        return bmp;
     }
 
     static readonly object LinesGate = new();
     [ProcessWide("the last drawing's lines at the thumbnails' size, made on save workers; a drawing's lines are the same in every run")]
     static Texture2D _linesOf;
     [ProcessWide("kept with _linesOf")]
-    static SKImage _linesSmall;
+    static Pixels _linesSmall;
 
     /// <summary>A drawing's lines at a size; at the thumbnails' size the last drawing's are kept
     /// (a page being painted saves its thumbnail again and again).</summary>
-    static SKImage Lines(Texture2D lines, int w, int h, out bool keep)
+    static Pixels Lines(Texture2D lines, int w, int h, out bool keep)
     {
         keep = w == ThumbWidth && h == ThumbHeight;
         lock (LinesGate)
             if (keep && ReferenceEquals(_linesOf, lines)) return _linesSmall;
-        using var full = Bumbleroad.Art.Painter.ToBitmap(lines);
-        using var fullImage = SKImage.FromBitmap(full);
-        if (!keep && w == full.Width && h == full.Height) return SKImage.FromBitmap(full);
-        using var small = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(small))
-            c.DrawImage(fullImage, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        var made = SKImage.FromBitmap(small);
-        if (!keep) return made;
-        lock (LinesGate)
+        var full = Bumbleroad.Art.Painter.ToBitmap(lines);
+        if (!keep && w == full.Width && h == full.Height) return full;
+        using (full)
         {
-            // the one before may still be drawing on another thread: it goes with the collector
-            _linesOf = lines;
-            _linesSmall = made;
+            var made = new Pixels(w, h);
+            using (var c = new Paper(made))
+                c.DrawPixels(full, new Box(0, 0, w, h), Sampling.Mipmapped);
+            if (!keep) return made;
+            lock (LinesGate)
+            {
+                // the one before may still be drawing on another thread: it goes with the collector
+                _linesOf = lines;
+                _linesSmall = made;
+            }
+            return made;
         }
-        return made;
     }
 
     /// <summary>The full picture as PNG bytes: what a grown-up finds in the pictures folder.</summary>
@@ -284,16 +262,14 @@ public static class ColoringPages
         var opaque = (byte[])pixels.Clone();
         for (int i = 3; i < opaque.Length; i += 4) opaque[i] = 255;
         using var bmp = Composite(width, height, opaque, lines, width, height);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        return data?.ToArray();
+        return bmp.ToPng();
     }
 
     /// <summary>A picture's thumbnail as PNG bytes.</summary>
     public static byte[] ThumbPng(int width, int height, byte[] pixels, Texture2D lines)
     {
         using var bmp = Composite(width, height, pixels, lines, ThumbWidth, ThumbHeight);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        return data?.ToArray();
+        return bmp.ToPng();
     }
 
     static string ThumbPath(string page) => DataFiles.PathIn(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(page)), "Thumbs"), Path.GetFileName(page));
@@ -327,13 +303,11 @@ public static class ColoringPages
         return Bumbleroad.Art.Painter.ToTexture("Thumb " + p.Name, made);
     }
 
-    static SKBitmap Decode(byte[] bytes, int width, int height)
+    static Pixels Decode(byte[] bytes, int width, int height)
     {
-        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
-        if (codec is null || codec.Info.Width != width || codec.Info.Height != height) return null;
-        var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (codec.GetPixels(bmp.Info, bmp.GetPixels()) != SKCodecResult.Success) { bmp.Dispose(); return null; }
-        return bmp;
+        using var codec = EncodedPicture.Open(bytes);
+        if (codec is null || codec.Width != width || codec.Height != height) return null;
+        return codec.Read();
     }
 
     /// <summary>Takes a picture out of the gallery (its thumbnail too); one line either way.</summary>

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -112,8 +111,8 @@ public static class ColoringScenes
     static Sprite PaintThumb(int i) => MiniGamesArt.Paint("Thumb/" + Drawings.Get(i).Key, 400, 300, c =>
     {
         using var lines = Painter.ToBitmap(Drawings.Texture(i));
-        using var paint = new SKPaint { IsAntialias = true };
-        c.DrawBitmap(lines, new SKRect(0, 0, 400, 300), paint);
+        using var paint = new Pen { Smooth = true };
+        c.DrawPixels(lines, new Box(0, 0, 400, 300), paint);
     });
 
     /// <summary>The cards' pictures painted into the cache ahead when it lacks them (the first

@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -36,7 +35,7 @@ public static class ColoringStamps
     /// <summary>A stamp's pixels at a size: straight-alpha RGBA rows, the longer side <paramref name="size"/>.</summary>
     public sealed record Image(int Width, int Height, byte[] Rgba);
 
-    static Dictionary<string, SKBitmap> Sources => MiniGamesRun.Now.stampSources;
+    static Dictionary<string, Pixels> Sources => MiniGamesRun.Now.stampSources;
     static Dictionary<string, Image> Sized => MiniGamesRun.Now.stampsSized;
 
     public static Image At(StampPicture stamp, int size)
@@ -48,13 +47,11 @@ public static class ColoringStamps
         float k = size / (float)Math.Max(src.Width, src.Height);
         int w = Math.Max(1, (int)MathF.Round(src.Width * k)), h = Math.Max(1, (int)MathF.Round(src.Height * k));
         var rgba = new byte[w * h * 4];
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using (var bmp = new SKBitmap(info))
+        using (var bmp = new Pixels(w, h))
         {
-            using (var c = new SKCanvas(bmp))
-            using (var image = SKImage.FromBitmap(src))
-                c.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), rgba, 0, rgba.Length);
+            using (var c = new Paper(bmp))
+                c.DrawPixels(src, new Box(0, 0, w, h), Sampling.Cubic);
+            bmp.Bytes.CopyTo(rgba);
         }
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -69,7 +66,7 @@ public static class ColoringStamps
         return made;
     }
 
-    static SKBitmap Source(StampPicture stamp)
+    static Pixels Source(StampPicture stamp)
     {
         lock (Sources)
             if (Sources.TryGetValue(stamp.Name, out var s)) return s;

@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -13,19 +10,19 @@ namespace Bumbleroad.MiniGames;
 public static partial class Drawings
 {
     /// <summary>Lays shapes back to front: each one's inside is cleared of the lines behind it, then outlined.</summary>
-    static void Layers(SKCanvas c, params SKPath[] paths)
+    static void Layers(Paper c, params Shape[] paths)
     {
         using var ink = Ink();
-        using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        using var clear = new Pen { Smooth = true, Mode = PenMode.Clear };
         foreach (var p in paths)
         {
-            c.DrawPath(p, clear);
-            c.DrawPath(p, ink);
+            c.DrawShape(p, clear);
+            c.DrawShape(p, ink);
             p.Dispose();
         }
     }
 
-    static SKPath Sun(float cx, float cy, float r)
+    static Shape Sun(float cx, float cy, float r)
     {
         var sun = Shapes.Circle(cx, cy, r);
         for (int i = 0; i < 8; i++)
@@ -55,11 +52,11 @@ public static partial class Drawings
 
     static Drawing Country => new("Country", c =>
     {
-        var hill = new SKPath();
+        var hill = new Shape();
         hill.MoveTo(40, 700); hill.CubicTo(300, 560, 800, 560, 1160, 680); hill.LineTo(1160, 840); hill.LineTo(40, 840); hill.Close();
         var barn = Shapes.Polygon(10f, 300, 820, 300, 440, 480, 300, 660, 440, 660, 820);
         var door = Shapes.RoundRect(410, 620, 140, 200, 12);
-        var cross = new SKPath();
+        var cross = new Shape();
         cross.MoveTo(410, 620); cross.LineTo(550, 820); cross.MoveTo(550, 620); cross.LineTo(410, 820);
         Layers(c, Sun(150, 150, 70), hill, barn, Shapes.Circle(480, 450, 50), door,
             Shapes.RoundRect(800, 620, 220, 150, 60));
@@ -72,18 +69,18 @@ public static partial class Drawings
 
     static Drawing Beach => new("Beach", c =>
     {
-        var sea = new SKPath();
+        var sea = new Shape();
         sea.MoveTo(40, 560); sea.CubicTo(200, 520, 300, 600, 450, 560); sea.CubicTo(600, 520, 700, 600, 850, 560); sea.CubicTo(1000, 520, 1100, 580, 1160, 560);
         sea.LineTo(1160, 700); sea.LineTo(40, 700); sea.Close();
-        var sand = new SKPath();
+        var sand = new Shape();
         sand.MoveTo(40, 680); sand.CubicTo(400, 620, 800, 640, 1160, 690); sand.LineTo(1160, 860); sand.LineTo(40, 860); sand.Close();
-        var shade = new SKPath();
+        var shade = new Shape();
         shade.MoveTo(330, 330); shade.CubicTo(380, 180, 700, 180, 750, 330); shade.Close();
-        var split = new SKPath();
+        var split = new Shape();
         split.MoveTo(540, 215); split.CubicTo(470, 250, 450, 300, 470, 330);
         split.MoveTo(540, 215); split.CubicTo(610, 250, 630, 300, 610, 330);
         var ball = Shapes.Circle(900, 740, 80);
-        var band = new SKPath();
+        var band = new Shape();
         band.MoveTo(820, 740); band.CubicTo(860, 700, 940, 700, 980, 740);
         band.MoveTo(820, 742); band.CubicTo(860, 780, 940, 780, 980, 742);
         Layers(c, Sun(1040, 150, 70), sea, sand, Shapes.RoundRect(528, 320, 24, 440, 12), shade, ball);
@@ -97,7 +94,7 @@ public static partial class Drawings
     static Drawing Mountain => new("Mountain", c =>
     {
         var big = Shapes.Polygon(16f, 120, 820, 520, 180, 920, 820);
-        var cap = new SKPath();
+        var cap = new Shape();
         cap.MoveTo(400, 372); cap.LineTo(520, 180); cap.LineTo(640, 372); cap.LineTo(580, 340); cap.LineTo(520, 390); cap.LineTo(460, 340); cap.Close();
         var small = Shapes.Polygon(16f, 640, 820, 880, 420, 1120, 820);
         var tree = Shapes.Polygon(10f, 180, 700, 270, 480, 360, 700);
@@ -111,7 +108,7 @@ public static partial class Drawings
 
     static Drawing Snow => new("Snow", c =>
     {
-        var scarf = new SKPath();
+        var scarf = new Shape();
         scarf.MoveTo(470, 470); scarf.CubicTo(550, 500, 650, 500, 730, 470); scarf.LineTo(740, 530); scarf.CubicTo(650, 560, 550, 560, 460, 530); scarf.Close();
         var tail = Shapes.Polygon(10f, 640, 540, 700, 540, 720, 680, 650, 680);
         var nose = Shapes.Polygon(6f, 600, 380, 600, 410, 690, 400);
@@ -128,15 +125,15 @@ public static partial class Drawings
 
     static Drawing Racing => new("Racing", c =>
     {
-        var cup = new SKPath();
+        var cup = new Shape();
         cup.MoveTo(380, 180); cup.LineTo(720, 180); cup.CubicTo(720, 420, 640, 500, 550, 500); cup.CubicTo(460, 500, 380, 420, 380, 180); cup.Close();
         var handles = Shapes.Union(Shapes.Stroked(Shapes.Ellipse(370, 290, 70, 80), 26f), Shapes.Stroked(Shapes.Ellipse(730, 290, 70, 80), 26f));
-        var flag = new SKPath();
-        var squares = new List<SKPath>();
+        var flag = new Shape();
+        var squares = new List<Shape>();
         for (int r = 0; r < 2; r++)
         for (int k = 0; k < 3; k++)
             squares.Add(Shapes.RoundRect(860 + k * 90, 220 + r * 90, 90, 90, 0));
-        var layers = new List<SKPath> { handles, cup, Shapes.RoundRect(520, 500, 60, 120, 8), Shapes.RoundRect(420, 620, 260, 80, 16),
+        var layers = new List<Shape> { handles, cup, Shapes.RoundRect(520, 500, 60, 120, 8), Shapes.RoundRect(420, 620, 260, 80, 16),
             Shapes.RoundRect(380, 700, 340, 100, 20), Shapes.Star(550, 320, 80, 36, 5, 6f), Shapes.RoundRect(836, 200, 24, 620, 10) };
         layers.AddRange(squares);
         Layers(c, layers.ToArray());
@@ -151,9 +148,9 @@ public static partial class Drawings
     static Drawing Forest => new("Forest", c =>
     {
         var crown = Shapes.Union(Shapes.Circle(820, 330, 150), Shapes.Circle(700, 420, 110), Shapes.Circle(940, 420, 110));
-        var cap = new SKPath();
+        var cap = new Shape();
         cap.MoveTo(160, 560); cap.CubicTo(170, 330, 530, 330, 540, 560); cap.Close();
-        var stem = new SKPath();
+        var stem = new Shape();
         stem.MoveTo(280, 560); stem.LineTo(270, 800); stem.LineTo(430, 800); stem.LineTo(420, 560); stem.Close();
         Layers(c, Shapes.RoundRect(770, 440, 100, 380, 16), crown, stem, cap, Shapes.Circle(270, 470, 36), Shapes.Circle(420, 440, 30),
             Shapes.Ellipse(600, 780, 60, 40));
@@ -180,10 +177,10 @@ public static partial class Drawings
     static Drawing IceCream => new("Ice cream", c =>
     {
         var cone = Shapes.Polygon(14f, 420, 500, 780, 500, 600, 860);
-        var grid = new SKPath();
+        var grid = new Shape();
         grid.MoveTo(480, 560); grid.LineTo(690, 720);
         grid.MoveTo(720, 560); grid.LineTo(510, 720);
-        var drip = new SKPath();
+        var drip = new Shape();
         drip.MoveTo(400, 500); drip.LineTo(800, 500); drip.CubicTo(800, 560, 760, 560, 750, 530); drip.CubicTo(720, 600, 660, 600, 650, 530);
         drip.CubicTo(600, 580, 560, 580, 540, 530); drip.CubicTo(500, 590, 440, 590, 430, 530); drip.CubicTo(410, 560, 400, 540, 400, 500); drip.Close();
         Layers(c, cone, Shapes.Circle(600, 260, 140), Shapes.Circle(600, 450, 170), drip, Shapes.Circle(650, 110, 40));
@@ -212,7 +209,7 @@ public static partial class Drawings
         Layers(c, Shapes.Star(600, 430, 330, 260, 14, 30f), Shapes.Circle(420, 230, 60), Shapes.Circle(780, 230, 60), Shapes.Circle(600, 450, 210),
             Shapes.Ellipse(600, 540, 110, 80), Shapes.Ellipse(600, 500, 40, 28));
         Draw(c, Shapes.Circle(530, 400, 18), Shapes.Circle(670, 400, 18));
-        var mouth = new SKPath();
+        var mouth = new Shape();
         mouth.MoveTo(600, 528); mouth.LineTo(600, 560); mouth.MoveTo(560, 575); mouth.QuadTo(600, 600, 640, 575);
         Draw(c, mouth);
     }, new Area[]
@@ -226,7 +223,7 @@ public static partial class Drawings
             Shapes.Circle(600, 400, 200), Shapes.Ellipse(600, 460, 90, 60), Shapes.Ellipse(570, 460, 16, 22), Shapes.Ellipse(630, 460, 16, 22),
             Shapes.RoundRect(360, 780, 90, 90, 20), Shapes.RoundRect(750, 780, 90, 90, 20));
         Draw(c, Shapes.Circle(530, 350, 16), Shapes.Circle(670, 350, 16));
-        var tail = new SKPath();
+        var tail = new Shape();
         tail.MoveTo(930, 620); tail.CubicTo(1000, 560, 1040, 640, 990, 660); tail.CubicTo(960, 670, 960, 620, 1000, 600);
         Draw(c, tail);
     }, new Area[]
@@ -237,11 +234,11 @@ public static partial class Drawings
 
     static Drawing Frog => new("Frog", c =>
     {
-        var legs = new SKPath();
+        var legs = new Shape();
         Layers(c, Shapes.Ellipse(320, 760, 160, 70), Shapes.Ellipse(880, 760, 160, 70), Shapes.Ellipse(600, 560, 300, 230),
             Shapes.Ellipse(600, 640, 170, 140), Shapes.Circle(450, 320, 100), Shapes.Circle(750, 320, 100), Shapes.Circle(450, 320, 45),
             Shapes.Circle(750, 320, 45), Shapes.Ellipse(140, 220, 90, 40));
-        var smile = new SKPath();
+        var smile = new Shape();
         smile.MoveTo(470, 470); smile.QuadTo(600, 540, 730, 470);
         Draw(c, smile);
         legs.Dispose();

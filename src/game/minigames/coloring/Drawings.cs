@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.MiniGames;
 
@@ -19,7 +18,7 @@ public static partial class Drawings
     public sealed record Area(string Name, int X, int Y);
 
     /// <param name="Buttons">Buttons of this page's own, put on the painting screen's place for them.</param>
-    public sealed record Drawing(string Title, Action<SKCanvas> Lines, Area[] Areas, Action<RectTransform, ColoringCanvas> Buttons = null)
+    public sealed record Drawing(string Title, Action<Paper> Lines, Area[] Areas, Action<RectTransform, ColoringCanvas> Buttons = null)
     {
         /// <summary>The page's name in the gallery's file names: lower case letters and digits, dashes for the rest.</summary>
         public string Key => new(Title.ToLowerInvariant().Select(ch => ch is (>= 'a' and <= 'z') or (>= '0' and <= '9') ? ch : '-').ToArray());
@@ -117,33 +116,33 @@ public static partial class Drawings
 
     // ---- the drawings ----
 
-    static SKPaint Ink() => new()
+    static Pen Ink() => new()
     {
-        IsAntialias = true, Color = Palette.SkInk, Style = SKPaintStyle.Stroke, StrokeWidth = LinePx,
-        StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+        Smooth = true, Color = Palette.SkInk, Stroke = true, Width = LinePx,
+        RoundJoins = true, RoundEnds = true,
     };
 
-    static void Draw(SKCanvas c, params SKPath[] paths)
+    static void Draw(Paper c, params Shape[] paths)
     {
         using var ink = Ink();
-        foreach (var p in paths) { c.DrawPath(p, ink); p.Dispose(); }
+        foreach (var p in paths) { c.DrawShape(p, ink); p.Dispose(); }
     }
 
-    static SKPath Line(float x0, float y0, float x1, float y1)
+    static Shape Line(float x0, float y0, float x1, float y1)
     {
-        var p = new SKPath();
+        var p = new Shape();
         p.MoveTo(x0, y0);
         p.LineTo(x1, y1);
         return p;
     }
 
-    static void CarLines(SKCanvas c)
+    static void CarLines(Paper c)
     {
         var body = Shapes.RoundRect(150, 420, 900, 220, 70);
-        var cabin = new SKPath();
+        var cabin = new Shape();
         cabin.MoveTo(360, 424); cabin.CubicTo(400, 250, 440, 230, 560, 230); cabin.CubicTo(700, 230, 760, 260, 840, 424);
         var split = Line(600, 240, 600, 424);
-        var windows = new SKPath();
+        var windows = new Shape();
         windows.MoveTo(410, 410); windows.CubicTo(440, 300, 470, 280, 570, 280); windows.LineTo(570, 410); windows.Close();
         windows.MoveTo(630, 280); windows.CubicTo(700, 280, 740, 300, 790, 410); windows.LineTo(630, 410); windows.Close();
         var door = Shapes.RoundRect(520, 470, 170, 140, 24);
@@ -152,7 +151,7 @@ public static partial class Drawings
             Shapes.Circle(360, 650, 92), Shapes.Circle(360, 650, 40), Shapes.Circle(880, 650, 96), Shapes.Circle(880, 650, 42));
     }
 
-    static void BeeLines(SKCanvas c)
+    static void BeeLines(Paper c)
     {
         var body = Shapes.Ellipse(580, 520, 240, 160);
         var head = Shapes.Circle(880, 500, 110);
@@ -164,19 +163,19 @@ public static partial class Drawings
         var wingL = Shapes.Ellipse(500, 240, 90, 140);
         var wingR = Shapes.Ellipse(680, 240, 90, 140);
         var sting = Shapes.Polygon(8f, 345, 500, 345, 580, 240, 540);
-        var antenna = new SKPath();
+        var antenna = new Shape();
         antenna.MoveTo(880, 392); antenna.CubicTo(880, 300, 940, 280, 960, 250);
         antenna.MoveTo(930, 400); antenna.CubicTo(960, 330, 1010, 320, 1040, 300);
-        var smile = new SKPath();
+        var smile = new Shape();
         smile.MoveTo(880, 560); smile.QuadTo(920, 590, 950, 550);
         Draw(c, wingL, wingR, body, s0, s1, s2, s3, s4, sting, head, antenna, smile, Shapes.Circle(920, 470, 14));
     }
 
-    static void HouseLines(SKCanvas c)
+    static void HouseLines(Paper c)
     {
         var wall = Shapes.RoundRect(260, 440, 680, 380, 10);
         var roof = Shapes.Polygon(14f, 200, 450, 600, 110, 1000, 450);
-        var chimney = new SKPath();
+        var chimney = new Shape();
         chimney.MoveTo(740, 244); chimney.LineTo(740, 120); chimney.LineTo(830, 120); chimney.LineTo(830, 320);
         var door = Shapes.RoundRect(530, 640, 140, 180, 60);
         var win = Shapes.RoundRect(340, 480, 160, 160, 16);
@@ -185,7 +184,7 @@ public static partial class Drawings
         var win2 = Shapes.RoundRect(730, 520, 140, 120, 16);
         var round = Shapes.Circle(600, 350, 50);
         var sun = Shapes.Circle(150, 150, 80);
-        var rays = new SKPath();
+        var rays = new Shape();
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
@@ -196,36 +195,36 @@ public static partial class Drawings
         Draw(c, chimney, roof, wall, door, win, cross1, cross2, win2, round, sun, rays, ground, Shapes.Circle(640, 740, 8));
     }
 
-    static void FishLines(SKCanvas c)
+    static void FishLines(Paper c)
     {
-        var body = new SKPath();
+        var body = new Shape();
         body.MoveTo(220, 450); body.CubicTo(320, 250, 700, 230, 840, 450); body.CubicTo(700, 670, 320, 650, 220, 450); body.Close();
-        var tail = new SKPath();
+        var tail = new Shape();
         tail.MoveTo(830, 450); tail.LineTo(1040, 300); tail.CubicTo(990, 400, 990, 500, 1040, 600); tail.Close();
-        var fin = new SKPath();
+        var fin = new Shape();
         fin.MoveTo(440, 350); fin.CubicTo(470, 150, 650, 150, 700, 360);
-        var bottom = new SKPath();
+        var bottom = new Shape();
         bottom.MoveTo(500, 570); bottom.CubicTo(520, 740, 620, 740, 640, 570);
-        var stripe = new SKPath();
+        var stripe = new Shape();
         stripe.MoveTo(600, 270); stripe.CubicTo(660, 380, 660, 520, 600, 630);
         stripe.MoveTo(690, 300); stripe.CubicTo(740, 390, 740, 510, 690, 600);
-        var gill = new SKPath();
+        var gill = new Shape();
         gill.MoveTo(420, 330); gill.CubicTo(460, 400, 460, 500, 420, 570);
-        var mouth = new SKPath();
+        var mouth = new Shape();
         mouth.MoveTo(240, 480); mouth.QuadTo(270, 500, 300, 486);
         Draw(c, tail, fin, bottom, body, stripe, gill, mouth, Shapes.Circle(340, 400, 36), Shapes.Circle(150, 250, 40), Shapes.Circle(200, 140, 28),
             Shapes.Circle(120, 70, 18));
     }
 
-    static void FlowerLines(SKCanvas c)
+    static void FlowerLines(Paper c)
     {
-        var paths = new List<SKPath>();
-        var stem = new SKPath();
+        var paths = new List<Shape>();
+        var stem = new Shape();
         stem.MoveTo(585, 390); stem.LineTo(585, 760); stem.LineTo(615, 760); stem.LineTo(615, 390);
         paths.Add(stem);
-        var leafL = new SKPath();
+        var leafL = new Shape();
         leafL.MoveTo(585, 640); leafL.CubicTo(520, 520, 420, 540, 400, 560); leafL.CubicTo(440, 640, 520, 660, 585, 640); leafL.Close();
-        var leafR = new SKPath();
+        var leafR = new Shape();
         leafR.MoveTo(615, 690); leafR.CubicTo(680, 580, 780, 600, 810, 620); leafR.CubicTo(760, 700, 680, 720, 615, 690); leafR.Close();
         paths.Add(leafL);
         paths.Add(leafR);
@@ -233,7 +232,7 @@ public static partial class Drawings
         {
             float a = -MathF.PI / 2f + i * 2f * MathF.PI / 5f;
             var petal = Shapes.Ellipse(600 + MathF.Cos(a) * 150, 290 + MathF.Sin(a) * 150, 95, 70);
-            paths.Add(Shapes.Transformed(petal, SKMatrix.CreateRotation(a, 600 + MathF.Cos(a) * 150, 290 + MathF.Sin(a) * 150)));
+            paths.Add(Shapes.Transformed(petal, Warp.RotationRadians(a, 600 + MathF.Cos(a) * 150, 290 + MathF.Sin(a) * 150)));
             petal.Dispose();
         }
         var pot = Shapes.Polygon(16f, 440, 760, 760, 760, 720, 880, 480, 880);
@@ -242,25 +241,25 @@ public static partial class Drawings
         using (var ink = Ink())
         {
             // petals behind the middle: paint the sheet clear inside the middle after them
-            foreach (var p in paths) c.DrawPath(p, ink);
-            using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
-            c.DrawPath(middle, clear);
-            c.DrawPath(middle, ink);
+            foreach (var p in paths) c.DrawShape(p, ink);
+            using var clear = new Pen { Smooth = true, Mode = PenMode.Clear };
+            c.DrawShape(middle, clear);
+            c.DrawShape(middle, ink);
         }
         foreach (var p in paths) p.Dispose();
         middle.Dispose();
     }
 
-    static void RocketLines(SKCanvas c)
+    static void RocketLines(Paper c)
     {
-        var body = new SKPath();
+        var body = new Shape();
         body.MoveTo(480, 300); body.LineTo(480, 740); body.LineTo(720, 740); body.LineTo(720, 300);
-        var nose = new SKPath();
+        var nose = new Shape();
         nose.MoveTo(470, 300); nose.CubicTo(480, 180, 560, 90, 600, 70); nose.CubicTo(640, 90, 720, 180, 730, 300); nose.Close();
         var window = Shapes.Circle(600, 420, 70);
         var finL = Shapes.Polygon(10f, 480, 560, 340, 760, 480, 740);
         var finR = Shapes.Polygon(10f, 720, 560, 860, 760, 720, 740);
-        var flame = new SKPath();
+        var flame = new Shape();
         flame.MoveTo(520, 744); flame.CubicTo(520, 800, 560, 860, 600, 890); flame.CubicTo(640, 860, 680, 800, 680, 744); flame.Close();
         var star1 = Shapes.Star(170, 200, 80, 36, 5, 6f);
         var star2 = Shapes.Star(1020, 300, 70, 30, 5, 6f);

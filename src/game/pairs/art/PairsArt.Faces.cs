@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Pairs;
@@ -11,36 +8,36 @@ public static partial class PairsArt
 {
     const float C = FacePx / 2f;
 
-    static void Smile(SKCanvas c, float cx, float cy, float w)
+    static void Smile(Paper c, float cx, float cy, float w)
     {
-        using var m = new SKPath();
+        using var m = new Shape();
         m.MoveTo(cx - w, cy);
         m.QuadTo(cx, cy + w * 0.9f, cx + w, cy);
         Stroke(c, m, Palette.SkInk, 5);
     }
 
-    static void Cheeks(SKCanvas c, float cy, float dx)
+    static void Cheeks(Paper c, float cy, float dx)
     {
         using var l = Shapes.Circle(C - dx, cy, 11);
         using var r = Shapes.Circle(C + dx, cy, 11);
-        Fill(c, l, new SKColor(255, 120, 150, 110));
-        Fill(c, r, new SKColor(255, 120, 150, 110));
+        Fill(c, l, new Ink(255, 120, 150, 110));
+        Fill(c, r, new Ink(255, 120, 150, 110));
     }
 
-    static void Eyes(SKCanvas c, float cy, float dx, float r = 13f)
+    static void Eyes(Paper c, float cy, float dx, float r = 13f)
     {
         Eye(c, C - dx, cy, r, 0.1f);
         Eye(c, C + dx, cy, r, 0.1f);
     }
 
     // 0 cat, 1 dog, 2 pig, 3 frog, 4 bear, 5 chick, 6 mouse, 7 bunny, 8 panda, 9 lion
-    static void Animal(SKCanvas c, int k)
+    static void Animal(Paper c, int k)
     {
-        SKColor fur = k switch
+        Ink fur = k switch
         {
             0 => Palette.SkTangerine, 1 => Palette.Hex("#C98B52"), 2 => Palette.Hex("#FF9EBB"), 3 => Palette.SkGrass,
-            4 => Palette.Hex("#9A6A44"), 5 => Palette.SkSun, 6 => Palette.Hex("#A9AEBF"), 7 => SKColors.White,
-            8 => SKColors.White, _ => Palette.Hex("#F2B33D"),
+            4 => Palette.Hex("#9A6A44"), 5 => Palette.SkSun, 6 => Palette.Hex("#A9AEBF"), 7 => Ink.White,
+            8 => Ink.White, _ => Palette.Hex("#F2B33D"),
         };
         float headY = 112, headR = 62;
         if (k == 9)
@@ -52,8 +49,8 @@ public static partial class PairsArt
         switch (k)
         {
             case 0:
-                using (var l = Shapes.Polygon(8, new SKPoint(50, 90), new SKPoint(60, 30), new SKPoint(100, 66)))
-                using (var r = Shapes.Polygon(8, new SKPoint(150, 90), new SKPoint(140, 30), new SKPoint(100, 66)))
+                using (var l = Shapes.Polygon(8, new Vector2(50, 90), new Vector2(60, 30), new Vector2(100, 66)))
+                using (var r = Shapes.Polygon(8, new Vector2(150, 90), new Vector2(140, 30), new Vector2(100, 66)))
                 { Blob(c, l, fur); Blob(c, r, fur); }
                 break;
             case 2: case 4: case 6: case 8:
@@ -75,7 +72,7 @@ public static partial class PairsArt
                 break;
         }
         using (var head = k == 3 ? Shapes.Ellipse(C, headY + 6, 74, 54) : Shapes.Circle(C, headY, headR))
-            Blob(c, head, fur, outlineColor: k is 7 or 8 ? Palette.Hex("#8C90A6") : null);
+            Blob(c, head, fur, outlineColor: k is 7 or 8 ? (Ink?)Palette.Hex("#8C90A6") : null);
         if (k == 1)
         {
             using var l = Shapes.Ellipse(C - 60, headY - 2, 18, 40);
@@ -97,7 +94,7 @@ public static partial class PairsArt
         switch (k)
         {
             case 0: case 6: case 7:
-                using (var n = Shapes.Polygon(3, new SKPoint(C - 9, headY + 10), new SKPoint(C + 9, headY + 10), new SKPoint(C, headY + 20)))
+                using (var n = Shapes.Polygon(3, new Vector2(C - 9, headY + 10), new Vector2(C + 9, headY + 10), new Vector2(C, headY + 20)))
                     Fill(c, n, Palette.Hex("#F27A9A"));
                 Smile(c, C, headY + 24, 14);
                 Line(c, C - 30, headY + 14, C - 64, headY + 8, Palette.SkInk, 3);
@@ -112,7 +109,7 @@ public static partial class PairsArt
                 using (var b = Shapes.Ellipse(C + 9, headY + 22, 5, 7)) Fill(c, b, Palette.Hex("#B23A63"));
                 break;
             case 5:
-                using (var beak = Shapes.Polygon(4, new SKPoint(C - 16, headY + 10), new SKPoint(C + 16, headY + 10), new SKPoint(C, headY + 32)))
+                using (var beak = Shapes.Polygon(4, new Vector2(C - 16, headY + 10), new Vector2(C + 16, headY + 10), new Vector2(C, headY + 32)))
                     Blob(c, beak, Palette.SkTangerine, light: false);
                 break;
             case 3:
@@ -120,7 +117,7 @@ public static partial class PairsArt
                 break;
             default:
                 using (var muzzle = Shapes.Ellipse(C, headY + 22, 30, 22))
-                    Blob(c, muzzle, k == 9 || k == 4 || k == 1 ? Palette.Hex("#F6DDBB") : SKColors.White, light: false);
+                    Blob(c, muzzle, k == 9 || k == 4 || k == 1 ? Palette.Hex("#F6DDBB") : Ink.White, light: false);
                 using (var n = Shapes.Ellipse(C, headY + 13, 11, 8)) Fill(c, n, Palette.SkInk);
                 Smile(c, C, headY + 26, 12);
                 break;
@@ -131,21 +128,19 @@ public static partial class PairsArt
     // one a child can tell from every other: ladybug, lollipop, strawberry, princess, taxi, rocket, toy blocks, bus, fire truck, tractor
     static readonly int[] Cars = { 0, 3, 9, 12, 16, 24, 27, 30, 31, 32 };
 
-    static void Vehicle(SKCanvas c, int k)
+    static void Vehicle(Paper c, int k)
     {
         var sprite = CarArt.Picture(Cars[k] % CarArt.Count);
         using var bmp = Painter.ToBitmap(sprite.texture);
         float s = Math.Min(176f / bmp.Width, 150f / bmp.Height);
         float w = bmp.Width * s, h = bmp.Height * s;
         GroundShadow(c, C, C + h / 2f - 4, w * 0.42f, 9);
-        using var paint = new SKPaint { IsAntialias = true };
-        using var img = SKImage.FromBitmap(bmp);
-        var opts = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-        c.DrawImage(img, new SKRect(C - w / 2f, C - h / 2f + 6, C + w / 2f, C + h / 2f + 6), opts, paint);
+        using var paint = new Pen { Smooth = true };
+        c.DrawPixels(bmp, new Box(C - w / 2f, C - h / 2f + 6, C + w / 2f, C + h / 2f + 6), Sampling.Linear, paint);
     }
 
     // 0 apple, 1 banana, 2 cherries, 3 strawberry, 4 orange, 5 pear, 6 grapes, 7 watermelon, 8 lemon, 9 pineapple
-    static void Fruit(SKCanvas c, int k)
+    static void Fruit(Paper c, int k)
     {
         var leaf = Palette.SkGrass;
         switch (k)
@@ -156,7 +151,7 @@ public static partial class PairsArt
                 using (var l = Shapes.Ellipse(C + 26, 48, 20, 10)) Blob(c, l, leaf);
                 break;
             case 1:
-                using (var b = new SKPath())
+                using (var b = new Shape())
                 {
                     b.MoveTo(44, 70); b.QuadTo(60, 170, 160, 150); b.QuadTo(170, 140, 162, 132); b.QuadTo(84, 140, 70, 62); b.Close();
                     Blob(c, b, Palette.SkSun);
@@ -171,7 +166,7 @@ public static partial class PairsArt
                 using (var l = Shapes.Ellipse(124, 50, 22, 10)) Blob(c, l, leaf);
                 break;
             case 3:
-                using (var s = new SKPath())
+                using (var s = new Shape())
                 {
                     s.MoveTo(C, 170); s.CubicTo(40, 130, 40, 60, C, 64); s.CubicTo(160, 60, 160, 130, C, 170); s.Close();
                     Blob(c, s, Palette.SkCherry, cc =>
@@ -203,14 +198,14 @@ public static partial class PairsArt
                 using (var l = Shapes.Ellipse(C + 14, 50, 22, 10)) Blob(c, l, leaf);
                 break;
             case 7:
-                using (var rind = new SKPath())
+                using (var rind = new Shape())
                 {
-                    rind.AddArc(new SKRect(30, 10, 170, 150), 0, 180); rind.Close();
+                    rind.AddArc(new Box(30, 10, 170, 150), 0, 180); rind.Close();
                     Blob(c, rind, Palette.Hex("#3FA34D"));
                 }
-                using (var flesh = new SKPath())
+                using (var flesh = new Shape())
                 {
-                    flesh.AddArc(new SKRect(42, 18, 158, 136), 0, 180); flesh.Close();
+                    flesh.AddArc(new Box(42, 18, 158, 136), 0, 180); flesh.Close();
                     Blob(c, flesh, Palette.Hex("#FF5C6C"), light: false, outline: 0);
                 }
                 for (int i = 0; i < 5; i++)
@@ -242,27 +237,27 @@ public static partial class PairsArt
     }
 
     // 0 circle, 1 square, 2 triangle, 3 star, 4 heart, 5 diamond, 6 hexagon, 7 moon, 8 cloud, 9 drop
-    static void ShapeFace(SKCanvas c, int k)
+    static void ShapeFace(Paper c, int k)
     {
-        SKColor col = k switch
+        Ink col = k switch
         {
             0 => Palette.SkCherry, 1 => Palette.Hex("#3FA9F5"), 2 => Palette.SkGrass, 3 => Palette.SkSun, 4 => Palette.Hex("#FF7EB6"),
-            5 => Palette.SkGrape, 6 => Palette.SkTangerine, 7 => Palette.Hex("#FFE45C"), 8 => SKColors.White, _ => Palette.SkMint,
+            5 => Palette.SkGrape, 6 => Palette.SkTangerine, 7 => Palette.Hex("#FFE45C"), 8 => Ink.White, _ => Palette.SkMint,
         };
-        SKPath p = k switch
+        Shape p = k switch
         {
             0 => Shapes.Circle(C, C + 4, 66),
             1 => Shapes.RoundRect(C - 62, C - 58, 124, 124, 22),
-            2 => Shapes.Polygon(16, new SKPoint(C, 30), new SKPoint(172, 166), new SKPoint(28, 166)),
+            2 => Shapes.Polygon(16, new Vector2(C, 30), new Vector2(172, 166), new Vector2(28, 166)),
             3 => Shapes.Star(C, C + 8, 80, 36, 5, 8),
             4 => Shapes.Heart(C, C - 14, 78),
-            5 => Shapes.Polygon(12, new SKPoint(C, 26), new SKPoint(168, C + 4), new SKPoint(C, 178), new SKPoint(32, C + 4)),
+            5 => Shapes.Polygon(12, new Vector2(C, 26), new Vector2(168, C + 4), new Vector2(C, 178), new Vector2(32, C + 4)),
             6 => Shapes.Star(C, C + 4, 72, 72 * 0.866f, 6, 10, -90f),
             7 => Shapes.Minus(Shapes.Circle(C - 4, C + 4, 66), Shapes.Circle(C + 34, C - 18, 56)),
             8 => Shapes.Union(Shapes.Circle(C - 42, 118, 34), Shapes.Circle(C + 42, 118, 34), Shapes.Circle(C - 6, 92, 46), Shapes.RoundRect(C - 76, 110, 152, 44, 22)),
             _ => Drop(),
         };
-        using (p) Blob(c, p, col, outlineColor: k == 8 ? Palette.Hex("#8C90A6") : null);
+        using (p) Blob(c, p, col, outlineColor: k == 8 ? (Ink?)Palette.Hex("#8C90A6") : null);
         float ey = k switch { 2 => 128, 7 => 104, 9 => 130, _ => 104 };
         float ex = k == 7 ? C - 34 : C;
         Eye(c, ex - 18, ey, 11, 0.1f);
@@ -270,9 +265,9 @@ public static partial class PairsArt
         Smile(c, ex, ey + 24, 12);
     }
 
-    static SKPath Drop()
+    static Shape Drop()
     {
-        var d = new SKPath();
+        var d = new Shape();
         d.MoveTo(C, 24);
         d.CubicTo(C + 30, 70, C + 64, 100, C + 64, 128);
         d.CubicTo(C + 64, 164, C + 34, 180, C, 180);

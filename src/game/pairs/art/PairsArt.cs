@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Pairs;
@@ -34,7 +31,7 @@ public static partial class PairsArt
         return s;
     }
 
-    static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw, Vector4 border = default)
+    static Sprite Paint(string name, int w, int h, Action<Paper> draw, Vector4 border = default)
     {
         using var p = new Painter(w, h);
         draw(p.Canvas);
@@ -68,7 +65,7 @@ public static partial class PairsArt
         using var card = Shapes.RoundRect(8, 8, CardPx - 16, CardPx - 16, 44);
         Blob(c, card, look.Rim);
         using var inner = Shapes.RoundRect(20, 18, CardPx - 40, CardPx - 38, 34);
-        Fill(c, inner, SKColors.White);
+        Fill(c, inner, Ink.White);
     }, border: new Vector4(60, 60, 60, 60)));
 
     public static Sprite Back(PackLook look) => Get($"Back/{look.Name}", () => Paint($"Back/{look.Name}", FacePx, FacePx, c =>
@@ -101,7 +98,7 @@ public static partial class PairsArt
                 case BackPattern.Waves:
                     for (int y = 0; y < 7; y++)
                     {
-                        using var w = new SKPath();
+                        using var w = new Shape();
                         w.MoveTo(-10, 18 + y * 30);
                         for (int x = 0; x < 6; x++) w.QuadTo(x * 40 + 10, 4 + y * 30, x * 40 + 30, 18 + y * 30);
                         Stroke(cc, w, light, 8);
@@ -119,7 +116,7 @@ public static partial class PairsArt
             }
             // a round badge with a question mark in the middle: "turn me!"
             using var badge = Shapes.Circle(FacePx / 2f, FacePx / 2f, 42);
-            Blob(cc, badge, SKColors.White, outline: 3);
+            Blob(cc, badge, Ink.White, outline: 3);
             ArtText.Draw(cc, "?", FacePx / 2f, FacePx / 2f + 22, 62, look.Rim);
         });
     }));
@@ -158,8 +155,8 @@ public static partial class PairsArt
     /// <summary>The banner across the top of the win dialog.</summary>
     public static Sprite Ribbon => Get("Ribbon", () => Paint("Ribbon", 640, 140, c =>
     {
-        using var left = Shapes.Polygon(8, new SKPoint(10, 40), new SKPoint(120, 40), new SKPoint(120, 120), new SKPoint(10, 120), new SKPoint(50, 80));
-        using var right = Shapes.Polygon(8, new SKPoint(630, 40), new SKPoint(520, 40), new SKPoint(520, 120), new SKPoint(630, 120), new SKPoint(590, 80));
+        using var left = Shapes.Polygon(8, new Vector2(10, 40), new Vector2(120, 40), new Vector2(120, 120), new Vector2(10, 120), new Vector2(50, 80));
+        using var right = Shapes.Polygon(8, new Vector2(630, 40), new Vector2(520, 40), new Vector2(520, 120), new Vector2(630, 120), new Vector2(590, 80));
         var dark = Palette.Shade(Palette.SkMint, 0.2f);
         Blob(c, left, dark, light: false);
         Blob(c, right, dark, light: false);
@@ -173,7 +170,7 @@ public static partial class PairsArt
         using var knob = Shapes.RoundRect(50, 4, 20, 20, 6);
         Flat(c, knob, Palette.SkCherry);
         using var face = Shapes.Circle(60, 66, 48);
-        Blob(c, face, SKColors.White, outlineColor: Palette.SkInk);
+        Blob(c, face, Ink.White, outlineColor: Palette.SkInk);
         Line(c, 60, 66, 60, 34, Palette.SkInk, 7);
         Line(c, 60, 66, 82, 74, Palette.SkCherry, 7);
         using var hub = Shapes.Circle(60, 66, 7);

@@ -4,7 +4,7 @@ public enum FaceFamily { Animals, Vehicles, Fruit, Shapes }
 public enum BackPattern { Dots, Stripes, Stars, Waves, Checks }
 
 /// <summary>How a pack's cards look: the rim and back colour, the back's pattern, the family of faces.</summary>
-public sealed record PackLook(string Name, FaceFamily Family, SkiaSharp.SKColor Rim, BackPattern Pattern);
+public sealed record PackLook(string Name, FaceFamily Family, Bumbleroad.Art.Ink Rim, BackPattern Pattern);
 
 /// <summary>
 /// The missions of the pairs game: four packs of six levels that grow from four cards to

@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Progress;
@@ -31,15 +28,14 @@ public static partial class ProgressArt
     public static Sprite Dot => Get("Dot", PaintDot);
     public static Sprite Tile(TileLook look) => Get("Tile/" + look, () => PaintTile(look));
 
-    static Sprite SoftBox(SKColor fill, SKColor edge, float radius, string name, float outline = OutlinePx)
+    static Sprite SoftBox(Ink fill, Ink edge, float radius, string name, float outline = OutlinePx)
     {
         const int s = 192;
         using var p = new Painter(s, s);
         var c = p.Canvas;
-        var rect = new SKRect(8, 6, s - 8, s - 14);
-        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4))
-        using (var sh = new SKPaint { IsAntialias = true, Color = Palette.SkInk.WithAlpha(22), MaskFilter = blur })
-            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 6, rect.Right, rect.Bottom + 6), radius, radius, sh);
+        var rect = new Box(8, 6, s - 8, s - 14);
+        using (var sh = new Pen { Smooth = true, Color = Palette.SkInk.WithAlpha(22), Blur = 4 })
+            c.DrawRoundRect(new Box(rect.Left, rect.Top + 6, rect.Right, rect.Bottom + 6), radius, radius, sh);
         using var box = Shapes.RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, radius);
         Blob(c, box, fill, cc =>
         {
@@ -69,11 +65,10 @@ public static partial class ProgressArt
         using var band = Shapes.RoundRect(80, 14, w - 160, 116, 30);
         Blob(c, band, sun, cc =>
         {
-            using var stitch = new SKPath();
-            stitch.AddRoundRect(new SKRect(94, 26, w - 94, 118), 22, 22);
-            using var dash = SKPathEffect.CreateDash(new[] { 12f, 10f }, 0);
-            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SKColors.White.WithAlpha(150), PathEffect = dash };
-            cc.DrawPath(stitch, paint);
+            using var stitch = new Shape();
+            stitch.AddRoundRect(new Box(94, 26, w - 94, 118), 22, 22);
+            using var paint = new Pen { Smooth = true, Stroke = true, Width = 3, Color = Ink.White.WithAlpha(150), Dash = new[] { 12f, 10f } };
+            cc.DrawShape(stitch, paint);
         });
         return p.ToSprite("ribbon");
     }
@@ -83,15 +78,14 @@ public static partial class ProgressArt
         const int s = 224;
         using var p = new Painter(s, s);
         var c = p.Canvas;
-        var rect = new SKRect(12, 8, s - 12, s - 20);
-        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6))
-        using (var sh = new SKPaint { IsAntialias = true, Color = Palette.SkInk.WithAlpha(40), MaskFilter = blur })
-            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom + 10), 52, 52, sh);
+        var rect = new Box(12, 8, s - 12, s - 20);
+        using (var sh = new Pen { Smooth = true, Color = Palette.SkInk.WithAlpha(40), Blur = 6 })
+            c.DrawRoundRect(new Box(rect.Left, rect.Top + 10, rect.Right, rect.Bottom + 10), 52, 52, sh);
         using var outer = Shapes.RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, 52);
         Blob(c, outer, Palette.SkSun, light: false);
-        var inRect = new SKRect(rect.Left + 10, rect.Top + 10, rect.Right - 10, rect.Bottom - 10);
+        var inRect = new Box(rect.Left + 10, rect.Top + 10, rect.Right - 10, rect.Bottom - 10);
         using var inner = Shapes.RoundRect(inRect.Left, inRect.Top, inRect.Width, inRect.Height, 42);
-        Blob(c, inner, SKColors.White, cc =>
+        Blob(c, inner, Ink.White, cc =>
         {
             using var band = Shapes.RoundRect(inRect.Left, inRect.Bottom - 18, inRect.Width, 30, 0);
             Fill(cc, band, Palette.SkInk.WithAlpha(12));
@@ -104,7 +98,7 @@ public static partial class ProgressArt
         const int s = 84;
         using var p = new Painter(s, s);
         using var ring = Shapes.Circle(s / 2f, s / 2f, 36);
-        Fill(p.Canvas, ring, SKColors.White);
+        Fill(p.Canvas, ring, Ink.White);
         using var dot = Shapes.Circle(s / 2f, s / 2f, 30);
         Blob(p.Canvas, dot, Palette.SkCherry, outline: 0f);
         return p.ToSprite("badge");
@@ -115,7 +109,7 @@ public static partial class ProgressArt
         const int s = 64;
         using var p = new Painter(s, s);
         using var dot = Shapes.Circle(s / 2f, s / 2f, 26);
-        Blob(p.Canvas, dot, SKColors.White, outline: 0f, light: false);
+        Blob(p.Canvas, dot, Ink.White, outline: 0f, light: false);
         return p.ToSprite("dot");
     }
 
@@ -127,8 +121,8 @@ public static partial class ProgressArt
         using var disc = Shapes.Circle(s / 2f, s / 2f, 56);
         Blob(c, disc, Palette.SkMint);
         using var glyph = IconArt.Glyph("check");
-        using var placed = Shapes.Transformed(glyph, SKMatrix.CreateScaleTranslation(0.72f, 0.72f, s / 2f - 46f, s / 2f - 44f));
-        Flat(c, placed, SKColors.White, 2f, Palette.Outline(Palette.SkMint));
+        using var placed = Shapes.Transformed(glyph, Warp.ScaleTranslation(0.72f, 0.72f, s / 2f - 46f, s / 2f - 44f));
+        Flat(c, placed, Ink.White, 2f, Palette.Outline(Palette.SkMint));
         return p.ToSprite("check");
     }
 
@@ -138,9 +132,9 @@ public static partial class ProgressArt
         using var p = new Painter(s, s);
         var c = p.Canvas;
         float cx = s / 2f;
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cx), cx,
-            new[] { Palette.SkSun.WithAlpha(200), Palette.SkSun.WithAlpha(90), Palette.SkSun.WithAlpha(0) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
-        using var rays = new SKPath();
+        using var shader = InkGradient.Radial(new Vector2(cx, cx), cx,
+            new[] { Palette.SkSun.WithAlpha(200), Palette.SkSun.WithAlpha(90), Palette.SkSun.WithAlpha(0) }, new[] { 0f, 0.55f, 1f });
+        using var rays = new Shape();
         const int n = 14;
         for (int i = 0; i < n; i++)
         {
@@ -151,8 +145,8 @@ public static partial class ProgressArt
             rays.Close();
         }
         Fill(c, rays, shader);
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(cx, cx), cx * 0.45f,
-            new[] { SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0) }, new[] { 0f, 1f }, SKShaderTileMode.Clamp);
+        using var glow = InkGradient.Radial(new Vector2(cx, cx), cx * 0.45f,
+            new[] { Ink.White.WithAlpha(200), Ink.White.WithAlpha(0) }, new[] { 0f, 1f });
         using var core = Shapes.Circle(cx, cx, cx * 0.45f);
         Fill(c, core, glow);
         return p.ToSprite("rays");
@@ -166,7 +160,7 @@ public static partial class ProgressArt
         Blob(p.Canvas, bar, Palette.SkMint, cc =>
         {
             using var gloss = Shapes.RoundRect(16, 8, w - 32, 8, 4);
-            Fill(cc, gloss, SKColors.White.WithAlpha(90));
+            Fill(cc, gloss, Ink.White.WithAlpha(90));
         }, 0f);
         return p.ToSprite("bar");
     }
@@ -176,7 +170,7 @@ public static partial class ProgressArt
         const int w = 160, h = 72;
         using var p = new Painter(w, h);
         using var pill = Shapes.RoundRect(4, 4, w - 8, h - 8, (h - 8) / 2f);
-        Blob(p.Canvas, pill, Palette.SkInk.WithAlpha(210), outline: 3f, light: false, outlineColor: SKColors.White);
+        Blob(p.Canvas, pill, Palette.SkInk.WithAlpha(210), outline: 3f, light: false, outlineColor: Ink.White);
         float r = h / 2f;
         return p.ToSprite("pill", border: new Vector4(r, r - 1, r, r - 1));
     }

@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Progress;
@@ -37,7 +34,7 @@ public static partial class ProgressArt
     /// <summary>The week's big prize: a car in front of sun rays and sparkles.</summary>
     public static Sprite BigCarPack(string pack) => Get("Reward/BigCars/" + pack, () => PaintCars(new[] { pack }, true, RewardScale));
 
-    static void PaintCoin(SKCanvas c, float cx, float cy, float rx, float ry)
+    static void PaintCoin(Paper c, float cx, float cy, float rx, float ry)
     {
         using var coin = Shapes.Ellipse(cx, cy, rx, ry);
         Blob(c, coin, Palette.SkSun);
@@ -45,7 +42,7 @@ public static partial class ProgressArt
         using var ring = Shapes.Stroked(rim, Math.Max(2f, rx * 0.08f));
         Fill(c, ring, Palette.Shade(Palette.SkSun, 0.16f));
         using var star = Shapes.Star(cx, cy + ry * 0.04f, rx * 0.42f, rx * 0.2f, 5, rx * 0.04f);
-        using var squashed = Shapes.Transformed(star, SKMatrix.CreateScale(1f, ry / rx, cx, cy));
+        using var squashed = Shapes.Transformed(star, Warp.Scale(1f, ry / rx, cx, cy));
         Fill(c, squashed, Palette.Tint(Palette.SkSun, 0.45f));
         Glint(c, cx - rx * 0.38f, cy - ry * 0.42f, rx * 0.1f, 220);
     }
@@ -76,7 +73,7 @@ public static partial class ProgressArt
     }
 
     /// <summary>The showroom picture of a pack's first car as a bitmap (the caller disposes it), or null.</summary>
-    static SKBitmap CarBitmap(string pack)
+    static Pixels CarBitmap(string pack)
     {
         var info = CarArt.InPack(pack).FirstOrDefault();
         if (info is null) return null;
@@ -90,34 +87,31 @@ public static partial class ProgressArt
         using var p = new Painter((int)(w * scale), (int)(h * scale));
         var c = p.Canvas;
         c.Scale(scale);
-        var opts = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
-        using var paint = new SKPaint { IsAntialias = true };
+        using var paint = new Pen { Smooth = true };
         if (big)
         {
             using var raysBmp = Painter.ToBitmap(Rays.texture);
-            using var rays = SKImage.FromBitmap(raysBmp);
-            c.DrawImage(rays, new SKRect(w / 2f - 150, h / 2f - 150, w / 2f + 150, h / 2f + 150), opts, paint);
+            c.DrawPixels(raysBmp, new Box(w / 2f - 150, h / 2f - 150, w / 2f + 150, h / 2f + 150), Sampling.Linear, paint);
         }
         int n = packs.Length;
         for (int i = 0; i < n; i++)
         {
             using var bmp = CarBitmap(packs[i]);
             if (bmp is null) continue;
-            using var img = SKImage.FromBitmap(bmp);
             float iw = bmp.Width, ih = bmp.Height;
             // two cars: the first one behind, up and to the left
             float fit = Math.Min((w - 20f) / (n == 1 ? 1f : 1.5f) / iw, (h - 30f) / (n == 1 ? 1f : 1.25f) / ih);
             float dw = iw * fit, dh = ih * fit;
             float x = n == 1 ? (w - dw) / 2f : i == 0 ? 8f : w - dw - 8f;
             float y = n == 1 ? (h - dh) / 2f + 6 : i == 0 ? 12f : h - dh - 8f;
-            c.DrawImage(img, new SKRect(x, y, x + dw, y + dh), opts, paint);
+            c.DrawPixels(bmp, new Box(x, y, x + dw, y + dh), Sampling.Linear, paint);
         }
         if (big)
         {
             foreach (var (x, y, r) in new[] { (40f, 40f, 18f), (w - 36f, 56f, 14f), (w - 60f, h - 40f, 12f) })
             {
                 using var spark = Shapes.Star(x, y, r, r * 0.35f, 4, 1f);
-                Flat(c, spark, SKColors.White, 2.5f, Palette.Outline(Palette.SkSun));
+                Flat(c, spark, Ink.White, 2.5f, Palette.Outline(Palette.SkSun));
             }
         }
         return p.ToSprite("cars");
@@ -152,7 +146,7 @@ public static partial class ProgressArt
         // the bow: two loops and a knot
         foreach (float side in new[] { -1f, 1f })
         {
-            using var loop = new SKPath();
+            using var loop = new Shape();
             float cx = s / 2f;
             loop.MoveTo(cx, 64);
             loop.CubicTo(cx + side * 20, 14, cx + side * 70, 18, cx + side * 60, 52);

@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Progress;
@@ -61,7 +58,7 @@ public static partial class ProgressArt
         Parallel.ForEach(jobs, job => job());
     }
 
-    static SKColor EmblemColor(Emblem e) => e switch
+    static Ink EmblemColor(Emblem e) => e switch
     {
         Emblem.City => Palette.SkSkyTop,
         Emblem.Puzzle => Palette.SkTangerine,
@@ -110,7 +107,7 @@ public static partial class ProgressArt
         using var inner = Shapes.Circle(cx, cy, ir);
         Blob(c, inner, disc, light: complete, outlineColor: complete ? Palette.Outline(disc) : greyEdge, outline: 2.5f);
 
-        var glyphColor = complete ? SKColors.White : Palette.Hex("#AEB7CA");
+        var glyphColor = complete ? Ink.White : Palette.Hex("#AEB7CA");
         var glyphEdge = complete ? Palette.Outline(disc) : Palette.Hex("#98A2B8");
         string number = RoadNumber(e);
         using (var glyph = EmblemGlyph(e))
@@ -118,7 +115,7 @@ public static partial class ProgressArt
             // the 128 px glyph scaled into the disc (smaller, and higher, when a number goes under it)
             float size = number is null ? ir * 1.32f : ir * 0.95f;
             float gy = number is null ? cy : cy - ir * 0.26f;
-            var m = SKMatrix.CreateScaleTranslation(size / 128f, size / 128f, cx - size / 2f, gy - size / 2f);
+            var m = Warp.ScaleTranslation(size / 128f, size / 128f, cx - size / 2f, gy - size / 2f);
             using var placed = Shapes.Transformed(glyph, m);
             Flat(c, placed, glyphColor, 2f, glyphEdge);
         }
@@ -130,7 +127,7 @@ public static partial class ProgressArt
         if (complete)
         {
             using var sparkle = Shapes.Star(cx + r * 0.72f, cy - r * 0.72f, 13f, 4.5f, 4, 1f);
-            Flat(c, sparkle, SKColors.White, 2f, Palette.Outline(Palette.SkSun));
+            Flat(c, sparkle, Ink.White, 2f, Palette.Outline(Palette.SkSun));
         }
         return p.ToSprite("medal");
     }
@@ -144,10 +141,10 @@ public static partial class ProgressArt
         _ => null,
     };
 
-    static SKPath Rr(float x, float y, float w, float h, float r) => Shapes.RoundRect(x, y, w, h, r);
+    static Shape Rr(float x, float y, float w, float h, float r) => Shapes.RoundRect(x, y, w, h, r);
 
     /// <summary>One white shape in a 128 px square for each emblem, cut-outs included.</summary>
-    static SKPath EmblemGlyph(Emblem e)
+    static Shape EmblemGlyph(Emblem e)
     {
         switch (e)
         {
@@ -161,9 +158,9 @@ public static partial class ProgressArt
             case Emblem.Cards:
             {
                 using var a = Rr(14, 28, 56, 78, 12);
-                a.Transform(SKMatrix.CreateRotationDegrees(-14, 42, 67));
+                a.Transform(Warp.Rotation(-14, 42, 67));
                 using var b = Rr(56, 22, 56, 78, 12);
-                b.Transform(SKMatrix.CreateRotationDegrees(10, 84, 61));
+                b.Transform(Warp.Rotation(10, 84, 61));
                 using var gap = Shapes.Stroked(b, 12);
                 using var aCut = Shapes.Minus(a, gap, b);
                 using var heart = Shapes.Heart(84, 60, 17);
@@ -174,7 +171,7 @@ public static partial class ProgressArt
             {
                 using var ball = Shapes.Ellipse(64, 50, 36, 42);
                 using var knot = Shapes.Polygon(3, 56, 96, 72, 96, 64, 88);
-                using var s = new SKPath();
+                using var s = new Shape();
                 s.MoveTo(64, 96); s.CubicTo(54, 106, 74, 114, 62, 124);
                 using var str = Shapes.Stroked(s, 6);
                 using var all = Shapes.Union(ball, knot, str);
@@ -183,10 +180,10 @@ public static partial class ProgressArt
             }
             case Emblem.Claw:
             {
-                var parts = new List<SKPath> { Rr(36, 6, 56, 16, 7), Rr(58, 18, 12, 30, 4), Shapes.Circle(64, 54, 13), Shapes.Circle(64, 104, 17) };
+                var parts = new List<Shape> { Rr(36, 6, 56, 16, 7), Rr(58, 18, 12, 30, 4), Shapes.Circle(64, 54, 13), Shapes.Circle(64, 104, 17) };
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    using var arm = new SKPath();
+                    using var arm = new Shape();
                     arm.MoveTo(64 + side * 6, 58); arm.CubicTo(64 + side * 40, 64, 64 + side * 42, 96, 64 + side * 22, 112);
                     parts.Add(Shapes.Stroked(arm, 10));
                 }
@@ -200,13 +197,13 @@ public static partial class ProgressArt
                 using var band = Rr(30, 46, 8, 36, 0);
                 using var band2 = Rr(66, 46, 8, 36, 0);
                 var cut = Shapes.Minus(body, band, band2);
-                cut.Transform(SKMatrix.CreateRotationDegrees(-35, 64, 64));
+                cut.Transform(Warp.Rotation(-35, 64, 64));
                 return cut;
             }
             case Emblem.Mountain:
             {
                 using var hills = Shapes.Polygon(6, 6, 110, 50, 26, 74, 66, 88, 46, 122, 110);
-                using var snow = new SKPath();
+                using var snow = new Shape();
                 snow.MoveTo(30, 66); snow.LineTo(42, 58); snow.LineTo(52, 68); snow.LineTo(62, 58); snow.LineTo(70, 66);
                 using var line = Shapes.Stroked(snow, 7);
                 return Shapes.Minus(hills, line);
@@ -214,9 +211,9 @@ public static partial class ProgressArt
             case Emblem.Candy:
             {
                 using var pop = Shapes.Circle(64, 48, 40);
-                using var sp = new SKPath();
-                sp.AddArc(new SKRect(40, 24, 88, 72), 180, 300);
-                sp.AddArc(new SKRect(52, 36, 76, 60), 0, 270);
+                using var sp = new Shape();
+                sp.AddArc(new Box(40, 24, 88, 72), 180, 300);
+                sp.AddArc(new Box(52, 36, 76, 60), 0, 270);
                 using var swirl = Shapes.Stroked(sp, 6);
                 using var cut = Shapes.Minus(pop, swirl);
                 using var stick = Rr(58, 82, 12, 42, 6);
@@ -226,9 +223,9 @@ public static partial class ProgressArt
             {
                 // the distance flag: a pole and a waving checkered cloth
                 using var pole = Rr(24, 8, 12, 114, 6);
-                using var cloth = new SKPath();
+                using var cloth = new Shape();
                 cloth.MoveTo(34, 12); cloth.CubicTo(60, 2, 78, 26, 112, 14); cloth.LineTo(112, 62); cloth.CubicTo(78, 74, 60, 50, 34, 60); cloth.Close();
-                var holes = new List<SKPath>();
+                var holes = new List<Shape>();
                 for (int row = 0; row < 2; row++)
                 for (int col = 0; col < 4; col++)
                     if ((row + col) % 2 == 0) holes.Add(Rr(36 + col * 19, 16 + row * 22, 17, 19, 2));

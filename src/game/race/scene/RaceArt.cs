@@ -1,7 +1,4 @@
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 using System.Collections.Immutable;
 
@@ -52,7 +49,7 @@ public static class RaceArt
         using var p = new Painter(FlagW, FlagH);
         var c = p.Canvas;
         float o = OutlinePx + 1;
-        var rect = new SKRect(o, o, FlagW - o, FlagH - o);
+        var rect = new Box(o, o, FlagW - o, FlagH - o);
         using var shape = Shapes.RoundRect(rect.Left, rect.Top, rect.Width, rect.Height, 16);
         var a = Palette.Hex(FlagColours[i]);
         var b = Palette.Hex(FlagColours[(i + 3) % FlagColours.Length]);
@@ -62,21 +59,21 @@ public static class RaceArt
             {
                 case 0: // two bands and a star
                     using (var band = Shapes.RoundRect(rect.Left, rect.MidY, rect.Width, rect.Height / 2 + 4, 0)) Fill(cc, band, b);
-                    using (var star = Shapes.Star(rect.MidX, rect.MidY, 22, 10, 5, 3)) Flat(cc, star, SKColors.White, 2);
+                    using (var star = Shapes.Star(rect.MidX, rect.MidY, 22, 10, 5, 3)) Flat(cc, star, Ink.White, 2);
                     break;
                 case 1: // three stripes
                     float w = rect.Width / 3;
-                    using (var s1 = Shapes.RoundRect(rect.Left + w, rect.Top - 4, w, rect.Height + 8, 0)) Fill(cc, s1, SKColors.White);
+                    using (var s1 = Shapes.RoundRect(rect.Left + w, rect.Top - 4, w, rect.Height + 8, 0)) Fill(cc, s1, Ink.White);
                     using (var s2 = Shapes.RoundRect(rect.Left + 2 * w, rect.Top - 4, w + 4, rect.Height + 8, 0)) Fill(cc, s2, b);
                     break;
                 case 2: // a big dot
                     using (var dot = Shapes.Circle(rect.MidX - 8, rect.MidY, 22)) Flat(cc, dot, b, 2);
-                    using (var small = Shapes.Circle(rect.MidX + 26, rect.MidY - 14, 8)) Fill(cc, small, SKColors.White);
+                    using (var small = Shapes.Circle(rect.MidX + 26, rect.MidY - 14, 8)) Fill(cc, small, Ink.White);
                     break;
                 default: // a heart on a diagonal
-                    using (var tri = Shapes.Polygon(0, new SKPoint(rect.Left, rect.Bottom), new SKPoint(rect.Right, rect.Top), new SKPoint(rect.Right, rect.Bottom)))
+                    using (var tri = Shapes.Polygon(0, new Vector2(rect.Left, rect.Bottom), new Vector2(rect.Right, rect.Top), new Vector2(rect.Right, rect.Bottom)))
                         Fill(cc, tri, b);
-                    using (var heart = Shapes.Heart(rect.MidX, rect.MidY + 2, 24)) Flat(cc, heart, SKColors.White, 2);
+                    using (var heart = Shapes.Heart(rect.MidX, rect.MidY + 2, 24)) Flat(cc, heart, Ink.White, 2);
                     break;
             }
         });
@@ -88,10 +85,10 @@ public static class RaceArt
         const int w = 110, h = 120;
         using var p = new Painter(w, h);
         var c = p.Canvas;
-        using var arrow = Shapes.Polygon(14, new SKPoint(10, 14), new SKPoint(w - 10, 14), new SKPoint(w / 2f, h - 10));
+        using var arrow = Shapes.Polygon(14, new Vector2(10, 14), new Vector2(w - 10, 14), new Vector2(w / 2f, h - 10));
         Blob(c, arrow, Palette.SkSun);
         using var star = Shapes.Star(w / 2f, 44, 20, 9, 5, 3);
-        Fill(c, star, SKColors.White);
+        Fill(c, star, Ink.White);
         return p.ToSprite("Race/PlayerPoint", null, ArtKit.WorldPixelsPerUnit);
     }
 
@@ -102,7 +99,7 @@ public static class RaceArt
         var c = p.Canvas;
         using var palm = Shapes.RoundRect(30, 70, 90, 80, 34);
         using var finger = Shapes.RoundRect(56, 8, 30, 96, 15);
-        using var thumb = Shapes.Transformed(Shapes.RoundRect(8, 78, 30, 56, 15), SKMatrix.CreateRotationDegrees(-30, 23, 106));
+        using var thumb = Shapes.Transformed(Shapes.RoundRect(8, 78, 30, 56, 15), Warp.Rotation(-30, 23, 106));
         using var hand = Shapes.Union(palm, finger, thumb);
         Blob(c, hand, Palette.Hex("#FFD9B8"));
         return p.ToSprite("Race/Hand", null, ArtKit.WorldPixelsPerUnit);

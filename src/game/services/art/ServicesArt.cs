@@ -1,8 +1,5 @@
 using System.Collections.Immutable;
-// SKPath's drawing verbs are marked old in favour of SKPathBuilder; they stay the plainest way to draw here.
-#pragma warning disable CS0618
 using Bumbleroad.Art;
-using SkiaSharp;
 using static Bumbleroad.Art.HouseStyle;
 
 namespace Bumbleroad.Services;
@@ -45,7 +42,7 @@ public static class ServicesArt
         return Resources.Has(name) ? Resources.Load<Sprite>(name) : null;
     }
 
-    static Sprite Paint(string name, int w, int h, Action<SKCanvas> draw)
+    static Sprite Paint(string name, int w, int h, Action<Paper> draw)
     {
         using var p = new Painter(w, h);
         draw(p.Canvas);
@@ -60,7 +57,7 @@ public static class ServicesArt
         Blob(c, tank, Palette.SkCherry, cc =>
         {
             using var band = Shapes.RoundRect(20, 140, 380, 30, 0);
-            Fill(cc, band, SKColors.White.WithAlpha(230));
+            Fill(cc, band, Ink.White.WithAlpha(230));
         });
         using var drop = Drop(210, 155, 28);
         Blob(c, drop, Palette.SkSun, outline: 2.5f);
@@ -77,18 +74,18 @@ public static class ServicesArt
         Blob(c, reel, Palette.Hex("#5B5F7A"), outline: 2.5f);
     });
 
-    static SKPath Drop(float cx, float cy, float r)
+    static Shape Drop(float cx, float cy, float r)
     {
-        var p = new SKPath();
+        var p = new Shape();
         p.MoveTo(cx, cy - r * 1.5f);
         p.CubicTo(cx + r * 0.4f, cy - r * 0.8f, cx + r, cy - r * 0.2f, cx + r, cy + r * 0.3f);
-        p.ArcTo(new SKRect(cx - r, cy - r * 0.7f, cx + r, cy + r * 1.3f), 0, 180, false);
+        p.ArcTo(new Box(cx - r, cy - r * 0.7f, cx + r, cy + r * 1.3f), 0, 180, false);
         p.CubicTo(cx - r, cy - r * 0.2f, cx - r * 0.4f, cy - r * 0.8f, cx, cy - r * 1.5f);
         p.Close();
         return p;
     }
 
-    static void Wheel(SKCanvas c, float x, float y, float r)
+    static void Wheel(Paper c, float x, float y, float r)
     {
         using var tyre = Shapes.Circle(x, y, r);
         Blob(c, tyre, Palette.SkInk, light: false);
@@ -100,9 +97,9 @@ public static class ServicesArt
     {
         // wings behind the body
         using var wingL = Shapes.Ellipse(120, 80, 46, 60);
-        Blob(c, wingL, SKColors.White.WithAlpha(220), outline: 2.5f, outlineColor: Palette.Hex("#8FB8D8"));
+        Blob(c, wingL, Ink.White.WithAlpha(220), outline: 2.5f, outlineColor: Palette.Hex("#8FB8D8"));
         using var wingR = Shapes.Ellipse(175, 78, 42, 56);
-        Blob(c, wingR, SKColors.White.WithAlpha(220), outline: 2.5f, outlineColor: Palette.Hex("#8FB8D8"));
+        Blob(c, wingR, Ink.White.WithAlpha(220), outline: 2.5f, outlineColor: Palette.Hex("#8FB8D8"));
         using var body = Shapes.Ellipse(150, 150, 90, 62);
         Blob(c, body, Palette.SkSun, cc =>
         {
@@ -113,7 +110,7 @@ public static class ServicesArt
             }
         });
         Eye(c, 210, 136, 14);
-        using var smile = new SKPath();
+        using var smile = new Shape();
         smile.MoveTo(200, 168); smile.QuadTo(214, 180, 228, 166);
         Stroke(c, smile, Palette.SkInk, 5);
         using var sting = Shapes.Polygon(4, 58, 140, 58, 160, 38, 150);
@@ -138,12 +135,12 @@ public static class ServicesArt
 
     static Sprite HillStrip() => Paint(Hills, 1024, 300, c =>
     {
-        using var far = new SKPath();
+        using var far = new Shape();
         far.MoveTo(0, 150);
         for (int i = 0; i <= 8; i++) far.QuadTo(i * 128 + 64, i % 2 == 0 ? 70 : 120, i * 128 + 128, 140);
         far.LineTo(1024, 300); far.LineTo(0, 300); far.Close();
         Fill(c, far, Palette.Tint(Palette.SkGrass, 0.35f));
-        using var near = new SKPath();
+        using var near = new Shape();
         near.MoveTo(0, 210);
         for (int i = 0; i <= 4; i++) near.QuadTo(i * 256 + 128, i % 2 == 0 ? 160 : 200, i * 256 + 256, 205);
         near.LineTo(1024, 300); near.LineTo(0, 300); near.Close();
@@ -153,21 +150,21 @@ public static class ServicesArt
         for (int x = 20; x < 1024; x += 120)
         {
             using var dash = Shapes.RoundRect(x, 274, 60, 10, 5);
-            Fill(c, dash, SKColors.White.WithAlpha(220));
+            Fill(c, dash, Ink.White.WithAlpha(220));
         }
     });
 
     static Sprite FuelGauge() => Paint(Gauge, 320, 200, c =>
     {
-        using var face = new SKPath();
-        face.AddArc(new SKRect(20, 20, 300, 300), 180, 180);
+        using var face = new Shape();
+        face.AddArc(new Box(20, 20, 300, 300), 180, 180);
         face.Close();
-        Blob(c, face, SKColors.White);
-        using var red = new SKPath();
-        red.AddArc(new SKRect(44, 44, 276, 276), 180, 40);
+        Blob(c, face, Ink.White);
+        using var red = new Shape();
+        red.AddArc(new Box(44, 44, 276, 276), 180, 40);
         Stroke(c, red, Palette.SkCherry, 18);
-        using var green = new SKPath();
-        green.AddArc(new SKRect(44, 44, 276, 276), 310, 50);
+        using var green = new Shape();
+        green.AddArc(new Box(44, 44, 276, 276), 310, 50);
         Stroke(c, green, Palette.SkMint, 18);
     });
 
@@ -191,12 +188,12 @@ public static class ServicesArt
         Fill(c, slot, Palette.SkInk);
     });
 
-    static SKPath Arch(float cx, float baseY, float r)
+    static Shape Arch(float cx, float baseY, float r)
     {
-        var p = new SKPath();
+        var p = new Shape();
         p.MoveTo(cx - r, baseY + 6);
         p.LineTo(cx - r, baseY - r * 0.4f);
-        p.ArcTo(new SKRect(cx - r, baseY - r * 1.4f, cx + r, baseY + r * 0.6f), 180, 180, false);
+        p.ArcTo(new Box(cx - r, baseY - r * 1.4f, cx + r, baseY + r * 0.6f), 180, 180, false);
         p.LineTo(cx + r, baseY + 6);
         return p;
     }
@@ -205,7 +202,7 @@ public static class ServicesArt
     {
         using var disc = Shapes.Circle(80, 80, 72);
         Blob(c, disc, Palette.SkInk.WithAlpha(200), light: false);
-        using var ring = new SKPath();
+        using var ring = new Shape();
         ring.AddCircle(80, 80, 62);
         Stroke(c, ring, Palette.SkSun, 8);
     });

@@ -1,4 +1,5 @@
-using SkiaSharp;
+
+using Bumbleroad.Art;
 
 namespace Bumbleroad.Services;
 
@@ -20,17 +21,13 @@ public static class PromoPictures
         if (bytes.Length > MaxBytes) { error = $"more than {MaxBytes} bytes"; return null; }
         try
         {
-            using var data = SKData.CreateCopy(bytes);
-            using var codec = SKCodec.Create(data);
+            using var codec = EncodedPicture.Open(bytes);
             if (codec is null) { error = "not a picture"; return null; }
-            if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg)) { error = $"a {codec.EncodedFormat} picture, not PNG or JPEG"; return null; }
-            var info = codec.Info;
-            if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSide || info.Height > MaxSide)
-            { error = $"{info.Width}x{info.Height} pixels, more than {MaxSide} a side"; return null; }
-            var want = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bmp = new SKBitmap(want);
-            var result = codec.GetPixels(want, bmp.GetPixels());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) { error = "the picture could not be decoded: " + result; return null; }
+            if (!codec.IsPng && !codec.IsJpeg) { error = $"a {codec.Format} picture, not PNG or JPEG"; return null; }
+            if (codec.Width <= 0 || codec.Height <= 0 || codec.Width > MaxSide || codec.Height > MaxSide)
+            { error = $"{codec.Width}x{codec.Height} pixels, more than {MaxSide} a side"; return null; }
+            using var bmp = new Pixels(codec.Width, codec.Height);
+            if (codec.ReadInto(bmp) == PictureRead.Failed) { error = "the picture could not be decoded: " + codec.LastProblem; return null; }
             var tex = Bumbleroad.Art.Painter.ToTexture(name, bmp);
             return Sprite.Create(tex, name: name);
         }
@@ -44,10 +41,6 @@ public static class PromoPictures
     /// <summary>The picture as JPEG (the animated promotion keeps its stills so).</summary>
     public static byte[] ToJpeg(byte[] bytes)
     {
-        using var data = SKData.CreateCopy(bytes);
-        using var img = SKImage.FromEncodedData(data);
-        if (img is null) return null;
-        using var enc = img.Encode(SKEncodedImageFormat.Jpeg, 88);
-        return enc?.ToArray();
+        return EncodedPicture.ToJpeg(bytes, 88);
     }
 }

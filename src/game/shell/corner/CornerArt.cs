@@ -1,5 +1,4 @@
 using Bumbleroad.Art;
-using SkiaSharp;
 
 namespace Bumbleroad.Shell;
 
@@ -50,11 +49,10 @@ public static class CornerArt
     {
         const int S = 160, Edge = 64;
         using var p = new Painter(S, S);
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9f);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22f, Color = Palette.SkTangerine, MaskFilter = blur };
-        p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, paint);
-        using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = SKColors.White.WithAlpha(230) };
-        p.Canvas.DrawRoundRect(new SKRect(24, 24, S - 24, S - 24), 40, 40, core);
+        using var paint = new Pen { Smooth = true, Stroke = true, Width = 22f, Color = Palette.SkTangerine, Blur = 9f };
+        p.Canvas.DrawRoundRect(new Box(24, 24, S - 24, S - 24), 40, 40, paint);
+        using var core = new Pen { Smooth = true, Stroke = true, Width = 6f, Color = Ink.White.WithAlpha(230) };
+        p.Canvas.DrawRoundRect(new Box(24, 24, S - 24, S - 24), 40, 40, core);
         return p.ToSprite(Prefix + FocusGlow, border: new Vector4(Edge, Edge, Edge, Edge));
     }
 
@@ -62,22 +60,21 @@ public static class CornerArt
     {
         const int S = 256;
         using var p = new Painter(S, S);
-        using var glowBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18f);
-        using var halo = new SKPaint { IsAntialias = true, Color = new SKColor(255, 240, 190, 90), MaskFilter = glowBlur };
+        using var halo = new Pen { Smooth = true, Color = new Ink(255, 240, 190, 90), Blur = 18f };
         p.Canvas.DrawCircle(128, 128, 96, halo);
         using var disc = Shapes.Circle(128, 128, 84);
         using var bite = Shapes.Circle(170, 100, 70);
         using var crescent = Shapes.Minus(disc, bite);
-        HouseStyle.Blob(p.Canvas, crescent, new SKColor(255, 228, 140));
+        HouseStyle.Blob(p.Canvas, crescent, new Ink(255, 228, 140));
         return p.ToSprite(Prefix + Moon);
     }
 
     static Sprite NightPicture()
     {
         using var p = new Painter(8, 256);
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256),
-            new[] { new SKColor(0x1B, 0x1F, 0x4B), new SKColor(0x3A, 0x3F, 0x8C), new SKColor(0x6C, 0x5C, 0xB0) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader };
+        using var shader = InkGradient.Linear(new Vector2(0, 0), new Vector2(0, 256),
+            new[] { new Ink(0x1B, 0x1F, 0x4B), new Ink(0x3A, 0x3F, 0x8C), new Ink(0x6C, 0x5C, 0xB0) }, new[] { 0f, 0.6f, 1f });
+        using var paint = new Pen { Gradient = shader };
         p.Canvas.DrawRect(0, 0, 8, 256, paint);
         return p.ToSprite(Prefix + Night);
     }
@@ -89,7 +86,7 @@ public static class CornerArt
         using var tab = Shapes.RoundRect(14, 26, 46, 30, 10);
         using var body = Shapes.RoundRect(14, 38, 100, 70, 14);
         using var folder = Shapes.Union(tab, body);
-        HouseStyle.Fill(p.Canvas, folder, SKColors.White);
+        HouseStyle.Fill(p.Canvas, folder, Ink.White);
         return p.ToSprite(Prefix + Folder);
     }
 }

@@ -3,9 +3,9 @@ namespace Bumbleroad.Platform;
 /// <summary>A collider of either kind; what a tap can land on.</summary>
 public abstract class ColliderBase : Behaviour
 {
-    internal static readonly List<ColliderBase> Live = new();
+    static readonly RunLocal<PhysicsRun> S = new();
+    internal static List<ColliderBase> Live => S.Value.Live;
     internal long enableOrder;
-    static long _enableCounter;
 
     [SerializeField] bool _isTrigger;
 
@@ -23,7 +23,7 @@ public abstract class ColliderBase : Behaviour
 
     protected override void OnEnable()
     {
-        enableOrder = ++_enableCounter;
+        enableOrder = ++S.Value.enableCounter;
         if (!Live.Contains(this)) Live.Add(this);
     }
 
@@ -35,14 +35,6 @@ public abstract class ColliderBase : Behaviour
 
     /// <summary>A field the physics shape depends on changed.</summary>
     internal virtual void ShapeChanged() { }
-
-    /// <summary>Engine reset: forgets the tap targets and every physics setting.</summary>
-    internal static void ResetAll()
-    {
-        Live.Clear();
-        _enableCounter = 0;
-        Physics2D.ResetSettings();
-    }
 
     /// <summary>The point in the collider's local space (offset removed).</summary>
     protected Vector2 ToLocal(Vector2 world, Vector2 offset)

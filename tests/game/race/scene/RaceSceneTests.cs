@@ -133,9 +133,10 @@ public class RaceSceneTests : RaceSceneRig
     /// three cars' positions and rotations, and the player's distance.</summary>
     static string SeededRaceEnd()
     {
-        Engine.Reset();
+        Engine.Reset();   // a new run: its own scenes and store
         ResetRunState(seed: 42);
         PrefStore.OpenInMemory();
+        RaceScene.RegisterAll();
         var race = Open(2, 1, car: 4);
         HoldGas(race);
         Seconds(6f);
