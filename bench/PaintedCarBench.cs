@@ -34,12 +34,12 @@ public static class PaintedCarBench
             Console.WriteLine($"painted.build_ms {build.median:0.0} (painting a car in a child's colours: body, wheel and card picture, median of 40 over the {CarPages.Count} car pages; p99 {build.p99:0.0}; once per change of colours, then kept in the picture cache)");
 
             Keep(1);
-            var read = Times(20, _ => { CarPages.Forget(); return CarPages.Read(1, out string _); });
+            var read = Times(20, _ => CarPages.Read(1, out string _), before: () => RunState.Reset());
             Console.WriteLine($"painted.page_read_ms {read.median:0.0} (a kept car page read back and its colours told, median of 20; p99 {read.p99:0.0}; read again only when the page changed)");
 
             for (int page = 2; page <= CarPages.Count; page++) Keep(page);
             PaintedCars.All();
-            var list = Times(10, _ => { CarPages.Forget(); return PaintedCars.All(); });
+            var list = Times(10, _ => PaintedCars.All(), before: () => RunState.Reset());
             Console.WriteLine($"painted.list_read_ms {list.median:0.0} (all {CarPages.Count} car pages kept and painted, read back side by side as the car list opens after a start, their looks known; median of 10; p99 {list.p99:0.0})");
 
             PrefStore.SetInt(PrefKeys.SelectedCar, CarPages.Cars[0]);
@@ -83,13 +83,16 @@ public static class PaintedCarBench
         ColoringPages.Save(ColoringPages.PathOf(drawing), s.width, s.height, s.Snapshot());
     }
 
-    static (double median, double p99) Times<T>(int n, Func<int, T> work)
+    /// <param name="before">Run before each timing, outside it (a new run: nothing read yet).</param>
+    static (double median, double p99) Times<T>(int n, Func<int, T> work, Action before = null)
     {
         var t = new double[n];
         var sw = new Stopwatch();
+        before?.Invoke();
         work(n);   // the first one pays for code being loaded
         for (int i = 0; i < n; i++)
         {
+            before?.Invoke();
             sw.Restart();
             GC.KeepAlive(work(i));
             t[i] = sw.Elapsed.TotalMilliseconds;

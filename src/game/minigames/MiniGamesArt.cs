@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
@@ -11,16 +12,18 @@ public static class MiniGamesArt
 {
     public const string PathPrefix = "MiniGames/";
 
-    public static readonly Ink[] BalloonColors =
-    {
+    public static readonly ImmutableArray<Ink> BalloonColors =
+    [
         Palette.SkCherry, Palette.SkTangerine, Palette.SkSun, Palette.SkMint, Palette.Hex("#4EA8F2"), Palette.SkGrape, Palette.Hex("#FF7EB6"),
-    };
+    ];
 
-    public static readonly Ink[] SquishyColors = { Palette.Hex("#FF7EB6"), Palette.SkMint, Palette.SkSun, Palette.Hex("#4EA8F2") };
+    public static readonly ImmutableArray<Ink> SquishyColors = [Palette.Hex("#FF7EB6"), Palette.SkMint, Palette.SkSun, Palette.Hex("#4EA8F2")];
 
     public const int CoinFrames = 6;
 
+    [ProcessWide("filled once when the class loads; painting threads read it")]
     static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+    [ProcessWide("the painted pictures: painting threads fill it at start and every run reuses them")]
     static readonly PictureBook Book = new(PathPrefix, "mini-game art", Painters);
 
     static MiniGamesArt()

@@ -49,23 +49,6 @@ public sealed class MiniGamesModule : GameModule
         r.NotInteractable();
     });
 
-    public override void ResetRun()
-    {
-        ArtworkSaver.CopyToPictures = true;
-        Puzzle_Controller.instance = null;
-        Baloon_Handler.instance = null;
-        Baloon_Score.instance = null;
-        Baloon_GameOver.instance = null;
-        SquishyballScript.clickball = null;
-        SquishyballScript.ball = 0;
-        playingsquishy.shown = null;
-        Coloring_Selection.TextureValue = 0;
-        Coloring_Selection.ContinueFile = null;
-        ColoringStamps.Reset();
-        CarPages.Forget();
-        ArtworkSaver.instance = null;
-    }
-
     public override IEnumerable<MiniGameTile> Tiles => new[]
     {
         new MiniGameTile(3, "Puzzle", SceneNames.PuzzleTrack, "tangerine"),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
@@ -10,11 +11,12 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public static class MiniGamesSound
 {
-    static readonly (string name, Func<float[]> make)[] Defs =
-    {
+    static readonly ImmutableArray<(string name, Func<float[]> make)> Defs =
+    [
         ("snap", Snap), ("uhoh", UhOh), ("squish", Squish), ("brush", BrushHiss), ("splash", Splash), ("sparkle", Sparkle),
-    };
+    ];
 
+    [ProcessWide("the synthesised sounds: made by workers at start, every run plays the same")]
     static readonly Dictionary<string, Lazy<AudioClip>> Clips = Defs.ToDictionary(d => d.name,
         d => new Lazy<AudioClip>(() => Finish(d.name, d.make())), StringComparer.Ordinal);
 

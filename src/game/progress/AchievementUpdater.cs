@@ -4,15 +4,15 @@ namespace Bumbleroad.Progress;
 /// achievement's key; reaching the target is marked under key + "unlock".</summary>
 public partial class AchievementUpdater : Behaviour
 {
-    public static AchievementUpdater Instance;
+    public static AchievementUpdater Instance { get => ProgressRun.Now.updater; set => ProgressRun.Now.updater = value; }
 
     /// <summary>Progress before the last addition.</summary>
     public float data;
 
     /// <summary>Every known achievement's key and target, in definition order, once the panel
     /// has loaded its definitions in this run.</summary>
-    public static readonly List<string> achivementKeys = new();
-    public static readonly List<float> achivementTargetPrograss = new();
+    public static List<string> achivementKeys => ProgressRun.Now.keys;
+    public static List<float> achivementTargetPrograss => ProgressRun.Now.targets;
 
     /// <summary>Adds progress to an achievement: stored at once, then checked against its target.</summary>
     public static void Add(string name, float progress)

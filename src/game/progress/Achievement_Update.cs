@@ -3,7 +3,7 @@ namespace Bumbleroad.Progress;
 /// <summary>The entry points through which the games report achievement progress.</summary>
 public class Achievement_Update : Behaviour
 {
-    public static Achievement_Update instance;
+    public static Achievement_Update instance { get => ProgressRun.Now.reports; set => ProgressRun.Now.reports = value; }
 
     protected override void Awake() => instance = this;
 

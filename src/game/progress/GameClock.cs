@@ -7,8 +7,13 @@ namespace Bumbleroad.Progress;
 /// </summary>
 public static class GameClock
 {
+    // The device's clock belongs to the process, and so does the test's stand-in: a relaunch in a
+    // test (a new run) carries on from where it stood.
+    [ProcessWide("the device clock's stand-in; outlives a run as the device clock does")]
     static bool _test;
+    [ProcessWide("the test clock's moment at _baseUnscaled")]
     static DateTime _base;
+    [ProcessWide("the engine's unscaled time the test clock was set at")]
     static double _baseUnscaled;
 
     /// <summary>The local date and time now.</summary>

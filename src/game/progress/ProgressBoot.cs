@@ -13,19 +13,17 @@ public static class ProgressBoot
 {
     public const int PanelsOrder = 400, PopupsOrder = 600;
 
-    static GameObject _root;
+    static GameObject _root { get => ProgressRun.Now.root; set => ProgressRun.Now.root = value; }
 
     public static GameObject Root => _root ? _root : null;
-    public static Canvas Panels { get; private set; }
-    public static Canvas Popups { get; private set; }
+    public static Canvas Panels { get => ProgressRun.Now.panels; private set => ProgressRun.Now.panels = value; }
+    public static Canvas Popups { get => ProgressRun.Now.popups; private set => ProgressRun.Now.popups = value; }
 
     /// <summary>Creates everything once per run (a second call does nothing).</summary>
     public static void Create()
     {
         if (_root) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The run's statics start afresh with the objects that own them.
-        ResetRun();
         if (!ArtKit.IsPainted) ArtKit.PaintAll();
         ProgressArt.PaintAll();
 
@@ -62,19 +60,5 @@ public static class ProgressBoot
     {
         if (AchievementManager.instance) AchievementManager.instance.gameObject.SetActive(false);
         if (DailyReward_Controller.instance) DailyReward_Controller.instance.HideAll();
-    }
-
-    /// <summary>Forgets the run's counts and lists, as a fresh launch would start them.</summary>
-    internal static void ResetRun()
-    {
-        VRT_GlobalConstant.notificationCount = 0;
-        AchievementManager.ResetRun();
-        AchievementUpdater.Instance = null;
-        VRT_GameData.Instance = null;
-        Achievement_Update.instance = null;
-        DailyRewards.instance = null;
-        DailyReward_Controller.instance = null;
-        ProgressSound.Attach(null);
-        CoinBurst.Attach(null);
     }
 }

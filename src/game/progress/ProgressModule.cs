@@ -19,11 +19,4 @@ public sealed class ProgressModule : GameModule
             r.NotInteractable();
         });
     }
-
-    public override void ResetRun()
-    {
-        ProgressBoot.ResetRun();
-        AchievementUpdater.achivementKeys.Clear();
-        AchievementUpdater.achivementTargetPrograss.Clear();
-    }
 }

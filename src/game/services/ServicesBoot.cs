@@ -13,8 +13,8 @@ public static class ServicesBoot
         { "Internet": "false", "showAds": false, "RamAvailability": "true", "updateCounter": 0 }
         """;
 
-    public static ServicesSettings Settings { get; private set; } = new();
-    static GameObject _root;
+    public static ServicesSettings Settings { get => ServicesRun.Now.settings; private set => ServicesRun.Now.settings = value; }
+    static GameObject _root { get => ServicesRun.Now.root; set => ServicesRun.Now.root = value; }
 
     public static GameObject Root => _root ? _root : null;
 
@@ -82,8 +82,6 @@ public static class ServicesBoot
         EngineObject.DontDestroyOnLoad(_root);
         return _root;
     }
-
-    internal static void ResetRun() => _root = null;
 
     /// <summary>An echo that never leaves the machine: always "no reply".</summary>
     sealed class NoPinger : IPinger

@@ -24,25 +24,7 @@ public sealed class ServicesModule : GameModule
         return true;
     }
 
-    public override void ResetRun()
-    {
-        ThreadDispatcher.ResetRun();
-        AssignAdIds_ZV.ResetRun();
-        raminfo.ResetRun();
-        AdsInitilizer.ResetRun();
-        PrivacyPanel_ZV.ResetRun();
-        MediationAds_ZV.ResetRun();
-        FallbackAds_ZV.ResetRun();
-        WatchRewardedVideoAd_ZV.ResetRun();
-        CheckInternetConnectivity_ZV.ResetRun();
-        HouseVideoPlayer.ResetRun();
-        ParentalGate.ResetRun();
-        CrossPromoHandler.ResetRun();
-        GifCrossPromotionHandler_ZV.ResetRun();
-        ShowCrossPromotion_ZV.ResetRun();
-        AnalyticsInit_ZV.ResetRun();
-        GeneralScript.ResetRun();
-        ServicesBoot.ResetRun();
-        DataFiles.ResetRun();
-    }
+    // The store's saves that failed are the platform's, kept for the engine's run: a new game run
+    // on the same engine says a failing save once more.
+    public override void ResetRun() => DataFiles.ResetRun();
 }

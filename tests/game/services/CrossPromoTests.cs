@@ -57,7 +57,7 @@ public class CrossPromoTests : IDisposable
     MoreAppsHandler OpenPage(string url, out int frames)
     {
         Engine.Reset();
-        CrossPromoHandler.ResetRun();
+        RunState.Reset();
         CrossPromoHandler.DescriptorTimeout = CrossPromoHandler.PictureTimeout = TimeSpan.FromSeconds(0.6);
         MoreAppsHandler handler = null;
         Engine.Build(() =>

@@ -39,4 +39,57 @@ public class ThreadDispatcherTests : IDisposable
         Assert.Equal(ThreadDispatcher.ObjectName, ThreadDispatcher.Instance().name);
         Assert.True(ThreadDispatcher.Instance().gameObject.IsPersistent);
     }
+
+    /// <summary>A relaunch in the same process: a fresh engine and a new game run.</summary>
+    static void Relaunch()
+    {
+        Engine.Reset();
+        RunState.Reset();
+    }
+
+    [Fact]
+    public void Work_handed_over_for_a_run_that_has_ended_never_runs_in_the_next()
+    {
+        Engine.Build(() => ThreadDispatcher.Instance());
+        var lastRuns = ThreadDispatcher.ForThisRun();
+        Relaunch();
+        Engine.Build(() => ThreadDispatcher.Instance());
+        var ran = new List<string>();
+        Task.Run(() =>
+        {
+            lastRuns(() => ran.Add("the last run's"));
+            ThreadDispatcher.Enqueue(() => ran.Add("this run's"));
+        }).Wait();
+        Frames(3);
+        Assert.Equal(["this run's"], ran);
+    }
+
+    sealed class Caller : Behaviour
+    {
+        public int paid;
+        public void VideoWatches() => paid++;
+    }
+
+    [Fact]
+    public void A_reward_the_last_runs_provider_reports_late_pays_nobody_in_the_new_run()
+    {
+        _rig.Boot();
+        Assert.NotEmpty(_rig.Mediation.Loads);
+        string unit = _rig.Mediation.Loads[^1].unit;
+        Relaunch();
+        Caller caller = null;
+        Engine.Build(() =>
+        {
+            ThreadDispatcher.Instance();
+            caller = new GameObject("Reward button").AddComponent<Caller>();
+        });
+        WatchRewardedVideoAd_ZV.callBackObject = caller.gameObject;
+
+        // the last run's advert object is still subscribed: its provider thread answers now
+        _rig.Mediation.Reward(unit);
+        Frames(3);
+
+        Assert.Equal(0, caller.paid);
+        Assert.DoesNotContain(_rig.Analytics.Ads, l => l.StartsWith("ad reward received"));
+    }
 }

@@ -6,7 +6,7 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public class Baloon_GameOver : Behaviour
 {
-    public static Baloon_GameOver instance;
+    public static Baloon_GameOver instance { get => MiniGamesRun.Now.balloonGameOver; set => MiniGamesRun.Now.balloonGameOver = value; }
 
     public GameObject GameOver, GameOverbg;
     /// <summary>The world height where the clouds begin.</summary>

@@ -10,7 +10,7 @@ public class Baloon_Handler : Behaviour
 {
     public const float SpawnSeconds = 0.5f;
 
-    public static Baloon_Handler instance;
+    public static Baloon_Handler instance { get => MiniGamesRun.Now.balloonHandler; set => MiniGamesRun.Now.balloonHandler = value; }
 
     public GameObject Baloon;
     public Sprite[] Balonsprite = Array.Empty<Sprite>();

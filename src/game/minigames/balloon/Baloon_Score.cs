@@ -8,10 +8,10 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public class Baloon_Score : Behaviour
 {
-    public static Baloon_Score instance;
+    public static Baloon_Score instance { get => MiniGamesRun.Now.balloonScore; set => MiniGamesRun.Now.balloonScore = value; }
 
     /// <summary>The rewarded-video flow, when the build has one; its reward kind pays <see cref="RewardBalloonCoins"/>.</summary>
-    public static Action RequestRewardedVideo;
+    public static Action RequestRewardedVideo { get => MiniGamesRun.Now.requestRewardedVideo; set => MiniGamesRun.Now.requestRewardedVideo = value; }
 
     public Text HighScore, BestScore, CurrentScore, CoinsScore;
     public GameObject bestObj, currentObj, HighScoreobj;

@@ -14,7 +14,7 @@ public class ArtworkSaver : Behaviour
 {
     public const string Folder = "Pixvane", FilePrefix = "TempImages";
 
-    public static ArtworkSaver instance;
+    public static ArtworkSaver instance { get => MiniGamesRun.Now.artworkSaver; set => MiniGamesRun.Now.artworkSaver = value; }
 
     public string fileNameByDate, fileName, imageFinalPath;
     /// <summary>When the picture was taken; names its copy in the pictures folder.</summary>
@@ -25,7 +25,7 @@ public class ArtworkSaver : Behaviour
     public PaintCanvas canvas;
 
     /// <summary>Off for random-input runs, which must leave the user's pictures alone.</summary>
-    public static bool CopyToPictures = true;
+    public static bool CopyToPictures { get => MiniGamesRun.Now.copyToPictures; set => MiniGamesRun.Now.copyToPictures = value; }
 
     bool _busy;
 

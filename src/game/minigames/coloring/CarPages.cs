@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
@@ -13,7 +14,7 @@ public static partial class CarPages
     public const int Count = 4;
 
     /// <summary>The cars the pages are drawn from, page 1 first.</summary>
-    public static readonly int[] Cars = { 18, 16, 30, 32 };
+    public static readonly ImmutableArray<int> Cars = [18, 16, 30, 32];
 
     /// <summary>An area's colour is the child's when it covers at least this share of the area.</summary>
     public const float PaintedShare = 0.34f;
@@ -21,8 +22,8 @@ public static partial class CarPages
     const int W = Drawings.Width, H = Drawings.Height;
     const float Margin = 110f;
 
-    static readonly Layout[] Layouts = new Layout[Count];
-    static readonly Drawings.Drawing[] Made = MakeAll();
+    static readonly ImmutableArray<Layout> Layouts = WorkOut();
+    static readonly ImmutableArray<Drawings.Drawing> Made = MakeAll();
 
     /// <summary>Car page <paramref name="page"/> (1-based) as a drawing of the book.</summary>
     public static Drawings.Drawing Drawing(int page) => Made[page - 1];
@@ -31,7 +32,7 @@ public static partial class CarPages
     public static int PageOf(int drawing)
     {
         if (drawing < 0 || drawing >= Drawings.Count) return 0;
-        return Array.IndexOf(Made, Drawings.Get(drawing)) + 1;
+        return Made.IndexOf(Drawings.Get(drawing)) + 1;
     }
 
     /// <summary>The drawing of the book that car page <paramref name="page"/> is; -1 when the book lacks it.</summary>
@@ -42,25 +43,28 @@ public static partial class CarPages
         return -1;
     }
 
-    static Drawings.Drawing[] MakeAll()
+    static ImmutableArray<Layout> WorkOut()
     {
         // locals only: a worker touching this class's statics would wait for this very initialiser
         var cars = Cars;
         var layouts = new Layout[Count];
         Parallel.For(0, Count, i => layouts[i] = new Layout(cars[i]));
+        return ImmutableArray.Create(layouts);
+    }
+
+    static ImmutableArray<Drawings.Drawing> MakeAll()
+    {
         var all = new Drawings.Drawing[Count];
         for (int i = 0; i < Count; i++)
-        {
-            var l = Layouts[i] = layouts[i];
-            all[i] = new Drawings.Drawing(CarArt.Name(Cars[i]), l.Lines, l.Areas);
-        }
+            all[i] = new Drawings.Drawing(CarArt.Name(Cars[i]), Layouts[i].Lines, Layouts[i].Areas);
         Worked.Out = true;
-        return all;
+        return ImmutableArray.Create(all);
     }
 
     /// <summary>Set once the pages are worked out; asking does not start the work (a class of its own).</summary>
     static class Worked
     {
+        [ProcessWide("the pages are worked out once, when the class first loads, for every run")]
         public static volatile bool Out;
     }
 
@@ -130,7 +134,6 @@ public static partial class CarPages
         return surface is null || ColoringPages.Restore(drawing, surface);
     }
 
-    static readonly Dictionary<int, ((long, DateTime) stamp, CarPaint paint)> Known = new();
     static readonly object Gate = new();
 
     /// <summary>The colours on car page <paramref name="page"/> as it is kept now; null when it
@@ -138,29 +141,26 @@ public static partial class CarPages
     public static CarPaint Read(int page, out string why)
     {
         why = null;
+        // the run's record, taken once: the car list reads on workers, and a run replaced
+        // meanwhile must not get this run's pages
+        var known = MiniGamesRun.Now.carPagesRead;
         if (page < 1 || page > Count) { why = "there is no such car page"; return null; }
         int drawing = DrawingOf(page);
         if (drawing < 0) { why = "the book has no such page"; return null; }
-        if (!ReadKept(drawing, null, out var stamp)) { Forget(page); why = "its page is gone"; return null; }
+        if (!ReadKept(drawing, null, out var stamp)) { Forget(known, page); why = "its page is gone"; return null; }
         lock (Gate)
-            if (Known.TryGetValue(page, out var k) && k.stamp == stamp) return k.paint;
+            if (known.TryGetValue(page, out var k) && k.stamp == stamp) return k.paint;
         // decoded outside the lock: the car list reads its pages side by side
         var surface = new PaintSurface(W, H, "Car page");
-        if (!ReadKept(drawing, surface, out stamp)) { Forget(page); why = "its page is damaged"; return null; }
+        if (!ReadKept(drawing, surface, out stamp)) { Forget(known, page); why = "its page is damaged"; return null; }
         var paint = Measure(page, surface.texture.pixels);
-        lock (Gate) Known[page] = (stamp, paint);
+        lock (Gate) known[page] = (stamp, paint);
         return paint;
     }
 
-    static void Forget(int page)
+    static void Forget(Dictionary<int, ((long, DateTime) stamp, CarPaint paint)> known, int page)
     {
-        lock (Gate) Known.Remove(page);
-    }
-
-    /// <summary>Forgets what was read (a test's fresh data folder).</summary>
-    public static void Forget()
-    {
-        lock (Gate) Known.Clear();
+        lock (Gate) known.Remove(page);
     }
 
     /// <summary>The book's side of <see cref="ICarPages"/>.</summary>

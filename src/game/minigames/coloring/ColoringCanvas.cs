@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 
 namespace Bumbleroad.MiniGames;
 
@@ -11,7 +12,7 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public class ColoringCanvas : Behaviour
 {
-    public static readonly float[] BrushSizes = { 9f, 20f, 38f };
+    public static readonly ImmutableArray<float> BrushSizes = [9f, 20f, 38f];
 
     public PaintCanvas paintCanvas;
     public Color[] colors = Array.Empty<Color>();
@@ -79,13 +80,14 @@ public class ColoringCanvas : Behaviour
         var lines = _lines;
         int w = surface.width, h = surface.height;
         var pixels = surface.Snapshot();
-        _saving = Task.Run(() => ColoringPages.Save(path, w, h, pixels, lines));
+        var held = ColoringPages.Held;
+        _saving = Task.Run(() => ColoringPages.Save(path, w, h, pixels, lines, held));
     }
 
     protected override void OnDestroy()
     {
         // the stamps' pictures are made again when the next page opens
-        ColoringStamps.Reset();
+        ColoringStamps.Release();
         SaveNow();
     }
 

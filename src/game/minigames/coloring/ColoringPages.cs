@@ -137,7 +137,9 @@ public static class ColoringPages
         return ReadPage(path, width, height, rgba) ? rgba : null;
     }
 
-    static readonly HashSet<string> Held = new(StringComparer.Ordinal);
+    /// <summary>This run's pages that could not be read: a save that runs on a worker takes the set
+    /// on the main loop, so a run replaced meanwhile does not lose the mark.</summary>
+    internal static HashSet<string> Held => MiniGamesRun.Now.heldPages;
 
     /// <summary>
     /// Reads a stored page into <paramref name="into"/> (RGBA, width x height) when it is a whole
@@ -174,20 +176,24 @@ public static class ColoringPages
 
     /// <summary>Encodes and writes a page (as <see cref="PaintSurface.Snapshot"/> gave it) and its
     /// thumbnail to the path fixed when the page opened (so a late save never lands in another
-    /// folder); safe on a worker thread.</summary>
-    public static bool Save(string path, int width, int height, byte[] pixels, Texture2D lines)
+    /// folder); safe on a worker thread, given the run's <see cref="Held"/> as the main loop saw it.</summary>
+    public static bool Save(string path, int width, int height, byte[] pixels, Texture2D lines) => Save(path, width, height, pixels, lines, Held);
+
+    internal static bool Save(string path, int width, int height, byte[] pixels, Texture2D lines, HashSet<string> held)
     {
-        if (!Save(path, width, height, pixels)) return false;
+        if (!Save(path, width, height, pixels, held)) return false;
         WriteThumb(path, width, height, pixels, lines);
         return true;
     }
 
     /// <summary>The page alone, without its thumbnail.</summary>
-    public static bool Save(string path, int width, int height, byte[] pixels)
+    public static bool Save(string path, int width, int height, byte[] pixels) => Save(path, width, height, pixels, Held);
+
+    static bool Save(string path, int width, int height, byte[] pixels, HashSet<string> held)
     {
         if (path is null || pixels is null || pixels.Length != width * height * 4) return false;
         // a page that could not be read this run is never replaced by a blank one
-        lock (Held) if (Held.Contains(path)) return false;
+        lock (held) if (held.Contains(path)) return false;
         var png = Encode(width, height, pixels);
         if (png is null) { DataFiles.NotSaved(Store + "|" + Path.GetDirectoryName(path), $"coloring book: {DataFiles.Quote(Path.GetFileName(path))} could not be encoded"); return false; }
         return DataFiles.WriteAtomic(path, png, Store);
@@ -219,7 +225,9 @@ public static class ColoringPages
     }
 
     static readonly object LinesGate = new();
+    [ProcessWide("the last drawing's lines at the thumbnails' size, made on save workers; a drawing's lines are the same in every run")]
     static Texture2D _linesOf;
+    [ProcessWide("kept with _linesOf")]
     static Pixels _linesSmall;
 
     /// <summary>A drawing's lines at a size; at the thumbnails' size the last drawing's are kept

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
@@ -12,12 +13,12 @@ namespace Bumbleroad.MiniGames;
 public static class ColoringScenes
 {
     /// <summary>Fourteen colours a child names: the house colours and their friends, black and white last.</summary>
-    public static readonly Color[] Colors =
-    {
+    public static readonly ImmutableArray<Color> Colors =
+    [
         Palette.Cherry, Palette.Tangerine, Palette.Sun, Palette.Grass, Palette.Mint, Color.FromHex("#4EA8F2"),
         Palette.Grape, Color.FromHex("#FF7EB6"), Palette.Earth, Color.FromHex("#FFD9B8"), Color.FromHex("#9AA3B5"),
         Color.FromHex("#1F7A3A"), Palette.Ink, Color.white,
-    };
+    ];
 
     public static readonly Vector2 PaperAt = new(-330f, -60f);
     public const float PaperMargin = 80f;
@@ -93,6 +94,7 @@ public static class ColoringScenes
         press.selection = select;
     }
 
+    [ProcessWide("the drawings' cards, painted ahead by the warm-up thread; the same in every run")]
     static readonly Dictionary<int, Sprite> Thumbs = new();
 
     /// <summary>A drawing shrunk onto white paper for its card.</summary>
@@ -141,7 +143,7 @@ public static class ColoringScenes
 
         var screen = paper.gameObject.AddComponent<ColoringCanvas>();
         screen.paintCanvas = paint;
-        screen.colors = Colors;
+        screen.colors = Colors.ToArray();
         screen.brushSound = MiniGameRig.Source(paper.gameObject, "BrushSound", MiniGamesSound.Get("brush"), 0.6f);
         screen.fillSound = MiniGameRig.Source(paper.gameObject, "FillSound", MiniGamesSound.Get("splash"));
         screen.stampSound = MiniGameRig.Source(paper.gameObject, "StampSound", MiniGamesSound.Get("snap"), 0.7f);

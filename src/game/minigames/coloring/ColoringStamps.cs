@@ -13,10 +13,8 @@ public static class ColoringStamps
     /// <summary>The stamp's longer side on the page, smallest to largest (page pixels).</summary>
     public const int MinSize = 90, MaxSize = 420, StartSize = 220;
 
-    static List<StampPicture> _tray;
-
     /// <summary>Every stamp of the tray, in tray order.</summary>
-    public static IReadOnlyList<StampPicture> Tray => _tray ??= Make();
+    public static IReadOnlyList<StampPicture> Tray => MiniGamesRun.Now.stampTray ??= Make();
 
     static List<StampPicture> Make()
     {
@@ -37,8 +35,8 @@ public static class ColoringStamps
     /// <summary>A stamp's pixels at a size: straight-alpha RGBA rows, the longer side <paramref name="size"/>.</summary>
     public sealed record Image(int Width, int Height, byte[] Rgba);
 
-    static readonly Dictionary<string, Pixels> Sources = new();
-    static readonly Dictionary<string, Image> Sized = new();
+    static Dictionary<string, Pixels> Sources => MiniGamesRun.Now.stampSources;
+    static Dictionary<string, Image> Sized => MiniGamesRun.Now.stampsSized;
 
     public static Image At(StampPicture stamp, int size)
     {
@@ -78,15 +76,18 @@ public static class ColoringStamps
         lock (Sources) return Sources.TryAdd(stamp.Name, bmp) ? bmp : Sources[stamp.Name];
     }
 
-    /// <summary>Lets the kept pictures go (a new run paints its own).</summary>
-    public static void Reset()
+    /// <summary>Lets the closed page's pictures go: their pixels are freed now, not when the collector
+    /// finds them (the next page makes its own, and reads the tray again).</summary>
+    public static void Release()
     {
-        lock (Sources)
+        MiniGamesRun.Now.stampTray = null;
+        var sources = Sources;
+        lock (sources)
         {
-            foreach (var b in Sources.Values) b.Dispose();
-            Sources.Clear();
+            foreach (var b in sources.Values) b.Dispose();
+            sources.Clear();
         }
-        lock (Sized) Sized.Clear();
-        _tray = null;
+        var sized = Sized;
+        lock (sized) sized.Clear();
     }
 }

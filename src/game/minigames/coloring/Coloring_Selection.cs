@@ -11,9 +11,9 @@ public class Coloring_Selection : Behaviour
     public const int BlankPage = -1;
 
     /// <summary>The chosen picture: a drawing 0.., or <see cref="BlankPage"/>.</summary>
-    public static int TextureValue;
+    public static int TextureValue { get => MiniGamesRun.Now.coloringChoice; set => MiniGamesRun.Now.coloringChoice = value; }
     /// <summary>The gallery file the painting screen continues; null for a new picture.</summary>
-    public static string ContinueFile;
+    public static string ContinueFile { get => MiniGamesRun.Now.coloringContinueFile; set => MiniGamesRun.Now.coloringContinueFile = value; }
 
     public GameObject back;
     public GameObject loading;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.MiniGames;
@@ -25,8 +26,8 @@ public static partial class Drawings
 
     /// <summary>Every line drawing, in the order of the picture choice (the first six are the
     /// book's first pages, "Texture1".."Texture6").</summary>
-    public static readonly List<Drawing> All = new()
-    {
+    public static readonly ImmutableArray<Drawing> All =
+    [
         new("Car", CarLines, new Area[]
         {
             new("Body", 300, 520), new("Roof", 520, 258), new("Front window", 720, 330), new("Back window", 470, 330),
@@ -64,19 +65,25 @@ public static partial class Drawings
         City, Country, Beach, Mountain, Snow, Racing, Forest, Candy, IceCream,
         // the claw's bunny and animals of the pairs cards
         Bunny, Lion, Pig, Frog,
-    };
+    ];
 
-    public static int Count => All.Count;
+    public static int Count => All.Length;
 
     /// <summary>The drawing of a choice; null for the blank page (or any other number).</summary>
-    public static Drawing Get(int index) => index >= 0 && index < All.Count ? All[index] : null;
+    public static Drawing Get(int index) => index >= 0 && index < All.Length ? All[index] : null;
 
     /// <summary>The choice of the drawing with that key; -1 when there is none (the blank page's key included).</summary>
-    public static int IndexOf(string key) => All.FindIndex(d => d.Key == key);
+    public static int IndexOf(string key)
+    {
+        for (int i = 0; i < All.Length; i++)
+            if (All[i].Key == key) return i;
+        return -1;
+    }
 
     /// <summary>"Texture" + (n + 1) for choice n.</summary>
     public static string ResourceName(int index) => "Texture" + (index + 1);
 
+    [ProcessWide("the drawings' painted lines: painting threads fill it at start and every run reuses them")]
     static readonly Dictionary<int, Texture2D> Made = new();
 
     /// <summary>The drawing as a texture: ink lines, clear everywhere else.</summary>

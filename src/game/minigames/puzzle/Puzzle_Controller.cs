@@ -11,7 +11,7 @@ public class Puzzle_Controller : Behaviour
     public const int Slots = 3, Reward = 10, Lives = 3;
     public const float CompleteDelay = 3f;
 
-    public static Puzzle_Controller instance;
+    public static Puzzle_Controller instance { get => MiniGamesRun.Now.puzzle; set => MiniGamesRun.Now.puzzle = value; }
 
     public Sprite[] shadow = Array.Empty<Sprite>();
     public Sprite[] car = Array.Empty<Sprite>();

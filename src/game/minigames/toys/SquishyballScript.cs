@@ -8,8 +8,8 @@ public class SquishyballScript : Behaviour
 {
     public GameObject roller;
     /// <summary>The ball the player placed (the playing screen shows its picture).</summary>
-    public static GameObject clickball;
-    public static int ball;
+    public static GameObject clickball { get => MiniGamesRun.Now.squishyClickBall; set => MiniGamesRun.Now.squishyClickBall = value; }
+    public static int ball { get => MiniGamesRun.Now.squishyBall; set => MiniGamesRun.Now.squishyBall = value; }
     public AudioSource squish;
 
     protected override void Start() => ball = 1;

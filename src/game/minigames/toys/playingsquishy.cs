@@ -6,7 +6,7 @@ namespace Bumbleroad.MiniGames;
 /// </summary>
 public class playingsquishy : Behaviour
 {
-    public static GameObject shown;
+    public static GameObject shown { get => MiniGamesRun.Now.squishyShown; set => MiniGamesRun.Now.squishyShown = value; }
 
     public AudioSource squish;
     GameObject _resting;

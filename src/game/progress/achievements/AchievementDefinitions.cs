@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Bumbleroad.Progress;
 
 /// <summary>
@@ -11,8 +12,8 @@ public static class AchievementDefinitions
     public readonly record struct Entry(string Key, string Name, string Description, float Target, int Reward, ProgressArt.Emblem Emblem);
 
     // Names end in a space: the unlock pop-up joins the name straight to "is Unlocked".
-    public static readonly Entry[] Entries =
-    {
+    public static readonly ImmutableArray<Entry> Entries =
+    [
         new("Playall5levelinbackground1", "City Star ", "Finish level 5 in the city.", 1, 100, ProgressArt.Emblem.City),
         new("PlayMinigamepuzzlevehicle", "Puzzle Builder ", "Build 3 puzzle cars.", 3, 50, ProgressArt.Emblem.Puzzle),
         new("PlayMinigameMemoryCard", "Memory Whiz ", "Play the memory pairs game 3 times.", 3, 50, ProgressArt.Emblem.Cards),
@@ -28,7 +29,7 @@ public static class AchievementDefinitions
         new("UnlockBackground8", "Candy Opener ", "Open the candy map.", 1, 300, ProgressArt.Emblem.Candy),
         new("Get3rddaydailybonus", "Gift Friend ", "Collect the daily gift of day 3.", 2, 100, ProgressArt.Emblem.Calendar),
         new("Get7thDayreward", "Week of Gifts ", "Collect the big gift of day 7.", 1, 300, ProgressArt.Emblem.Gift),
-    };
+    ];
 
     /// <summary>Fresh definitions with their painted icons.</summary>
     public static Achievement[] Create()

@@ -7,7 +7,7 @@ namespace Bumbleroad.Progress;
 /// </summary>
 public class AchievementManager : Behaviour
 {
-    public static AchievementManager instance;
+    public static AchievementManager instance { get => ProgressRun.Now.panel; set => ProgressRun.Now.panel = value; }
 
     /// <summary>The definitions, in display order.</summary>
     public Achievement[] Achievements = Array.Empty<Achievement>();
@@ -27,15 +27,7 @@ public class AchievementManager : Behaviour
     public static List<float> achivementTargetPrograss => AchievementUpdater.achivementTargetPrograss;
 
     // Once per run, whichever panel loads first.
-    static bool _loadedThisRun;
-
-    internal static void ResetRun()
-    {
-        _loadedThisRun = false;
-        instance = null;
-        achivementKeys.Clear();
-        achivementTargetPrograss.Clear();
-    }
+    static bool _loadedThisRun { get => ProgressRun.Now.panelLoaded; set => ProgressRun.Now.panelLoaded = value; }
 
     public static bool LoadedThisRun => _loadedThisRun;
 

@@ -5,7 +5,7 @@ namespace Bumbleroad.Progress;
 /// <summary>Reads and writes the stored achievement state: progress, reached marks and claim marks.</summary>
 public class VRT_GameData : Behaviour
 {
-    public static VRT_GameData Instance;
+    public static VRT_GameData Instance { get => ProgressRun.Now.gameData; set => ProgressRun.Now.gameData = value; }
 
     protected override void Awake()
     {

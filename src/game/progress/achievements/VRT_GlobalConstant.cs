@@ -4,5 +4,5 @@ namespace Bumbleroad.Progress;
 public static class VRT_GlobalConstant
 {
     /// <summary>Achievements reached and not yet claimed, as the badge shows them. 0 at launch.</summary>
-    public static int notificationCount;
+    public static int notificationCount { get => ProgressRun.Now.notificationCount; set => ProgressRun.Now.notificationCount = value; }
 }

@@ -18,6 +18,7 @@ public static partial class ProgressArt
 
     public const int MedalSize = 176;
 
+    [ProcessWide("the painted pictures: painting threads fill it at start and every run reuses them")]
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>A picture by its name below "Progress/", painted the first time (outside the lock, so pictures paint side by side).</summary>

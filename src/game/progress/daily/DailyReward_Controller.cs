@@ -11,7 +11,7 @@ public class DailyReward_Controller : Behaviour
     public const string ReceivedText = "You have received {0} {1}";
     public const string ReceivedNothingText = "You have received {0}";
 
-    public static DailyReward_Controller instance;
+    public static DailyReward_Controller instance { get => ProgressRun.Now.daily; set => ProgressRun.Now.daily = value; }
 
     public DailyRewards dailyRewards;
     /// <summary>The daily-rewards window (shown by the main page's button).</summary>

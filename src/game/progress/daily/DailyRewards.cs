@@ -21,7 +21,7 @@ public class DailyRewards : Behaviour
         public Reward(int reward, string unit, Sprite sprite) { this.reward = reward; this.unit = unit; this.sprite = sprite; }
     }
 
-    public static DailyRewards instance;
+    public static DailyRewards instance { get => ProgressRun.Now.dailyRewards; set => ProgressRun.Now.dailyRewards = value; }
 
     public List<Reward> rewards = new();
     /// <summary>Raised after a claim with the day claimed.</summary>

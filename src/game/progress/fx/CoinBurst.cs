@@ -5,10 +5,10 @@ namespace Bumbleroad.Progress;
 /// <summary>A handful of coins that spring out of a button and fade: the answer to a coin reward.</summary>
 public static class CoinBurst
 {
-    static Transform _layer;
+    static Transform _layer => ProgressRun.Now.coinLayer;
 
     /// <summary>The canvas the coins fly on (over every screen).</summary>
-    internal static void Attach(Transform layer) => _layer = layer;
+    internal static void Attach(Transform layer) => ProgressRun.Now.coinLayer = layer;
 
     public static void Play(Transform from, int coins = 8)
     {

@@ -9,9 +9,9 @@ namespace Bumbleroad.Progress;
 /// </summary>
 public static class ProgressSound
 {
-    static AudioSource _source;
+    static AudioSource _source => ProgressRun.Now.chimes;
 
-    internal static void Attach(AudioSource source) => _source = source;
+    internal static void Attach(AudioSource source) => ProgressRun.Now.chimes = source;
 
     /// <summary>The screen's button click (nothing when the screen has no sound player).</summary>
     public static void Click()

@@ -9,7 +9,7 @@ public class AdsInitilizer : Behaviour
     public const string RamAvailabilityKey = "RamAvailability";
     public const float FirstWait = 1f, NetworkRetry = 30f;
 
-    public static bool PersonlizedAds;
+    public static bool PersonlizedAds { get => ServicesRun.Now.personalisedAds; set => ServicesRun.Now.personalisedAds = value; }
 
     bool _started;
 
@@ -46,6 +46,4 @@ public class AdsInitilizer : Behaviour
         }
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
     }
-
-    internal static void ResetRun() => PersonlizedAds = false;
 }

@@ -7,9 +7,9 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class AssignAdIds_ZV : Behaviour
 {
-    public static AssignAdIds_ZV instance;
+    public static AssignAdIds_ZV instance { get => ServicesRun.Now.adIds; set => ServicesRun.Now.adIds = value; }
     /// <summary>The mediation key in use this run (a remote update applies from the next start).</summary>
-    public static string activeMediationKey;
+    public static string activeMediationKey { get => ServicesRun.Now.activeMediationKey; set => ServicesRun.Now.activeMediationKey = value; }
 
     public const int HighMemoryMb = 2100;
     public const string UpdateCounterKey = "updateCounter", LovinIdKey = "LovinID", StartDateKey = "StartDate";
@@ -93,17 +93,10 @@ public class AssignAdIds_ZV : Behaviour
     }
 
     /// <summary>The clock retention reads; tests set it.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => ServicesRun.Now.retentionClock; set => ServicesRun.Now.retentionClock = value; }
     static DateTime GameClockNow() => Clock();
 
     /// <summary>Whether adverts can be fetched: a network, or providers that need none (the house videos).</summary>
     public static bool AdNetworkAvailable
         => Device.IsInternetReachable || (!ServiceHub.Mediation.NeedsNetwork && !ServiceHub.Fallback.NeedsNetwork);
-
-    internal static void ResetRun()
-    {
-        instance = null;
-        activeMediationKey = null;
-        Clock = () => DateTime.Now;
-    }
 }

@@ -7,13 +7,13 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class FallbackAds_ZV : Behaviour
 {
-    public static FallbackAds_ZV instance;
+    public static FallbackAds_ZV instance { get => ServicesRun.Now.fallback; set => ServicesRun.Now.fallback = value; }
     public const string RewardedAdIdKey = "RewardedAdID";
     /// <summary>The unit used instead of the configured ones when test units are asked for.</summary>
     public const string TestUnit = "house-rewarded-test";
 
     /// <summary>The unit of the current advert, or null when there is none.</summary>
-    public static string rewardBasedVideo;
+    public static string rewardBasedVideo { get => ServicesRun.Now.fallbackUnit; set => ServicesRun.Now.fallbackUnit = value; }
 
     bool _initialised, _subscribed;
     IRewardedVideoProvider _provider;
@@ -21,7 +21,16 @@ public class FallbackAds_ZV : Behaviour
     IRewardedVideoProvider Provider => _provider ??= ServiceHub.Fallback;
     public bool IsInitialised => _initialised;
 
-    protected override void Awake() => instance = this;
+    // this run's way onto the main loop: a provider's late callback never reaches a later run
+    Action<Action> _main;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _main = ThreadDispatcher.ForThisRun();
+    }
+
+    void Post(Action action) => (_main ?? ThreadDispatcher.Enqueue)(action);
 
     protected override void OnDestroy()
     {
@@ -41,7 +50,7 @@ public class FallbackAds_ZV : Behaviour
         try
         {
             ThreadDispatcher.Instance();
-            Provider.Initialize(Options(), () => ThreadDispatcher.Enqueue(() =>
+            Provider.Initialize(Options(), () => Post(() =>
             {
                 PrefStore.SetInt(RewardedAdIdKey, 0);
                 _initialised = true;
@@ -94,11 +103,11 @@ public class FallbackAds_ZV : Behaviour
         return config ? config.fallbackRewarded : "";
     }
 
-    void OnLoaded(string unit) => ThreadDispatcher.Enqueue(() => Log.Info("Ads : second provider loaded " + unit));
-    void OnLoadFailed(string unit, string error) => ThreadDispatcher.Enqueue(() => LoadFailed(error));
-    void OnReward(string unit) => ThreadDispatcher.Enqueue(Rewarded);
-    void OnClosed(string unit) => ThreadDispatcher.Enqueue(() => Log.Info("Ads : second provider closed " + unit));
-    void OnRevenue(AdRevenue r) => ThreadDispatcher.Enqueue(() => EventReporting.ReportRevenue(new AdRevenue(
+    void OnLoaded(string unit) => Post(() => Log.Info("Ads : second provider loaded " + unit));
+    void OnLoadFailed(string unit, string error) => Post(() => LoadFailed(error));
+    void OnReward(string unit) => Post(Rewarded);
+    void OnClosed(string unit) => Post(() => Log.Info("Ads : second provider closed " + unit));
+    void OnRevenue(AdRevenue r) => Post(() => EventReporting.ReportRevenue(new AdRevenue(
         Provider.Name, Provider.Name, "", "rewarded", r.ValueMicros / 1_000_000.0, r.ValueMicros, r.Currency)));
 
     void LoadFailed(string error)
@@ -139,11 +148,5 @@ public class FallbackAds_ZV : Behaviour
     {
         try { if (rewardBasedVideo is not null) Provider.Show(rewardBasedVideo); }
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
-    }
-
-    internal static void ResetRun()
-    {
-        instance = null;
-        rewardBasedVideo = null;
     }
 }

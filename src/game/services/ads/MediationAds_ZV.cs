@@ -8,7 +8,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class MediationAds_ZV : Behaviour
 {
-    public static MediationAds_ZV instance;
+    public static MediationAds_ZV instance { get => ServicesRun.Now.mediation; set => ServicesRun.Now.mediation = value; }
     public const string PlatformName = "HouseMediation";
 
     public int rewardedRetryAttempt;
@@ -19,7 +19,16 @@ public class MediationAds_ZV : Behaviour
     IRewardedVideoProvider Provider => _provider ??= ServiceHub.Mediation;
     string Unit => AssignAdIds_ZV.instance ? AssignAdIds_ZV.instance.MediationRewarded : "";
 
-    protected override void Awake() => instance = this;
+    // this run's way onto the main loop: a provider's late callback never reaches a later run
+    Action<Action> _main;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _main = ThreadDispatcher.ForThisRun();
+    }
+
+    void Post(Action action) => (_main ?? ThreadDispatcher.Enqueue)(action);
 
     protected override void OnDestroy()
     {
@@ -33,7 +42,7 @@ public class MediationAds_ZV : Behaviour
         {
             ThreadDispatcher.Instance();
             Provider.Initialize(new AdRequestOptions(AssignAdIds_ZV.instance && AssignAdIds_ZV.instance.IsForFamily, AdsInitilizer.PersonlizedAds),
-                () => ThreadDispatcher.Enqueue(() =>
+                () => Post(() =>
                 {
                     Log.Info("Ads : mediation initialised with key " + (AssignAdIds_ZV.activeMediationKey ?? ""));
                     InitializeRewardedAds();
@@ -84,14 +93,14 @@ public class MediationAds_ZV : Behaviour
     public static double RetryDelay(int attempt) => Math.Pow(2, Math.Min(attempt, 60));
 
     // Provider threads: hand each callback to the main loop.
-    void OnLoaded(string unit) => ThreadDispatcher.Enqueue(Loaded);
-    void OnLoadFailed(string unit, string error) => ThreadDispatcher.Enqueue(() => LoadFailed(error));
-    void OnDisplayFailed(string unit, string error) => ThreadDispatcher.Enqueue(() => DisplayFailed(error));
-    void OnDisplayed(string unit) => ThreadDispatcher.Enqueue(Displayed);
-    void OnClicked(string unit) => ThreadDispatcher.Enqueue(() => Clicked(unit));
-    void OnHidden(string unit) => ThreadDispatcher.Enqueue(Hidden);
-    void OnReward(string unit) => ThreadDispatcher.Enqueue(Rewarded);
-    void OnRevenue(AdRevenue r) => ThreadDispatcher.Enqueue(() => EventReporting.ReportRevenue(r with { Platform = r.Platform ?? PlatformName, Currency = "USD" }));
+    void OnLoaded(string unit) => Post(Loaded);
+    void OnLoadFailed(string unit, string error) => Post(() => LoadFailed(error));
+    void OnDisplayFailed(string unit, string error) => Post(() => DisplayFailed(error));
+    void OnDisplayed(string unit) => Post(Displayed);
+    void OnClicked(string unit) => Post(() => Clicked(unit));
+    void OnHidden(string unit) => Post(Hidden);
+    void OnReward(string unit) => Post(Rewarded);
+    void OnRevenue(AdRevenue r) => Post(() => EventReporting.ReportRevenue(r with { Platform = r.Platform ?? PlatformName, Currency = "USD" }));
 
     void Loaded()
     {
@@ -161,6 +170,4 @@ public class MediationAds_ZV : Behaviour
         }
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
     }
-
-    internal static void ResetRun() => instance = null;
 }

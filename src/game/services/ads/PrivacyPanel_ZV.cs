@@ -7,7 +7,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class PrivacyPanel_ZV : Behaviour
 {
-    public static PrivacyPanel_ZV instance;
+    public static PrivacyPanel_ZV instance { get => ServicesRun.Now.privacy; set => ServicesRun.Now.privacy = value; }
 
     public GameObject PPPanel;
     public UIEvent OnAcceptPolicy = new();
@@ -46,6 +46,4 @@ public class PrivacyPanel_ZV : Behaviour
         string url = AssignAdIds_ZV.instance ? AssignAdIds_ZV.instance.privacypolicy : "";
         ParentalGate.Open(url);
     }
-
-    internal static void ResetRun() => instance = null;
 }

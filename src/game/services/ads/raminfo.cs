@@ -7,9 +7,9 @@ public static class raminfo
 {
     public const int NoAdsBelowMb = 350, BothFromMb = 800, OnlyFallbackApiLevel = 27;
 
-    public static bool ADs_Init = true;
-    public static bool onlyFallback;
-    public static string InfoRam = "";
+    public static bool ADs_Init { get => ServicesRun.Now.adsInit; set => ServicesRun.Now.adsInit = value; }
+    public static bool onlyFallback { get => ServicesRun.Now.onlyFallback; set => ServicesRun.Now.onlyFallback = value; }
+    public static string InfoRam { get => ServicesRun.Now.ramInfo; set => ServicesRun.Now.ramInfo = value; }
 
     /// <summary>Below 350 MB no advert starts; up to 799 MB only the second provider; from 800 MB both (but on API level 27 only the second).</summary>
     public static void Measure(IMemoryInfo memory)
@@ -24,12 +24,5 @@ public static class raminfo
         if (mb < NoAdsBelowMb) ADs_Init = false;
         else if (mb < BothFromMb) { ADs_Init = true; onlyFallback = true; }
         else { ADs_Init = true; onlyFallback = api == OnlyFallbackApiLevel; }
-    }
-
-    internal static void ResetRun()
-    {
-        ADs_Init = true;
-        onlyFallback = false;
-        InfoRam = "";
     }
 }

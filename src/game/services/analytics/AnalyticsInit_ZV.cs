@@ -7,7 +7,7 @@ namespace Bumbleroad.Services;
 public class AnalyticsInit_ZV : Behaviour
 {
     public const float RetrySeconds = 60f;
-    public static AnalyticsInit_ZV _Instance;
+    public static AnalyticsInit_ZV _Instance { get => ServicesRun.Now.analytics; set => ServicesRun.Now.analytics = value; }
 
     [NotCopied] public bool collectionEnabled;
 
@@ -27,6 +27,4 @@ public class AnalyticsInit_ZV : Behaviour
         collectionEnabled = true;
         Log.Info("analytics: collection enabled");
     }
-
-    internal static void ResetRun() => _Instance = null;
 }

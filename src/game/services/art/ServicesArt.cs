@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 using static Bumbleroad.Art.HouseStyle;
 
@@ -13,11 +14,11 @@ public static class ServicesArt
     public const string Truck = "Services/Truck", Bee = "Services/Bee", Jar = "Services/Jar", Hills = "Services/Hills",
         Gauge = "Services/Gauge", GaugeNeedle = "Services/GaugeNeedle", Padlock = "Services/Padlock", Ring = "Services/Ring";
 
-    static readonly (string name, Func<Sprite> paint)[] Jobs =
-    {
+    static readonly ImmutableArray<(string name, Func<Sprite> paint)> Jobs =
+    [
         (Truck, FuelTruck), (Bee, BeeWithSack), (Jar, CoinJar), (Hills, HillStrip), (Gauge, FuelGauge),
         (GaugeNeedle, Needle), (Padlock, PadlockBadge), (Ring, CountdownRing),
-    };
+    ];
 
     static readonly object Gate = new();
 

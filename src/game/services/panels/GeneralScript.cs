@@ -8,14 +8,14 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class GeneralScript : Behaviour
 {
-    public static GeneralScript _instance;
+    public static GeneralScript _instance { get => ServicesRun.Now.screenshots; set => ServicesRun.Now.screenshots = value; }
     public const string FolderName = "Pixvane", FilePrefix = "TempImages";
 
     public string fileNameByDate = "", fileName = "", imageFinalPath = "";
     public bool isExceptionHandlingSetup;
 
     /// <summary>The clock the file name is read from; tests set it.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => ServicesRun.Now.screenshotClock; set => ServicesRun.Now.screenshotClock = value; }
 
     protected override void Awake()
     {
@@ -63,11 +63,5 @@ public class GeneralScript : Behaviour
         var config = AssignAdIds_ZV.instance;
         try { ServiceHub.Share.Share(config ? config.textToShare : "", path); }
         catch (Exception e) { Log.Warning("share: " + e.Message); }
-    }
-
-    internal static void ResetRun()
-    {
-        _instance = null;
-        Clock = () => DateTime.Now;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Bumbleroad.Art;
 
 namespace Bumbleroad.Services;
@@ -12,24 +13,17 @@ public class ParentalGate : Behaviour
     public const string ObjectName = "Parental Gate", CloseName = "GateClose", QuestionName = "GateQuestion";
     public const int SortingOrder = 900, Digits = 3;
 
-    static readonly string[] Words = { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine" };
-    static Random _rng = new();
-    static int _seed;
-    static bool _seeded;
+    static readonly ImmutableArray<string> Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    static Random _rng { get => ServicesRun.Now.gateRandom; set => ServicesRun.Now.gateRandom = value; }
 
-    public static ParentalGate Current { get; private set; }
+    public static ParentalGate Current { get => ServicesRun.Now.gate; private set => ServicesRun.Now.gate = value; }
 
     public int[] answer = Array.Empty<int>();
     [NotCopied] public int given;
     Action _onPass;
 
     /// <summary>Questions from a fixed seed (a launch with --seed), so scripted runs can answer them.</summary>
-    public static void Seed(int seed)
-    {
-        _seed = seed;
-        _seeded = true;
-        _rng = new Random(seed);
-    }
+    public static void Seed(int seed) => _rng = new Random(seed);
 
     /// <summary>The answers of the first <paramref name="count"/> gates after <see cref="Seed"/>(<paramref name="seed"/>).</summary>
     public static IReadOnlyList<int[]> AnswersFor(int seed, int count)
@@ -129,11 +123,5 @@ public class ParentalGate : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;
-    }
-
-    internal static void ResetRun()
-    {
-        Current = null;
-        _rng = _seeded ? new Random(_seed) : new Random();
     }
 }

@@ -15,9 +15,10 @@ public abstract class CrossPromoHandler : Behaviour
     public const string OwnAppId = "org.bumbleroad.game";
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     /// <summary>How long a descriptor or a picture may take (tests shorten it).</summary>
-    public static TimeSpan DescriptorTimeout = DefaultTimeout, PictureTimeout = DefaultTimeout;
+    public static TimeSpan DescriptorTimeout { get => ServicesRun.Now.descriptorTimeout; set => ServicesRun.Now.descriptorTimeout = value; }
+    public static TimeSpan PictureTimeout { get => ServicesRun.Now.pictureTimeout; set => ServicesRun.Now.pictureTimeout = value; }
 
-    static readonly HashSet<Type> _updatesChecked = new();
+    static HashSet<Type> _updatesChecked => ServicesRun.Now.updatesChecked;
 
     public bool SplashLoadCrossPromotion;
     public bool logOn = true;
@@ -170,11 +171,5 @@ public abstract class CrossPromoHandler : Behaviour
         string store = AssignAdIds_ZV.instance && Device.IsOpenableUrl(AssignAdIds_ZV.instance.moreGames)
             ? AssignAdIds_ZV.instance.moreGames : ShellSettings.Current.MoreGamesUrl;
         return store + (store.Contains('?') ? "&" : "?") + "id=" + Uri.EscapeDataString(id ?? "");
-    }
-
-    internal static void ResetRun()
-    {
-        lock (_updatesChecked) _updatesChecked.Clear();
-        DescriptorTimeout = PictureTimeout = DefaultTimeout;
     }
 }

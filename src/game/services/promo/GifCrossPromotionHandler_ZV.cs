@@ -15,14 +15,15 @@ public class GifCrossPromotionHandler_ZV : Behaviour
 
     public sealed record GifImagesList(string bundleId, string name);
 
-    public static List<GifImagesList> imagesList = new();
+    public static List<GifImagesList> imagesList { get => ServicesRun.Now.gifImages; set => ServicesRun.Now.gifImages = value; }
     /// <summary>The pictures to show, by kept element; null when nothing is loaded.</summary>
-    public static List<string> videoLinks;
+    public static List<string> videoLinks { get => ServicesRun.Now.gifStills; set => ServicesRun.Now.gifStills = value; }
     /// <summary>The clips the descriptor's apps have (collected only).</summary>
-    public static readonly List<string> clipLinks = new();
-    public static int randomNumberofApps = -99;
-    public static bool IsFirstTime, isLooding;
-    static CrossPromoDescriptor _currentDesc;
+    public static List<string> clipLinks => ServicesRun.Now.gifClips;
+    public static int randomNumberofApps { get => ServicesRun.Now.gifShown; set => ServicesRun.Now.gifShown = value; }
+    public static bool IsFirstTime { get => ServicesRun.Now.gifFirstShown; set => ServicesRun.Now.gifFirstShown = value; }
+    public static bool isLooding { get => ServicesRun.Now.gifLoading; set => ServicesRun.Now.gifLoading = value; }
+    static CrossPromoDescriptor _currentDesc { get => ServicesRun.Now.gifDescriptor; set => ServicesRun.Now.gifDescriptor = value; }
 
     public bool SplashLoadCrossPromotion;
     public bool IsCrossPromo;
@@ -230,15 +231,5 @@ public class GifCrossPromotionHandler_ZV : Behaviour
         Kit.Show(PromoImage, true);
         Kit.Show(CrossBTN, true);
         Log.Info("Total in random " + candidates.Count);
-    }
-
-    internal static void ResetRun()
-    {
-        imagesList = new List<GifImagesList>();
-        videoLinks = null;
-        clipLinks.Clear();
-        randomNumberofApps = -99;
-        IsFirstTime = isLooding = false;
-        _currentDesc = null;
     }
 }

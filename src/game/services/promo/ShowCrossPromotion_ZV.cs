@@ -3,7 +3,7 @@ namespace Bumbleroad.Services;
 /// <summary>Holds a screen's promotion object, hidden until something shows it.</summary>
 public class ShowCrossPromotion_ZV : Behaviour
 {
-    public static ShowCrossPromotion_ZV instance;
+    public static ShowCrossPromotion_ZV instance { get => ServicesRun.Now.showPromotion; set => ServicesRun.Now.showPromotion = value; }
     public GameObject promo;
 
     protected override void Awake()
@@ -16,6 +16,4 @@ public class ShowCrossPromotion_ZV : Behaviour
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
-
-    internal static void ResetRun() => instance = null;
 }

@@ -7,7 +7,7 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class CheckInternetConnectivity_ZV : Behaviour
 {
-    public static CheckInternetConnectivity_ZV _instance;
+    public static CheckInternetConnectivity_ZV _instance { get => ServicesRun.Now.connectivity; set => ServicesRun.Now.connectivity = value; }
 
     public const float PollSeconds = 0.05f;
     public const long GoodPingMs = 169;
@@ -70,6 +70,4 @@ public class CheckInternetConnectivity_ZV : Behaviour
         }
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
     }
-
-    internal static void ResetRun() => _instance = null;
 }

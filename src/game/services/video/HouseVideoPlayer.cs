@@ -14,7 +14,7 @@ public class HouseVideoPlayer : Behaviour
     public const string ObjectName = "House Video", CloseName = "CloseVideo", CountdownName = "Countdown";
     public const int SortingOrder = 950;
 
-    public static HouseVideoPlayer Current { get; private set; }
+    public static HouseVideoPlayer Current { get => ServicesRun.Now.videoPlayer; private set => ServicesRun.Now.videoPlayer = value; }
 
     public Clip clip;
     public float seconds = 6f;
@@ -202,6 +202,4 @@ public class HouseVideoPlayer : Behaviour
         if (!_finished) { _finished = true; Time.timeScale = _timeScaleBefore; var d = _done; _done = null; d?.Invoke(false); }
         if (ReferenceEquals(Current, this)) Current = null;
     }
-
-    internal static void ResetRun() => Current = null;
 }

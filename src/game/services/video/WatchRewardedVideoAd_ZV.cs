@@ -7,9 +7,9 @@ namespace Bumbleroad.Services;
 /// </summary>
 public class WatchRewardedVideoAd_ZV : Behaviour
 {
-    public static WatchRewardedVideoAd_ZV instance;
+    public static WatchRewardedVideoAd_ZV instance { get => ServicesRun.Now.videos; set => ServicesRun.Now.videos = value; }
     /// <summary>The object that receives the result: the reward button that asked last.</summary>
-    public static GameObject callBackObject;
+    public static GameObject callBackObject { get => ServicesRun.Now.videoCaller; set => ServicesRun.Now.videoCaller = value; }
 
     public const string VideoWatchesMessage = "VideoWatches", FailedMessage = "RewardedVideoFailed";
     public const string NoInternetToast = "Sorry, no internet connection", NoVideoToast = "Sorry, no video available";
@@ -96,11 +96,5 @@ public class WatchRewardedVideoAd_ZV : Behaviour
             else Fail(NoVideoToast);
         }
         catch (Exception e) { Log.Warning("Ads : " + e.Message); }
-    }
-
-    internal static void ResetRun()
-    {
-        instance = null;
-        callBackObject = null;
     }
 }
