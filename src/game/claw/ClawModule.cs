@@ -37,20 +37,6 @@ public sealed class ClawModule : GameModule
         });
     }
 
-    public override void ResetRun()
-    {
-        ClawTrigger.StartTrigger = false;
-        ClawTrigger.Instance = null;
-        ClawMachineHandler.Instance = null;
-        GamePlayManager.Instance = null;
-        CoinHandler.Instance = null;
-        ShopManager.Instance = null;
-        PopUpManager.Instance = null;
-        ShelveManager.Instance = null;
-        MachineShop.Instance = null;
-        MainClaw_Controller.instance = null;
-    }
-
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(1, "Claw", SceneNames.ClawSelection, "grape") };
 
     public override IEnumerable<StampPicture> Stamps => new[] { 1, 3, 5, 7, 9 }.Select(k => new StampPicture("Bunny " + k, () => ClawArt.Get(GiftArt.Bunny(k))));

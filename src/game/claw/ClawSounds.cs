@@ -11,11 +11,13 @@ public static class ClawSounds
 {
     public const string Motor = "claw_motor", Clack = "claw_clack", Thud = "claw_thud", Clink = "claw_clink", CoinFly = "claw_coinfly", Chime = "claw_chime";
 
+    [ProcessWide("the makers, listed once; no run adds one")]
     static readonly Dictionary<string, Func<float[]>> Makers = new(StringComparer.Ordinal)
     {
         [Motor] = MakeMotor, [Clack] = MakeClack, [Thud] = MakeThud, [Clink] = MakeClink, [CoinFly] = MakeCoinFly, [Chime] = MakeChime,
     };
 
+    [ProcessWide("the sounds: made by workers at start-up, then kept for every run")]
     static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
     static readonly object Gate = new();
 

@@ -32,19 +32,6 @@ public sealed class PairsModule : GameModule
         });
     }
 
-    public override void ResetRun()
-    {
-        GameManager1.ResetRun();
-        Mission.selectedMission = null;
-        TableLevel.selectedLevel = null;
-        LevelsTable.tableLevels = new List<TableLevel>();
-        LevelsTable.selectedLevelID = 0;
-        BlackArea.blackAreaAnimator = null;
-        // the run-long objects belong to the run: a new one makes its own
-        DataManager.instance = null;
-        AudioSources.instance = null;
-    }
-
     public override IEnumerable<MiniGameTile> Tiles => new[] { new MiniGameTile(2, "Pairs", SceneNames.PairsMissions, "mint") };
 
     /// <summary>The faces of the animal and fruit cards.</summary>

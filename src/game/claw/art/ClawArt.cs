@@ -12,7 +12,9 @@ public static class ClawArt
     public const string PathPrefix = "Claw/";
     public const float Ppu = 100f;
 
+    [ProcessWide("the painters, listed once when the class starts; no run adds one")]
     static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
+    [ProcessWide("the pictures: painted by workers at start-up, then kept for every run")]
     static readonly PictureBook Book = new(PathPrefix, "claw art", Painters);
 
     static ClawArt()
@@ -42,8 +44,8 @@ public static class ClawArt
         Chrome = Palette.Hex("#C9D3DD"), Sky = Palette.Hex("#9BE3FF");
 
     /// <summary>The colour of each of the ten bunny kinds on the shelf.</summary>
-    internal static readonly Ink[] BunnyColors =
-    {
+    internal static readonly ImmutableArray<Ink> BunnyColors =
+    [
         Ink.White, Pink, Palette.SkSun, Palette.SkMint, Blue, Lilac, Peach, Lime, Palette.SkCherry, Brown,
-    };
+    ];
 }

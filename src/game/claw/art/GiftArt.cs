@@ -157,12 +157,12 @@ internal static class GiftArt
         Fill(c, l, Palette.Shade(col, 0.2f));
     }
 
-    static readonly (Ink, Ink)[] BoxColors =
-    {
+    static readonly ImmutableArray<(Ink, Ink)> BoxColors =
+    [
         (Palette.SkCherry, Palette.SkSun), (ClawArt.Blue, Ink.White), (Palette.SkMint, ClawArt.Pink), (Palette.SkGrape, Palette.SkSun),
         (Palette.SkSun, Palette.SkCherry), (ClawArt.Pink, ClawArt.Blue), (Palette.SkTangerine, Palette.SkMint), (ClawArt.Lime, Palette.SkGrape),
         (ClawArt.Lilac, Ink.White), (ClawArt.Sky, Palette.SkCherry),
-    };
+    ];
 
     // The box's lower part (it falls away when the gift opens): box with a ribbon and dots.
     static void BoxBase(Paper c, int k)

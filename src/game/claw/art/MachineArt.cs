@@ -21,11 +21,11 @@ internal static class MachineArt
     public const int SpotSize = 1000, SpotHole = 40;
     public static string Button(string color, string icon) => "Button/" + color + "/" + icon;
 
-    public static readonly (string color, string icon)[] Buttons =
-    {
+    public static readonly ImmutableArray<(string color, string icon)> Buttons =
+    [
         ("cherry", "down"), ("tangerine", "shuffle"), ("grape", "left"), ("grape", "right"), ("grape", "house"), ("mint", "coin"),
         ("cherry", "close"), ("mint", "next"), ("sun", "star"), ("mint", "play"), ("tangerine", "gift"), ("sun", "coin"), ("grey", "shuffle"), ("grey", "lock"), ("grey", "left"), ("grey", "right"), ("cherry", "gift"), ("grape", "gift"), ("mint", "gift"),
-    };
+    ];
 
     /// <summary>Colour families of the cabinets of machines 2 to 5.</summary>
     public static Ink CabinetColor(int m) => m switch { 2 => Palette.SkCherry, 3 => Palette.SkGrape, 4 => ClawArt.Pink, _ => Palette.SkMint };

@@ -8,7 +8,7 @@ internal static class ShopArt
 {
     public const string Tent = "Tent", TicketHouse = "TicketHouse", CandyStand = "CandyStand", Ticket = "Ticket", Shelf = "Shelf", Flags = "Flags";
     public static string Cotton(int i) => "Cotton/" + i;
-    public static readonly Ink[] CottonColors = { ClawArt.Pink, ClawArt.Sky, ClawArt.Lilac };
+    public static readonly ImmutableArray<Ink> CottonColors = [ClawArt.Pink, ClawArt.Sky, ClawArt.Lilac];
 
     public static void AddTo(Dictionary<string, Func<Sprite>> p)
     {

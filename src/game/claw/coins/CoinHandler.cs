@@ -6,7 +6,7 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public class CoinHandler : Behaviour
 {
-    public static CoinHandler Instance;
+    public static CoinHandler Instance { get => ClawRun.Now.coins; set => ClawRun.Now.coins = value; }
 
     public GameObject _CoinPrefeb, _LevelCompleteCoinPrefeb;
     public Transform _CoinBar;

@@ -4,7 +4,7 @@ namespace Bumbleroad.Claw;
 public class ShopManager : Behaviour
 {
     public const int Limit = 99998;
-    public static ShopManager Instance;
+    public static ShopManager Instance { get => ClawRun.Now.shop; set => ClawRun.Now.shop = value; }
     public TextMesh _CoinText;
     /// <summary>The counter of a screen drawn on the canvas.</summary>
     public Text _CoinLabel;

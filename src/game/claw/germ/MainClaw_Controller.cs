@@ -3,7 +3,7 @@ namespace Bumbleroad.Claw;
 /// <summary>The germ claw: once all the germs are shown, the child drives it with two buttons and sends it down once.</summary>
 public class MainClaw_Controller : Behaviour
 {
-    public static MainClaw_Controller instance;
+    public static MainClaw_Controller instance { get => ClawRun.Now.germClaw; set => ClawRun.Now.germClaw = value; }
 
     public GameObject leftbtn, Rightbtn;
     public GameObject clawbtn;

@@ -10,7 +10,7 @@ public class ClawMachineHandler : Behaviour
     public const float MinX = -0.71f, MaxX = 4.71f, RestY = 4.05f, LowY = 1.86f, ChuteX = -0.53f, Step = 0.04f;
     public const int MovePrice = 40;
 
-    public static ClawMachineHandler Instance;
+    public static ClawMachineHandler Instance { get => ClawRun.Now.machine; set => ClawRun.Now.machine = value; }
 
     public GameObject _ClawArm;
     public float _R_ArmAngle = 24f, _L_ArmAngle = -24f;

@@ -6,9 +6,9 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public class ClawTrigger : Behaviour
 {
-    public static ClawTrigger Instance;
+    public static ClawTrigger Instance { get => ClawRun.Now.trigger; set => ClawRun.Now.trigger = value; }
     /// <summary>A pick is running and nothing has entered the grab point yet.</summary>
-    public static bool StartTrigger;
+    public static bool StartTrigger { get => ClawRun.Now.startTrigger; set => ClawRun.Now.startTrigger = value; }
 
     public GameObject _TempObj;
     public bool _isTrigger = true;

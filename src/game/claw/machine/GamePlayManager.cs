@@ -6,7 +6,7 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public class GamePlayManager : Behaviour
 {
-    public static GamePlayManager Instance;
+    public static GamePlayManager Instance { get => ClawRun.Now.play; set => ClawRun.Now.play = value; }
 
     public List<Transform> _GiftSpawnPos = new(new Transform[10]);
     public List<GameObject> _SpawnObj = new();

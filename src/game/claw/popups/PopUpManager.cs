@@ -7,7 +7,7 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public class PopUpManager : Behaviour
 {
-    public static PopUpManager Instance;
+    public static PopUpManager Instance { get => ClawRun.Now.popUps; set => ClawRun.Now.popUps = value; }
 
     public List<GameObject> _LevelComplete_Gift1 = new();
     public List<Sprite> _LevelComplete_SprtGift1 = new();

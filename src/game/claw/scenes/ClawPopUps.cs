@@ -52,11 +52,10 @@ internal static class ClawPopUps
         cash._CoinPrefeb = InsertCoin();
     }
 
-    static GameObject _insert, _rain;
-
     static GameObject InsertCoin()
     {
-        if (_insert) return _insert;
+        var run = ClawRun.Now;
+        if (run.insertCoin) return run.insertCoin;
         var t = GameObject.NewTemplate("InsertCoin");
         var face = GameObject.NewChild(t.transform, "Face");
         face.transform.localScale = new Vector3(2f, 2f, 1f);
@@ -76,12 +75,13 @@ internal static class ClawPopUps
         hr.sprite = ClawArt.Get(MachineArt.Hand);
         hr.sortingOrder = 331;
         hr.enabled = false;
-        return _insert = t;
+        return run.insertCoin = t;
     }
 
     static GameObject RainCoin()
     {
-        if (_rain) return _rain;
+        var run = ClawRun.Now;
+        if (run.rainCoin) return run.rainCoin;
         var t = GameObject.NewTemplate("RainCoin");
         var r = t.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);
@@ -98,7 +98,7 @@ internal static class ClawPopUps
         t.AddComponent<CoinMethod>().rain = true;
         var fx = GameObject.NewChild(t.transform, "Sparkle");
         ClawParts.Sparkle(fx, 14, 440, 0.3f);
-        return _rain = t;
+        return run.rainCoin = t;
     }
 
     // A move shop: the claw one sells two moves for 40 coins; both close with the red button.

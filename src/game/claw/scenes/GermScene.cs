@@ -62,7 +62,7 @@ public static class GermScene
 
         // germs, shown one by one
         var show = new GameObject("GermShow").AddComponent<GermShow>();
-        var wobble = Wobble();
+        var wobble = Wobble;
         for (int i = 0; i < 6; i++)
         {
             var g = ClawParts.Picture(null, "Germ" + (i + 1), MachineArt.Germ, new Vector3(0.3f + i * 0.6f, 1.2f + (i % 2) * 0.5f, 0f), 10, 0.8f);
@@ -110,14 +110,13 @@ public static class GermScene
         return b;
     }
 
-    static AnimatorController _wobble;
-
     // A germ in the jar wobbles happily.
-    static AnimatorController Wobble()
+    static AnimatorController Wobble => ClawRun.Now.wobble ??= MakeWobble();
+
+    static AnimatorController MakeWobble()
     {
-        if (_wobble is not null) return _wobble;
         var c = new AnimatorController("GermWobble");
         c.AddState("Wobble", (go, t) => go.transform.localRotation = 12f * MathF.Sin(t * MathF.Tau), 0.8f);
-        return _wobble = c;
+        return c;
     }
 }

@@ -57,8 +57,6 @@ public static class GiftTemplates
         return t;
     }
 
-    static PhysicsMaterial2D _material;
-
     /// <summary>Soft plush: a little bounce, a good grip, so the pile settles.</summary>
-    static PhysicsMaterial2D Material => _material ??= new PhysicsMaterial2D("Plush") { bounciness = 0.12f, friction = 0.7f };
+    static PhysicsMaterial2D Material => ClawRun.Now.plush ??= new PhysicsMaterial2D("Plush") { bounciness = 0.12f, friction = 0.7f };
 }

@@ -15,11 +15,11 @@ public static class MachineScene
     public const float FloorY = 0f, CaseLeft = -1.7f, CaseRight = 5.9f, CaseTop = 4.7f, ChuteRight = 0.25f, ChuteFloorY = -1.1f;
     public const float CabinetX = 2.1f, CabinetY = 0.6f;
 
-    public static readonly Vector2[] GiftPlaces =
-    {
+    public static readonly ImmutableArray<Vector2> GiftPlaces =
+    [
         new(0.9f, 0.55f), new(1.9f, 0.55f), new(2.9f, 0.55f), new(3.9f, 0.55f), new(4.9f, 0.55f),
         new(1.4f, 1.55f), new(2.4f, 1.55f), new(3.4f, 1.55f), new(4.4f, 1.55f), new(2.9f, 2.55f),
-    };
+    ];
 
     public static void Build(int machine)
     {
@@ -331,17 +331,16 @@ public static class MachineScene
         }
     }
 
-    static GameObject _flying;
-
     static GameObject FlyingCoin()
     {
-        if (_flying) return _flying;
+        var run = ClawRun.Now;
+        if (run.paidCoin) return run.paidCoin;
         var t = GameObject.NewTemplate("PaidCoin");
         var r = t.AddComponent<SpriteRenderer>();
         r.sprite = ClawArt.Get(MachineArt.Coin);
         r.sortingOrder = 440;
         t.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        return _flying = t;
+        return run.paidCoin = t;
     }
 
     static void MakeSounds(Transform s)

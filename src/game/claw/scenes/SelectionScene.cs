@@ -9,7 +9,7 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public static class SelectionScene
 {
-    static readonly (int number, string word)[] Machines = { (2, "Toys"), (3, "Gifts"), (4, "Candy"), (5, "Bunnies") };
+    static readonly ImmutableArray<(int number, string word)> Machines = [(2, "Toys"), (3, "Gifts"), (4, "Candy"), (5, "Bunnies")];
 
     // A card's word: ink on a white ribbon across the card's foot, readable on every card colour.
     static void Word(Button card, string word)

@@ -65,7 +65,7 @@ public static class ShopScene
         ticket.SetActive(false);
 
         // the bunny queue at the ticket house
-        var take = TakeTicket();
+        var take = TakeTicket;
         for (int i = 1; i <= 3; i++)
         {
             var holder = GameObject.NewChild(content.transform, "BunnyHolder_" + i);
@@ -174,16 +174,15 @@ public static class ShopScene
         go.AddComponent<BoxCollider>().size = new Vector3(size.X, size.Y, 1f);
     }
 
-    static AnimatorController _take;
-
     // A queued bunny stands and breathes; given its ticket it hops for joy.
-    static AnimatorController TakeTicket()
+    static AnimatorController TakeTicket => ClawRun.Now.takeTicket ??= MakeTakeTicket();
+
+    static AnimatorController MakeTakeTicket()
     {
-        if (_take is not null) return _take;
         var c = new AnimatorController("TakeTicket").AddBool("TakeTicket");
         var idle = c.AddState("Idle", (go, t) => go.transform.localScale = new Vector3(1.4f, 1.4f + 0.04f * MathF.Sin(t * MathF.Tau), 1f), 1.6f);
         var hop = c.AddState("Hop", (go, t) => go.transform.localPosition = new Vector3(0f, 0.5f * MathF.Abs(MathF.Sin(t * MathF.PI)), 0f), 0.6f);
         idle.AddTransition(hop).When("TakeTicket");
-        return _take = c;
+        return c;
     }
 }

@@ -9,7 +9,7 @@ namespace Bumbleroad.Claw;
 public class MachineShop : Behaviour
 {
     public const float ScrollIn = 1.5f;
-    public static MachineShop Instance;
+    public static MachineShop Instance { get => ClawRun.Now.machineShop; set => ClawRun.Now.machineShop = value; }
 
     public GameObject _MachinePopUp;
     public List<Button> _LockMachine = new();

@@ -7,7 +7,7 @@ namespace Bumbleroad.Claw;
 /// </summary>
 public class ShelveManager : Behaviour
 {
-    public static ShelveManager Instance;
+    public static ShelveManager Instance { get => ClawRun.Now.shelf; set => ClawRun.Now.shelf = value; }
 
     public List<GameObject> _ShelveBunny = new();
     public List<TextMesh> _BunnyPriceTxt = new();
@@ -18,13 +18,13 @@ public class ShelveManager : Behaviour
     public int temp;
 
     /// <summary>The shelf's kinds in order: the stored key of each count.</summary>
-    public static readonly string[] Kinds =
-    {
+    public static readonly ImmutableArray<string> Kinds =
+    [
         "WhiteBunny", "PinkBunny", "SunBunny", "MintBunny", "SkyBunny", "LilacBunny", "PeachBunny", "LimeBunny", "CherryBunny", "CocoaBunny",
-    };
+    ];
 
     /// <summary>The price of each kind, in coins.</summary>
-    public static readonly int[] Prices = { 12, 12, 14, 14, 16, 16, 18, 18, 20, 25 };
+    public static readonly ImmutableArray<int> Prices = [12, 12, 14, 14, 16, 16, 18, 18, 20, 25];
 
     ButtonSwitch _switch;
 

@@ -126,7 +126,7 @@ public static partial class PairsArt
     }
 
     // one a child can tell from every other: ladybug, lollipop, strawberry, princess, taxi, rocket, toy blocks, bus, fire truck, tractor
-    static readonly int[] Cars = { 0, 3, 9, 12, 16, 24, 27, 30, 31, 32 };
+    static readonly ImmutableArray<int> Cars = [0, 3, 9, 12, 16, 24, 27, 30, 31, 32];
 
     static void Vehicle(Paper c, int k)
     {

@@ -14,6 +14,7 @@ public static partial class PairsArt
     public const string Prefix = "Pairs/";
     public const int CardPx = 220, FacePx = 200;
 
+    [ProcessWide("the pictures: painted by workers at start-up, then kept for every run")]
     static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     static Sprite Get(string name, Func<Sprite> paint)

@@ -17,36 +17,36 @@ public static class PairsPacks
 {
     public const int FacesPerPack = 10;
 
-    public static readonly PackLook[] Looks =
-    {
+    public static readonly ImmutableArray<PackLook> Looks =
+    [
         new("Animals", FaceFamily.Animals, Art.Palette.SkTangerine, BackPattern.Dots),
         new("Vehicles", FaceFamily.Vehicles, Art.Palette.Hex("#3FA9F5"), BackPattern.Stripes),
         new("Fruit", FaceFamily.Fruit, Art.Palette.SkCherry, BackPattern.Checks),
         new("Shapes", FaceFamily.Shapes, Art.Palette.SkGrape, BackPattern.Stars),
-    };
+    ];
 
     /// <summary>One mission as the missions screen authors it.</summary>
-    public sealed record MissionPlan(string ObjectName, string Title, PackLook Look, bool SingleLevel, (int rows, int cols, int time, int three, int two)[] Levels);
+    public sealed record MissionPlan(string ObjectName, string Title, PackLook Look, bool SingleLevel, ImmutableArray<(int rows, int cols, int time, int three, int two)> Levels);
 
     // rows, columns, seconds, three-star mark, two-star mark (seconds left)
-    static readonly (int, int, int, int, int)[] Ladder =
-    {
+    static readonly ImmutableArray<(int, int, int, int, int)> Ladder =
+    [
         (2, 2, 90, 45, 20),
         (2, 3, 120, 60, 25),
         (2, 4, 150, 70, 30),
         (3, 4, 180, 85, 35),
         (4, 4, 200, 90, 40),
         (4, 5, 220, 95, 45),
-    };
+    ];
 
-    public static readonly MissionPlan[] All =
-    {
+    public static readonly ImmutableArray<MissionPlan> All =
+    [
         new("Mission-1", "Animals", Looks[0], false, Ladder),
         new("Mission-2", "Vehicles", Looks[1], false, Ladder),
         new("Mission-3", "Fruit", Looks[2], false, Ladder),
         new("Mission-4", "Shapes", Looks[3], false, Ladder),
-        new("Mission-5", "Quick game", Looks[3], true, new[] { (3, 3, 120, 60, 25) }),
-    };
+        new("Mission-5", "Quick game", Looks[3], true, [(3, 3, 120, 60, 25)]),
+    ];
 
     /// <summary>Fills a mission object's level list: pairs in reading order, faces taken in turn
     /// (the quick game mixes the packs), the cells dealt at random on every build.</summary>

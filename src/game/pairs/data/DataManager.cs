@@ -33,7 +33,7 @@ public class DataManager : Behaviour
         public TableLevel.StarsNumber starsNumber = TableLevel.StarsNumber.ZERO;
     }
 
-    public static DataManager instance;
+    public static DataManager instance { get => PairsRun.Now.data; set => PairsRun.Now.data = value; }
 
     public string fileName = "findthepairs";
     public SerilizationMethod serilizationMethod = SerilizationMethod.BINARY;

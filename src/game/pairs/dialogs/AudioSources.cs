@@ -6,7 +6,7 @@ namespace Bumbleroad.Pairs;
 /// </summary>
 public class AudioSources : Behaviour
 {
-    public static AudioSources instance;
+    public static AudioSources instance { get => PairsRun.Now.sounds; set => PairsRun.Now.sounds = value; }
 
     public AudioClip waterBubbleSound;
     public AudioSource[] audioSources;

@@ -4,7 +4,7 @@ namespace Bumbleroad.Pairs;
 /// pairs game as started for the play-all-mini-games count.</summary>
 public class BlackArea : Behaviour
 {
-    public static Animator blackAreaAnimator;
+    public static Animator blackAreaAnimator { get => PairsRun.Now.veil; set => PairsRun.Now.veil = value; }
 
     protected override void Awake()
     {

@@ -3,12 +3,10 @@ namespace Bumbleroad.Pairs;
 /// <summary>Random placement of the pairs: every cell index once, in a shuffled order.</summary>
 public static class FPShuffle
 {
-    static Random _random = new(Environment.TickCount);
+    /// <summary>A fixed seed for this run (tests, --seed runs).</summary>
+    public static void Seed(int seed) => PairsRun.Now.random = new Random(seed);
 
-    /// <summary>A fixed seed (tests, --seed runs).</summary>
-    public static void Seed(int seed) => _random = new Random(seed);
-
-    public static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex) => RandomPairsShuffle(pairs, maxIndex, _random);
+    public static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex) => RandomPairsShuffle(pairs, maxIndex, PairsRun.Now.random);
 
     /// <summary>The same placement drawn from a generator of the caller's own.</summary>
     internal static void RandomPairsShuffle(List<Level.Pair> pairs, int maxIndex, Random random)
@@ -29,7 +27,7 @@ public static class FPShuffle
     }
 
     /// <summary>Each pass draws the remaining entries one by one at random into a new order.</summary>
-    public static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle) => Shuffle(listToShuffle, numberOfTimesToShuffle, _random);
+    public static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle) => Shuffle(listToShuffle, numberOfTimesToShuffle, PairsRun.Now.random);
 
     static void Shuffle<T>(List<T> listToShuffle, int numberOfTimesToShuffle, Random random)
     {

@@ -21,20 +21,12 @@ public class GameManager1 : Behaviour
     public AudioClip correctSFX, worngSFX, completedSFX, levelLockedSFX;
     public bool isRunning;
 
-    public static GridCell[] gridCells;
-    public static GridCell previousGridCell;
-    public static Level currentLevel;
-    public static bool enableClick = true;
+    public static GridCell[] gridCells { get => PairsRun.Now.gridCells; set => PairsRun.Now.gridCells = value; }
+    public static GridCell previousGridCell { get => PairsRun.Now.previousCell; set => PairsRun.Now.previousCell = value; }
+    public static Level currentLevel { get => PairsRun.Now.currentLevel; set => PairsRun.Now.currentLevel = value; }
+    public static bool enableClick { get => PairsRun.Now.enableClick; set => PairsRun.Now.enableClick = value; }
 
     Coroutine _timerStart, _reveal;
-
-    public static void ResetRun()
-    {
-        gridCells = null;
-        previousGridCell = null;
-        currentLevel = null;
-        enableClick = true;
-    }
 
     protected override void Start()
     {

@@ -13,6 +13,6 @@ public class LevelsManager : Behaviour
     public bool matchGrid = true;
     public bool singleLevel;
     public Sprite defaultNormalSprite, defaultOnClickSprite, defaultBackgroundSprite;
-    public static int rowsLimit = 12, colsLimit = 12;
+    public static readonly int rowsLimit = 12, colsLimit = 12;
     public List<Level> levels = new();
 }

@@ -12,15 +12,15 @@ public static class PairsMotion
     /// tapping cards does not press one by chance.</summary>
     public const float ButtonsWakeSeconds = 0.5f;
 
-    public static readonly AnimatorController Veil = MakeVeil();
-    public static readonly AnimatorController Dialog = MakePop("Dialog", PairsNames.Running, PairsNames.Running, 0.25f, opened: a =>
+    public static AnimatorController Veil => PairsRun.Now.veilMotion ??= MakeVeil();
+    public static AnimatorController Dialog => PairsRun.Now.dialogMotion ??= MakePop("Dialog", PairsNames.Running, PairsNames.Running, 0.25f, opened: a =>
     {
         var win = a.GetComponent<WinDialog>();
         if (win) win.StartCoroutine(win.FadeStars());
     });
-    public static readonly AnimatorController Question = MakePop("Question", PairsNames.On, PairsNames.Off, 0f);
-    public static readonly AnimatorController Star = MakeStar();
-    public static readonly AnimatorController CardGlow = MakeGlow();
+    public static AnimatorController Question => PairsRun.Now.questionMotion ??= MakePop("Question", PairsNames.On, PairsNames.Off, 0f);
+    public static AnimatorController Star => PairsRun.Now.starMotion ??= MakeStar();
+    public static AnimatorController CardGlow => PairsRun.Now.glowMotion ??= MakeGlow();
 
     static AnimatorController MakeVeil()
     {

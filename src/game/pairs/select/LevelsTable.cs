@@ -6,8 +6,8 @@ namespace Bumbleroad.Pairs;
 /// </summary>
 public class LevelsTable : Behaviour
 {
-    public static List<TableLevel> tableLevels = new();
-    public static int selectedLevelID;
+    public static List<TableLevel> tableLevels { get => PairsRun.Now.tableLevels; set => PairsRun.Now.tableLevels = value; }
+    public static int selectedLevelID { get => PairsRun.Now.levelId; set => PairsRun.Now.levelId = value; }
 
     public Transform levelsParent;
     public Sprite starOn, starOff;

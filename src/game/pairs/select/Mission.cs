@@ -7,7 +7,7 @@ namespace Bumbleroad.Pairs;
 /// </summary>
 public class Mission : Behaviour
 {
-    public static Mission selectedMission;
+    public static Mission selectedMission { get => PairsRun.Now.mission; set => PairsRun.Now.mission = value; }
 
     public int ID = -1;
     public string missionTitle = "New Mission";

@@ -6,7 +6,7 @@ public class TableLevel : Behaviour
     public enum StarsNumber { ZERO = 0, ONE = 1, TWO = 2, THREE = 3 }
 
     /// <summary>The level the player picked; the game scene reads it.</summary>
-    public static TableLevel selectedLevel;
+    public static TableLevel selectedLevel { get => PairsRun.Now.level; set => PairsRun.Now.level = value; }
 
     public int ID = -1;
     public StarsNumber starsNumber;

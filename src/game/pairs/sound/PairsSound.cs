@@ -12,6 +12,7 @@ public static class PairsSound
     public const string Bubble = "pairs_bubble", Match = "pairs_match", Miss = "pairs_miss", Locked = "pairs_locked",
         Tick = "pairs_tick", Music = "pairs_music";
 
+    [ProcessWide("the sounds: made by workers at start-up, then kept for every run")]
     static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal)
     {
         [Bubble] = Make(Bubble, BubbleSamples),
@@ -83,14 +84,14 @@ public static class PairsSound
     }
 
     // Eight bars of a calm 104 bpm loop in C: marimba tune on the pentatonic over a round bass.
-    static readonly string[][] Chords = { new[] { "C3", "E4", "G4" }, new[] { "A2", "C4", "E4" }, new[] { "F2", "A3", "C4" }, new[] { "G2", "B3", "D4" } };
-    static readonly string[] Tune =
-    {
+    static readonly ImmutableArray<ImmutableArray<string>> Chords = [["C3", "E4", "G4"], ["A2", "C4", "E4"], ["F2", "A3", "C4"], ["G2", "B3", "D4"]];
+    static readonly ImmutableArray<string> Tune =
+    [
         "E5", "", "G5", "", "A5", "G5", "E5", "",  "D5", "", "E5", "", "G5", "", "", "",
         "C5", "", "D5", "", "E5", "G5", "A5", "", "G5", "", "E5", "", "D5", "", "", "",
         "E5", "", "G5", "", "A5", "", "C6", "",  "A5", "G5", "E5", "", "D5", "", "E5", "",
         "G5", "", "E5", "", "D5", "C5", "D5", "", "C5", "", "", "", "", "", "", "",
-    };
+    ];
 
     static float[] MusicSamples()
     {
