@@ -13,7 +13,7 @@ namespace Bumbleroad.Tests.E2e;
 [Collection("bad saved data processes")]
 public class BadSavedDataTests : IDisposable
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    internal static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
     readonly ITestOutputHelper _out;
     readonly GameProcess.TempDir _tmp = new();
 
@@ -59,14 +59,16 @@ public class BadSavedDataTests : IDisposable
     string RealStore(string name) => RealStore(_tmp.Path, name);
     string OutOfRangeStore(string name, params (string key, int value)[] more) => OutOfRangeStore(_tmp.Path, name, more);
 
+    GameProcess.Result Exercise(string dir) => Exercise(dir, _out);
+
     /// <summary>The exerciser over every scene in a child process: it must pass with no error line.</summary>
-    GameProcess.Result Exercise(string dir)
+    internal static GameProcess.Result Exercise(string dir, ITestOutputHelper output)
     {
         var run = GameProcess.Run(Limit, null, "--headless", "--exercise", "300", "--seed", "1", "--data-dir", dir);
         Assert.True(run.Code == 0, run.ToString());
         Assert.Empty(run.Errors);
         Assert.Matches(@"exerciser: \d+ events over \d+ scenes in \d+ frames, 0 failures", run.Stdout);
-        _out.WriteLine(GameProcess.Lines(run.Stdout).Last(l => l.StartsWith("exerciser:", StringComparison.Ordinal)));
+        output.WriteLine(GameProcess.Lines(run.Stdout).Last(l => l.StartsWith("exerciser:", StringComparison.Ordinal)));
         return run;
     }
 
@@ -100,52 +102,12 @@ public class BadSavedDataTests : IDisposable
         Assert.Single(Directory.GetFiles(dir, "prefs.db.corrupt-*"));
     }
 
-    [Fact]
-    public void Out_of_range_values_survive_random_input_on_every_screen()
-    {
-        string dir = OutOfRangeStore("data");
-        Exercise(dir);
-        Assert.Empty(Directory.GetFiles(dir, "prefs.db.corrupt-*"));
-    }
-
-    [Fact]
-    public void A_settings_file_of_random_bytes_is_survived()
-    {
-        string dir = RealStore("data");
-        File.WriteAllBytes(Path.Combine(dir, "settings.json"), RandomBytes(700, 11));
-        Exercise(dir);
-    }
-
-    // Where each out-of-range value is read on the way to a race: the screen must carry on with
-    // the nearest real map, car and level, and say so in one log line.
-    [Theory]
-    [InlineData("Selected_Level", "at 2 tap Level 1|at 2 wait Go|at 2.5 tap Go", 12, "IcCream_GamePlay9", "Level_Selection: stored map 42")]
-    [InlineData("Selected_Car", "at 7 tap Car 1", 14, "IcCream_GamePlay9", "Car_Selection: stored map 42")]
-    [InlineData("City_GamePlay1", "at 0.1 key right down", 20, "City_GamePlay1", "Active_Level: stored level 9|MultiPlayer_Controller: stored car -3")]
-    public void A_screen_reading_an_out_of_range_value_goes_on_with_the_nearest_one(string scene, string script, int seconds, string endsIn, string warnings)
-    {
-        // "GamePlayNext" = 1 is what a finished level's next button leaves: the car screen then opens the stored map's race.
-        string dir = OutOfRangeStore("data", ("GamePlayNext", 1));
-        string path = GameProcess.Script(_tmp.Path, "screen.txt", script.Split('|'));
-        var run = GameProcess.Run(Limit, null, "--headless", "--scene", scene, "--seconds", seconds.ToString(), "--input-script", path,
-            "--data-dir", dir, "--dump-prefs");
-        Assert.True(run.Code == 0, run.ToString());
-        Assert.Empty(run.Errors);
-        Assert.DoesNotContain(run.Warnings, w => w.Contains("no active object", StringComparison.Ordinal));
-        var dump = run.Dump;
-        Assert.True(dump.Scene == endsIn, $"ended in {dump.Scene}, not {endsIn}: {run}");
-        foreach (string w in warnings.Split('|'))
-            Assert.Single(run.Warnings, l => l.Contains(w, StringComparison.Ordinal));
-        // Coins picked up on top of the largest balance stay the largest balance, never a negative one.
-        Assert.Equal(int.MaxValue, dump.Int("Coins"));
-    }
-
     // Words of a failure, and negative numbers: no count, distance or level of this game is below zero.
     static readonly Regex Fault = new(@"\b(error|exception|failed|null|nan|infinity)\b|-\d", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     internal static bool LooksLikeAFault(string text) => !string.IsNullOrEmpty(text) && Fault.IsMatch(text);
 
-    static byte[] RandomBytes(int n, int seed)
+    internal static byte[] RandomBytes(int n, int seed)
     {
         var b = new byte[n];
         new Random(seed).NextBytes(b);

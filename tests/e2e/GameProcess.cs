@@ -106,14 +106,15 @@ public static class GameProcess
     /// <summary>Runs the game to its end with variables of its own (or kills it after <paramref name="timeout"/>).</summary>
     public static Result Run(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        // Windows draw with the software renderer on several threads each: a few at a time keep the
-        // machine for the rest of the suite (on the fixed clock a run that waits sees the same frames).
+        // Windows draw with the software renderer (one thread each, about a core and a half with the
+        // game's): half the cores' worth at a time keeps the machine for the rest of the suite (on
+        // the fixed clock a run that waits or runs slowly sees the same frames).
         if (display != null) WindowSlots.Wait();
         try { return RunNow(timeout, display, environment, args); }
         finally { if (display != null) WindowSlots.Release(); }
     }
 
-    static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 3));
+    static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 2));
 
     static Result RunNow(TimeSpan timeout, string display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
